@@ -1,0 +1,208 @@
+using System;
+using System.Collections.Generic;
+using Volley.Engine.Audio;
+using Volley.Engine.Inputs;
+using Volley.Engine.Physics;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using Volley.Engine.Routines;
+using Volley.Engine.Timing;
+using Volley.Engine.UI;
+
+namespace Volley.Engine.Core;
+
+/// <summary>
+/// One running scene with everything it owns: objects, time, physics, routines, input, audio, preferences and
+/// random numbers. The static facades (Time, Physics2D, Random, ...) read the current world.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+    private static readonly List<Action> _resets = new();
+
+    private readonly List<SceneObject> _roots = new(256);
+    private string? _deviceId;
+    private List<SceneObject> _destroyQueue = new(32);
+    private List<SceneObject> _destroying = new(32);
+    private List<Action> _endOfFrame = new(16);
+    private List<Action> _endOfFrameRunning = new(16);
+
+    internal readonly BehaviourList behaviours = new();
+
+    public GameTime time { get; }
+    public IClock clock { get; }
+    public RoutineRunner routines { get; }
+    public PhysicsWorld2D physics { get; }
+    public InputState input { get; }
+    public AudioSystem audio { get; }
+    public RenderSystem rendering { get; }
+    public UISystem ui { get; }
+    public PreferencesStore prefs { get; }
+    public RandomSource random { get; }
+    public ScreenInfo screen { get; }
+    public string? dataFolder { get; }
+
+    /// <summary>The device's stable identifier; never log or show it.</summary>
+    public string deviceUniqueIdentifier => _deviceId ??= DeviceIdentity.Resolve(dataFolder);
+
+    /// <summary>Set when game code asked the application to quit; the host closes after this frame.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>True while the application-quit callbacks run.</summary>
+    public bool isQuitting { get; private set; }
+
+    public static World current => _current ?? throw new InvalidOperationException(
+        "no world is running; create a World (or a host) before making scene objects");
+
+    public static bool hasCurrent => _current != null;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _current = this;
+        clock = options.clock;
+        dataFolder = options.dataFolder;
+        _deviceId = options.deviceId;
+        time = new GameTime();
+        random = new RandomSource(options.seed ?? Environment.TickCount);
+        screen = new ScreenInfo(options.screenWidth, options.screenHeight, options.screenDpi);
+        prefs = new PreferencesStore(options.dataFolder);
+        input = new InputState();
+        routines = new RoutineRunner(this);
+        physics = new PhysicsWorld2D(this);
+        audio = new AudioSystem(options.audio);
+        rendering = new RenderSystem(this);
+        ui = new UISystem(this);
+        for (int i = 0; i < _resets.Count; i++) _resets[i]();
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Makes this world the one the facades read (a host does this before each frame).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// Registers a reset of class-wide state (singleton instances, class-wide events); it runs for every new world,
+    /// so each test starts clean.
+    /// </summary>
+    public static void RegisterReset(Action reset)
+    {
+        if (!_resets.Contains(reset)) _resets.Add(reset);
+    }
+
+    public int rootCount => _roots.Count;
+    public SceneObject GetRoot(int index) => _roots[index];
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    /// <summary>Runs work once at the end of this frame, after late update and end-of-frame routines.</summary>
+    public void AtEndOfFrame(Action work) => _endOfFrame.Add(work);
+
+    /// <summary>First component of type T on an object active in the hierarchy (awake or not), roots first, depth first.</summary>
+    public T? FindActive<T>() where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            T? found = _roots[i].GetComponentInChildren<T>(false);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T in the scene, inactive objects included.</summary>
+    public List<T> FindAll<T>(List<T>? results = null) where T : class
+    {
+        results ??= new List<T>();
+        for (int i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(true, results);
+        return results;
+    }
+
+    /// <summary>
+    /// One frame: input is already in the snapshot; flush joins, fixed steps with physics and contacts, update,
+    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        time.BeginFrame(realDelta);
+        input.BeginFrame();
+        behaviours.Flush();
+
+        int steps = time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            time.inFixedStep = true;
+            behaviours.Run(Callback.FixedUpdate);
+            physics.Step(time.fixedDeltaTime);
+            time.inFixedStep = false;
+            physics.DeliverContacts();
+        }
+
+        ui.Update();
+        behaviours.Run(Callback.Update);
+        routines.Resume(RoutinePhase.Frame);
+        behaviours.Run(Callback.LateUpdate);
+        audio.Update();
+        routines.Resume(RoutinePhase.EndOfFrame);
+        RunEndOfFrame();
+        ProcessDestroys();
+    }
+
+    public void Render(IRenderBackend backend)
+    {
+        MakeCurrent();
+        rendering.Render(backend);
+    }
+
+    public void RaiseFocus(bool focus)
+    {
+        MakeCurrent();
+        behaviours.RunFlag(Callback.Focus, focus);
+    }
+
+    public void RaisePause(bool pause)
+    {
+        MakeCurrent();
+        behaviours.RunFlag(Callback.Pause, pause);
+    }
+
+    /// <summary>Raises quit to every enabled behaviour, then writes the preferences.</summary>
+    public void RaiseQuit()
+    {
+        MakeCurrent();
+        isQuitting = true;
+        behaviours.RunQuit();
+        prefs.Save();
+    }
+
+    private void RunEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0) return;
+        (_endOfFrame, _endOfFrameRunning) = (_endOfFrameRunning, _endOfFrame);
+        for (int i = 0; i < _endOfFrameRunning.Count; i++)
+        {
+            try
+            {
+                _endOfFrameRunning[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error("end-of-frame work failed: " + e);
+            }
+        }
+        _endOfFrameRunning.Clear();
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int round = 0; round < 8 && _destroyQueue.Count > 0; round++)
+        {
+            (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+            for (int i = 0; i < _destroying.Count; i++) _destroying[i].DestroyNow();
+            _destroying.Clear();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Volley.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+using System;
+
+namespace Volley.Engine.Timing;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}
