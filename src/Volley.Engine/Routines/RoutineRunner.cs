@@ -21,7 +21,19 @@ public sealed class RoutineRunner
         _world = world;
     }
 
-    public int count => _routines.Count;
+    /// <summary>Routines still running.</summary>
+    public int count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _routines.Count; i++)
+            {
+                if (!_routines[i].isDone) n++;
+            }
+            return n;
+        }
+    }
 
     public Routine Start(Behaviour host, IEnumerator body)
     {
