@@ -1,4 +1,5 @@
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 
 namespace Volley.Engine.UI;
 
@@ -14,4 +15,7 @@ public sealed class UISystem
 
     /// <summary>Runs the event system on this frame's pointer, before behaviours update.</summary>
     internal void Update() { }
+
+    /// <summary>Draws the canvases over the world, after the world's renderers.</summary>
+    internal void Render(IRenderBackend backend) { }
 }
