@@ -1,0 +1,14 @@
+namespace Volley.Engine.Rendering;
+
+/// <summary>Which backend call a recorded draw call was.</summary>
+public enum DrawCallKind
+{
+    Sprite,
+    Text,
+    Circle,
+    Rectangle,
+    Line,
+    Pie,
+    PushClip,
+    PopClip,
+}
