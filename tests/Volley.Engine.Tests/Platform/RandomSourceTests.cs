@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Xunit;
@@ -70,7 +71,7 @@ public sealed class RandomSourceTests
     [Fact]
     public void A_seed_fixes_the_sequence_and_reseeding_starts_it_again()
     {
-        new HeadlessHost(new Core.WorldOptions { seed = 99 });
+        new HeadlessHost(new WorldOptions { seed = 99 });
         var first = new float[8];
         for (int i = 0; i < first.Length; i++) first[i] = Random.Range(0, 1000) + Random.value;
 
