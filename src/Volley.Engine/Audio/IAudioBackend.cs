@@ -2,7 +2,8 @@ namespace Volley.Engine.Audio;
 
 /// <summary>
 /// Plays clips for the audio model. A voice is one playing copy of a clip; several voices of one clip may overlap.
-/// Voice ids are positive; 0 means nothing is playing. A backend without a device answers as if every voice ended.
+/// Voice ids are positive; 0 means nothing is playing. Without a sound device the audio system uses
+/// <see cref="SilentAudioBackend"/>, which times voices as if they were heard.
 /// </summary>
 public interface IAudioBackend
 {

@@ -23,13 +23,34 @@ public static class AtomicFile
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
         string temp = path + TEMP_SUFFIX;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(contents, 0, contents.Length);
-            stream.Flush(true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents, 0, contents.Length);
+                stream.Flush(true);
+            }
+            beforeRename?.Invoke(temp);
+            File.Move(temp, path, true);
         }
-        beforeRename?.Invoke(temp);
-        File.Move(temp, path, true);
+        catch
+        {
+            // A half-written temporary file (a full disk) is of no use to anyone.
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next write to the same path replaces it.
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -94,7 +95,7 @@ public sealed class PreferencesStore
         var root = new JsonObject
         {
             ["int"] = ToObject(_ints, v => JsonValue.Create(v)),
-            ["float"] = ToObject(_floats, v => JsonValue.Create(v)),
+            ["float"] = ToObject(_floats, FloatNode),
             ["string"] = ToObject(_strings, v => JsonValue.Create(v)),
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
@@ -109,6 +110,15 @@ public sealed class PreferencesStore
         return o;
     }
 
+    // JSON has no NaN or infinity, so those are written as their invariant names.
+    private static JsonNode FloatNode(float v) =>
+        float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode n) =>
+        n.GetValueKind() == JsonValueKind.String
+            ? float.Parse(n.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : n.GetValue<float>();
+
     private void Load()
     {
         if (path == null || !File.Exists(path)) return;
@@ -117,11 +127,13 @@ public sealed class PreferencesStore
             JsonNode? root = JsonNode.Parse(File.ReadAllText(path));
             if (root is not JsonObject obj) throw new FormatException("the top level is not an object");
             ReadSection(obj, "int", n => n.GetValue<int>(), _ints);
-            ReadSection(obj, "float", n => n.GetValue<float>(), _floats);
+            ReadSection(obj, "float", ReadFloat, _floats);
             ReadSection(obj, "string", n => n.GetValue<string>(), _strings);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e)
         {
+            // Whatever is wrong with the file (not JSON, a wrong shape, duplicate keys, unreadable), the game
+            // starts with empty preferences rather than not at all.
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();

@@ -1,0 +1,103 @@
+using System;
+using System.IO;
+
+namespace Volley.Engine.Platform;
+
+/// <summary>
+/// Where the game keeps its files: --data-dir, else $VOLLEY_DATA_DIR, else $XDG_DATA_HOME/volley,
+/// else ~/.local/share/volley.
+/// </summary>
+public static class DataFolder
+{
+    public const string ENV_DATA_DIR = "VOLLEY_DATA_DIR";
+    public const string ENV_XDG_DATA_HOME = "XDG_DATA_HOME";
+    public const string APP_FOLDER = "volley";
+    public const string GAME_DATA_FOLDER = "_Game_data";
+    public const string PLATFORM_FOLDER = "platform";
+    public const string SCREENSHOTS_FOLDER = "screenshots";
+
+    private const string ADVICE = "Choose another folder with --data-dir DIR.";
+
+    public static string Resolve(string? commandLineDir) =>
+        Resolve(commandLineDir, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Resolve(string? commandLineDir, Func<string, string?> environment, string? home)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineDir)) return Full(ExpandHome(commandLineDir, home));
+
+        string? fromEnv = environment(ENV_DATA_DIR);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Full(ExpandHome(fromEnv, home));
+
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string? xdg = environment(ENV_XDG_DATA_HOME);
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Full(Path.Combine(xdg, APP_FOLDER));
+
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            throw new DataFolderException("No home folder is known, so there is no default data folder. " + ADVICE);
+        }
+        return Full(Path.Combine(home, ".local", "share", APP_FOLDER));
+    }
+
+    /// <summary>Creates the folder and its subfolders and checks that files can be written there; returns the full path.</summary>
+    public static string Prepare(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw Fail(path, "it is not a valid path (" + e.Message + ")", e);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(full);
+            Directory.CreateDirectory(Path.Combine(full, GAME_DATA_FOLDER));
+            Directory.CreateDirectory(Path.Combine(full, PLATFORM_FOLDER));
+            Directory.CreateDirectory(Path.Combine(full, SCREENSHOTS_FOLDER));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Fail(full, "it cannot be created (" + e.Message + ")", e);
+        }
+
+        string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Fail(full, "files cannot be written in it (" + e.Message + ")", e);
+        }
+        return full;
+    }
+
+    private static DataFolderException Fail(string folder, string why, Exception inner) =>
+        new("Cannot use the data folder " + folder + ": " + why + ". " + ADVICE, inner);
+
+    private static string ExpandHome(string path, string? home)
+    {
+        if (string.IsNullOrEmpty(home)) return path;
+        if (path == "~") return home;
+        if (path.StartsWith("~/", StringComparison.Ordinal)) return Path.Combine(home, path.Substring(2));
+        return path;
+    }
+
+    private static string Full(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException("The data folder " + path + " is not a valid path (" + e.Message + "). " + ADVICE, e);
+        }
+    }
+}
