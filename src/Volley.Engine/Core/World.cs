@@ -160,6 +160,7 @@ public sealed class World
     public void RaiseFocus(bool focus)
     {
         MakeCurrent();
+        ApplicationState.Of(this).isFocused = focus;
         behaviours.RunFlag(Callback.Focus, focus);
     }
 
