@@ -1,0 +1,85 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using Volley.Engine.Inputs;
+using RL = Raylib_cs.Raylib;
+
+namespace Volley.Engine.Raylib;
+
+/// <summary>
+/// Copies raylib's input into the engine's raw input once a frame: the mouse is the primary pointer, keys by
+/// their codes, and touches once the device shows it has a real touch screen. Positions are mapped into the viewport.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly MouseButton[] BUTTONS = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    private readonly int[] _touchIds = new int[InputState.MAX_TOUCHES];
+    private readonly Vector2[] _touchPositions = new Vector2[InputState.MAX_TOUCHES];
+
+    /// <summary>
+    /// On the desktop raylib mirrors the held left button as one touch at the mouse; only two fingers at once, or a
+    /// touch away from the mouse, show a real touch screen.
+    /// </summary>
+    public bool touchSupported { get; private set; }
+
+    public void Read(InputState input, ViewportLayout layout)
+    {
+        Vector2 mouse = RL.GetMousePosition();
+        input.SetPointer(layout.WindowToViewport(mouse));
+
+        for (int b = 0; b < BUTTONS.Length; b++)
+        {
+            bool down = RL.IsMouseButtonDown(BUTTONS[b]);
+            if (RL.IsMouseButtonPressed(BUTTONS[b]) && !down)
+            {
+                // Pressed and released between two frames: keep the click.
+                input.SetButton(b, true);
+                input.SetButton(b, false);
+            }
+            else
+            {
+                input.SetButton(b, down);
+            }
+        }
+
+        for (int k = 1; k < (int)KeyCode.Count; k++)
+        {
+            KeyboardKey key = KeyMap.ToRaylib((KeyCode)k);
+            if (key == KeyboardKey.Null) continue;
+            bool down = RL.IsKeyDown(key);
+            if (RL.IsKeyPressed(key) && !down)
+            {
+                input.SetKey((KeyCode)k, true);
+                input.SetKey((KeyCode)k, false);
+            }
+            else
+            {
+                input.SetKey((KeyCode)k, down);
+            }
+        }
+
+        ReadTouches(input, layout, mouse);
+    }
+
+    private void ReadTouches(InputState input, ViewportLayout layout, Vector2 mouse)
+    {
+        int count = Math.Min(RL.GetTouchPointCount(), InputState.MAX_TOUCHES);
+        if (!touchSupported && (count > 1 || (count == 1 && Vector2.DistanceSquared(RL.GetTouchPosition(0), mouse) > 4f)))
+        {
+            touchSupported = true;
+        }
+        input.touchSupported = touchSupported;
+        if (!touchSupported)
+        {
+            input.ClearTouches();
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _touchIds[i] = RL.GetTouchPointId(i);
+            _touchPositions[i] = layout.WindowToViewport(RL.GetTouchPosition(i));
+        }
+        input.SetTouches(_touchIds.AsSpan(0, count), _touchPositions.AsSpan(0, count));
+    }
+}

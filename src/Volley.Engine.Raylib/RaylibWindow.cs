@@ -1,0 +1,143 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Raylib_cs;
+using Volley.Engine.Hosts;
+using Volley.Engine.Inputs;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Volley.Engine.Raylib;
+
+/// <summary>
+/// The game's desktop window: resizable, never smaller than 270 x 480, with the portrait viewport letterboxed in it.
+/// Frames are drawn off-screen at the viewport's own pixel size and shown 1:1, so nothing is blurred by scaling.
+/// </summary>
+public sealed class RaylibWindow : IGameWindow, IDisposable
+{
+    private readonly RaylibRenderBackend _renderer;
+    private readonly RaylibInput _input = new();
+    private ViewportLayout _layout;
+    private int _windowWidth, _windowHeight;
+    private bool _closed;
+
+    private RaylibWindow(RaylibWindowOptions options)
+    {
+        _windowWidth = RL.GetScreenWidth();
+        _windowHeight = RL.GetScreenHeight();
+        _layout = ViewportLayout.Fit(_windowWidth, _windowHeight);
+        _renderer = new RaylibRenderBackend(_layout.width, _layout.height, options.fontPath);
+        dpi = MonitorDpi();
+    }
+
+    /// <summary>
+    /// Opens the window. Check <see cref="DisplayProbe.WhyNoDisplay"/> first: without a display raylib ends the
+    /// process. Throws when the window could not be made (for instance no OpenGL 3.3 driver).
+    /// </summary>
+    public static RaylibWindow Open(RaylibWindowOptions options)
+    {
+        int w = Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width);
+        int h = Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(w, h, options.title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (the graphics driver needs OpenGL 3.3; "
+                + "on a desktop without it install Mesa: libgl1-mesa-dri)");
+        }
+        RL.SetWindowMinSize(RaylibWindowOptions.MIN_WIDTH, RaylibWindowOptions.MIN_HEIGHT);
+        // Escape belongs to the game (its back button), not to raylib's quit shortcut.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
+        return new RaylibWindow(options);
+    }
+
+    public IRenderBackend renderer => _renderer;
+    public RaylibRenderBackend raylibRenderer => _renderer;
+    public ViewportLayout layout => _layout;
+    public float dpi { get; private set; }
+    public double time => RL.GetTime();
+    public bool isFocused => !_closed && RL.IsWindowFocused();
+    public bool isMinimized => !_closed && RL.IsWindowMinimized();
+    public bool closeRequested => _closed || RL.WindowShouldClose();
+    public bool touchSupported => _input.touchSupported;
+
+    public void ReadInput(InputState input)
+    {
+        if (_closed) return;
+        _input.Read(input, _layout);
+    }
+
+    public void Present()
+    {
+        if (_closed) return;
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Texture2D frame = _renderer.target.Texture;
+        // Render textures are stored bottom row first; a negative source height turns them upright.
+        RL.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height),
+            new Rectangle(_layout.x, _layout.y, _layout.width, _layout.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        RL.EndDrawing();
+        FollowWindowSize();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (_closed) return false;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not make the folder for the screenshot " + path + ": " + e.Message);
+            return false;
+        }
+        Image image = RL.LoadImageFromTexture(_renderer.target.Texture);
+        RL.ImageFlipVertical(ref image);
+        bool saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!saved) Log.Error("could not write the screenshot " + path + " (use a .png name in a writable folder)");
+        return saved;
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (_closed) return;
+        RL.ToggleBorderlessWindowed();
+    }
+
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        _renderer.Unload();
+        RL.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+
+    private void FollowWindowSize()
+    {
+        if (RL.IsWindowMinimized()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w == _windowWidth && h == _windowHeight) return;
+        _windowWidth = w;
+        _windowHeight = h;
+        _layout = ViewportLayout.Fit(w, h);
+        _renderer.Resize(_layout.width, _layout.height);
+        dpi = MonitorDpi();
+    }
+
+    private static float MonitorDpi()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mm = RL.GetMonitorPhysicalWidth(monitor);
+        int px = RL.GetMonitorWidth(monitor);
+        if (mm <= 0 || px <= 0) return 96f;
+        return px / (mm / 25.4f);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Volley.Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed class RaylibWindowOptions
+{
+    public const int MIN_WIDTH = 270;
+    public const int MIN_HEIGHT = 480;
+
+    public string title = "Volley";
+    public int width = 540;
+    public int height = 960;
+
+    /// <summary>The TTF every text is drawn with; raylib's pixel font stands in when it is missing.</summary>
+    public string? fontPath;
+
+    public int targetFps = 60;
+}

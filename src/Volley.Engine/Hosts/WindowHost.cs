@@ -1,0 +1,138 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Volley.Engine.Core;
+using Volley.Engine.Inputs;
+using Volley.Engine.Platform;
+
+namespace Volley.Engine.Hosts;
+
+/// <summary>
+/// The engine side of the desktop loop: each frame it turns window changes into focus and pause events, feeds the
+/// input, runs the world with the real frame delta, draws it and presents. Minimised, the world stands still.
+/// Closing raises focus(false) and then quit, so every save rule runs before the process ends.
+/// F11 toggles fullscreen; F12 saves a screenshot into the screenshot folder.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly string? _screenshotFolder;
+    private double _lastTime;
+    private bool _focused = true;
+    private bool _minimized;
+    private bool _shutDown;
+
+    public World world { get; }
+    public IGameWindow window { get; }
+
+    /// <summary>World frames run so far (frames skipped while minimised do not count).</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>The real delta handed to the last world frame, in seconds.</summary>
+    public float lastFrameDelta { get; private set; }
+
+    /// <summary>Path of the last screenshot taken with F12, if any.</summary>
+    public string? lastScreenshot { get; private set; }
+
+    public WindowHost(World world, IGameWindow window, string? screenshotFolder = null)
+    {
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        this.window = window ?? throw new ArgumentNullException(nameof(window));
+        _screenshotFolder = screenshotFolder;
+        _lastTime = window.time;
+        SyncScreen();
+    }
+
+    public bool shouldClose => window.closeRequested || world.quitRequested;
+
+    /// <summary>Runs frames until the window closes or the game quits, or until <paramref name="maxFrames"/> (0: no limit).</summary>
+    public void Run(int maxFrames = 0)
+    {
+        while (maxFrames <= 0 || frameCount < maxFrames)
+        {
+            if (!RunFrame()) break;
+        }
+    }
+
+    /// <summary>One pass of the loop; false when the window is closing and nothing ran.</summary>
+    public bool RunFrame()
+    {
+        if (_shutDown || shouldClose) return false;
+
+        double now = window.time;
+        float delta = (float)Math.Max(0, now - _lastTime);
+        _lastTime = now;
+
+        RaiseWindowChanges();
+        if (_minimized)
+        {
+            window.Present();
+            return true;
+        }
+
+        SyncScreen();
+        window.ReadInput(world.input);
+        world.Frame(delta);
+        world.Render(window.renderer);
+        lastFrameDelta = delta;
+        frameCount++;
+        HandleHotkeys();
+        window.Present();
+        return true;
+    }
+
+    /// <summary>Focus(false), quit, then the window closes. Safe to call more than once.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        world.RaiseFocus(false);
+        world.RaiseQuit();
+        window.Close();
+    }
+
+    /// <summary>Saves the viewport as a PNG into the screenshot folder with a time-stamped name; null when it failed.</summary>
+    public string? SaveScreenshotToFolder()
+    {
+        if (_screenshotFolder == null)
+        {
+            Log.Warning("no data folder, so there is nowhere to save screenshots");
+            return null;
+        }
+        string name = "volley-" + world.clock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        string path = Path.Combine(_screenshotFolder, name);
+        if (!window.SaveScreenshot(path)) return null;
+        lastScreenshot = path;
+        Log.Info("screenshot saved as " + path);
+        return path;
+    }
+
+    private void RaiseWindowChanges()
+    {
+        bool focused = window.isFocused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            world.RaiseFocus(focused);
+        }
+        bool minimized = window.isMinimized;
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            world.RaisePause(minimized);
+        }
+    }
+
+    private void HandleHotkeys()
+    {
+        if (world.input.GetKeyDown(KeyCode.F11)) window.ToggleFullscreen();
+        if (world.input.GetKeyDown(KeyCode.F12)) SaveScreenshotToFolder();
+    }
+
+    private void SyncScreen()
+    {
+        var screen = world.screen;
+        int w = window.renderer.width, h = window.renderer.height;
+        float dpi = window.dpi;
+        if (screen.width != w || screen.height != h || screen.dpi != dpi) screen.Set(w, h, dpi);
+    }
+}
