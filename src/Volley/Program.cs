@@ -1,10 +1,19 @@
+using System;
+
 namespace Volley;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        System.Console.Error.WriteLine("Volley: the window is not built yet");
-        return 2;
+        try
+        {
+            return Launcher.Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("volley: stopped by an unexpected error: " + e);
+            return Launcher.EXIT_FAILED;
+        }
     }
 }

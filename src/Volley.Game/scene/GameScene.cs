@@ -1,0 +1,69 @@
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
+using Volley.Game.Art;
+
+namespace Volley.Game.Scene;
+
+/// <summary>
+/// Lays out the game's scene in code: the camera over a 9 x 16 m play field, the sky behind it and the ground strip
+/// at its foot. The window, the headless runs and the tests all build the scene here.
+/// </summary>
+public sealed class GameScene
+{
+    /// <summary>Play field size in metres; the camera shows its full height.</summary>
+    public const float FIELD_WIDTH = 9f;
+    public const float FIELD_HEIGHT = 16f;
+    public const float GROUND_HEIGHT = 1.2f;
+    public const float GROUND_EDGE_HEIGHT = 0.12f;
+
+    // The backdrop reaches past the field so taller, narrower screens and camera shakes never show its edge.
+    private const float BACKDROP_MARGIN = 1f;
+
+    public Camera camera { get; }
+    public SceneObject sky { get; }
+    public SceneObject ground { get; }
+
+    /// <summary>Top of the ground, where balls bounce and the cannon stands.</summary>
+    public float groundTop => -FIELD_HEIGHT * 0.5f + GROUND_HEIGHT;
+
+    private GameScene(Camera camera, SceneObject sky, SceneObject ground)
+    {
+        this.camera = camera;
+        this.sky = sky;
+        this.ground = ground;
+    }
+
+    /// <summary>Builds the scene into the current world.</summary>
+    public static GameScene Build()
+    {
+        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = FIELD_HEIGHT * 0.5f;
+        camera.backgroundColor = SceneArt.SKY_BOTTOM;
+
+        var sky = new SceneObject("Sky");
+        var skyRenderer = sky.AddComponent<SpriteRenderer>();
+        skyRenderer.sprite = SceneArt.Sky(new Vector2(FIELD_WIDTH + 2 * BACKDROP_MARGIN, FIELD_HEIGHT + 2 * BACKDROP_MARGIN));
+        skyRenderer.sortingLayer = SortingLayers.BACKGROUND;
+
+        float width = FIELD_WIDTH + 2 * BACKDROP_MARGIN;
+        float depth = GROUND_HEIGHT + BACKDROP_MARGIN;
+        var ground = new SceneObject("Ground");
+        ground.transform.localPosition = new Vector3(0, -FIELD_HEIGHT * 0.5f + GROUND_HEIGHT - depth * 0.5f, 0);
+        var groundRenderer = ground.AddComponent<SpriteRenderer>();
+        groundRenderer.sprite = SceneArt.Ground(new Vector2(width, depth));
+        groundRenderer.sortingLayer = SortingLayers.FIELD;
+
+        var edge = new SceneObject("Ground Edge", ground.transform);
+        edge.transform.localPosition = new Vector3(0, depth * 0.5f - GROUND_EDGE_HEIGHT * 0.5f, 0);
+        var edgeRenderer = edge.AddComponent<SpriteRenderer>();
+        edgeRenderer.sprite = SceneArt.GroundEdge(new Vector2(width, GROUND_EDGE_HEIGHT));
+        edgeRenderer.color = SceneArt.GROUND_EDGE;
+        edgeRenderer.sortingLayer = SortingLayers.FIELD;
+        edgeRenderer.sortingOrder = 1;
+
+        return new GameScene(camera, sky, ground);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Volley;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public bool help;
+    public bool headless;
+    public string? dataDir;
+    public string? screenshot;
+
+    /// <summary>Frames to run before stopping; null runs until the window closes (headless: a default length).</summary>
+    public int? frames;
+
+    public bool autoplay;
+    public int? levels;
+    public int? seed;
+    public int windowWidth = 540;
+    public int windowHeight = 960;
+}

@@ -1,0 +1,165 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Volley.Engine.Core;
+using Volley.Engine.Hosts;
+using Volley.Engine.Platform;
+using Volley.Engine.Raylib;
+using Volley.Engine.Timing;
+using Volley.Game.Scene;
+
+namespace Volley;
+
+/// <summary>
+/// Puts the program together: the data folder and its log, the world, the game scene, and either the window with
+/// its sound or the headless host. Each run mode ends with an exit code: 0 done, 1 failed, 2 wrong use.
+/// </summary>
+public static class Launcher
+{
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+    public const int EXIT_USAGE = 2;
+    public const int DEFAULT_SCREENSHOT_FRAMES = 120;
+    public const int DEFAULT_HEADLESS_FRAMES = 600;
+    public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        LaunchOptions? options = CommandLine.Parse(args, out string? problem);
+        if (options == null)
+        {
+            error.WriteLine("volley: " + problem);
+            error.WriteLine("Run with --help to see the options.");
+            return EXIT_USAGE;
+        }
+        return Run(options, output, error);
+    }
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.help)
+        {
+            output.WriteLine(CommandLine.USAGE);
+            return EXIT_OK;
+        }
+        if (options.autoplay)
+        {
+            error.WriteLine("volley: autoplay is not available yet: the bot that plays the levels comes with the cannon");
+            return EXIT_USAGE;
+        }
+        if (!options.headless)
+        {
+            string? why = DisplayProbe.WhyNoDisplay();
+            if (why != null)
+            {
+                error.WriteLine("volley: " + why + "; run it in a desktop session or use --headless");
+                return EXIT_USAGE;
+            }
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(DataFolder.Resolve(options.dataDir));
+        }
+        catch (DataFolderException e)
+        {
+            error.WriteLine("volley: " + e.Message);
+            return EXIT_FAILED;
+        }
+
+        using var logFile = new FileLogSink(dataFolder);
+        Log.AddSink(logFile);
+        try
+        {
+            Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+            return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, output, error);
+        }
+        catch (Exception e)
+        {
+            Log.Error("stopped by an unexpected error: " + e);
+            error.WriteLine("volley: stopped by an unexpected error; " + logFile.path + " has the details");
+            return EXIT_FAILED;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    /// <summary>Where the shipped content sits: next to the program's assemblies.</summary>
+    public static string ContentPath(string relative) => Path.Combine(AppContext.BaseDirectory, "content", relative);
+
+    private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter output)
+    {
+        var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
+        GameScene.Build();
+        int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
+        host.Step(frames);
+        host.Quit();
+        output.WriteLine("ran " + frames + " frames without a window");
+        return EXIT_OK;
+    }
+
+    private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter output, TextWriter error)
+    {
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new RaylibWindowOptions
+            {
+                width = options.windowWidth,
+                height = options.windowHeight,
+                fontPath = ContentPath(FONT_FILE),
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine("volley: " + e.Message);
+            return EXIT_FAILED;
+        }
+
+        RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                clock = new SystemClock(),
+                dataFolder = dataFolder,
+                audio = audio,
+                seed = options.seed,
+                screenWidth = window.renderer.width,
+                screenHeight = window.renderer.height,
+                screenDpi = window.dpi,
+            });
+            GameScene.Build();
+            var host = new WindowHost(world, window, Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER));
+
+            if (host.RunFrame()) Log.Info("first frame shown " + SinceProcessStart() + " ms after start");
+            if (options.screenshot != null)
+            {
+                host.Run(options.frames ?? DEFAULT_SCREENSHOT_FRAMES);
+                bool saved = window.SaveScreenshot(options.screenshot);
+                host.Shutdown();
+                if (!saved) return EXIT_FAILED;
+                output.WriteLine("saved " + options.screenshot + " (" + window.renderer.width + "x" + window.renderer.height
+                    + ") after " + host.frameCount + " frames");
+                return EXIT_OK;
+            }
+            host.Run(options.frames ?? 0);
+            host.Shutdown();
+            return EXIT_OK;
+        }
+        finally
+        {
+            window.Close();
+            audio?.Dispose();
+        }
+    }
+
+    private static long SinceProcessStart()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}
