@@ -111,7 +111,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
                 break;
             case SpriteShape.Polygon:
                 if (sprite.points == null || sprite.points.Length < 3) return;
-                DrawPath(ShapePath.Polygon(_path, w, h, sprite.points), pivot, p, w, h, rotation, color);
+                int n = ShapePath.Polygon(_path, w, h, sprite.points);
+                if (flipX || flipY) Mirror(n, w, h, flipX, flipY);
+                DrawPath(n, pivot, p, w, h, rotation, color);
                 break;
             case SpriteShape.Ring:
                 DrawRing(sprite, pivot, p, w, h, rotation, color);
@@ -219,6 +221,15 @@ public sealed class RaylibRenderBackend : IRenderBackend
         float rad = rotation * (MathF.PI / 180f);
         float c = MathF.Cos(rad), s = MathF.Sin(rad);
         return new Vector2(pivot.X + c * ox - s * oy, pivot.Y + s * ox + c * oy);
+    }
+
+    private void Mirror(int count, float w, float h, bool flipX, bool flipY)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 q = _path[i];
+            _path[i] = new Vector2(flipX ? w - q.X : q.X, flipY ? h - q.Y : q.Y);
+        }
     }
 
     private void DrawPath(int count, Vector2 pivot, Vector2 pivot01, float w, float h, float rotation, RlColor color)

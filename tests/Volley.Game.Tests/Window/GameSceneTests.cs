@@ -1,0 +1,47 @@
+using System.Collections.Generic;
+using Volley.Engine.Hosts;
+using Volley.Engine.Rendering;
+using Volley.Game.Art;
+using Volley.Game.Scene;
+using Xunit;
+
+namespace Volley.Game.Tests.Window;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void The_scene_shows_a_dark_sky_over_the_whole_view_and_the_ground_along_its_foot()
+    {
+        var host = new HeadlessHost();
+        var recorder = new RecordingRenderBackend(540, 960);
+        host.renderBackend = recorder;
+        GameScene scene = GameScene.Build();
+        host.Step();
+
+        Assert.Same(scene.camera, Camera.main);
+        List<DrawCall> sprites = recorder.Of(DrawCallKind.Sprite);
+        Assert.Equal(3, sprites.Count);
+
+        // Sky first, covering the viewport, darker at the top.
+        DrawCall sky = sprites[0];
+        Assert.Equal(SpriteShape.GradientQuad, sky.sprite!.shape);
+        Assert.True(sky.size.X >= 540 && sky.size.Y >= 960);
+        Assert.InRange(sky.position.X, 270 - 1, 270 + 1);
+        Assert.InRange(sky.position.Y, 480 - 1, 480 + 1);
+        Assert.True(Brightness(sky.sprite.gradientTop) < Brightness(sky.sprite.gradientBottom));
+        Assert.True(Brightness(sky.sprite.gradientTop) < 0.15f);
+
+        // The ground strip is the width of the view, its top edge 1.2 m (72 px of 960) above the bottom.
+        float pixelsPerMetre = 960 / GameScene.FIELD_HEIGHT;
+        float groundTop = (scene.groundTop + GameScene.FIELD_HEIGHT * 0.5f) * pixelsPerMetre;
+        Assert.Equal(72f, groundTop, 3);
+        foreach (DrawCall strip in sprites.GetRange(1, 2))
+        {
+            Assert.True(strip.size.X >= 540);
+            Assert.Equal(groundTop, strip.position.Y + strip.size.Y * 0.5f, 2);
+        }
+        Assert.Equal(SceneArt.GROUND_EDGE, sprites[2].color);
+    }
+
+    private static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
+}

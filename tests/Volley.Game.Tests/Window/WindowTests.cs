@@ -1,0 +1,104 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Volley.Engine.Raylib;
+using Volley.Engine.Rendering;
+using Xunit;
+using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
+
+namespace Volley.Game.Tests.Window;
+
+/// <summary>The real window under a display (Xvfb in CI); without one these report themselves skipped.</summary>
+public class WindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public WindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    private static void SkipWithoutDisplay()
+    {
+        string? why = DisplayProbe.WhyNoDisplay();
+        Skip.If(why != null, "skipped: " + why + " (run under xvfb-run -a, as .ci/run does)");
+    }
+
+    [SkippableFact]
+    public void The_program_opens_its_window_and_screenshots_a_portrait_picture_of_the_scene()
+    {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        string png = data.File("shot.png");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = Launcher.Run(new[] { "--screenshot", png, "--frames", "10", "--data-dir", data.path }, output, error);
+
+        Assert.True(code == 0, "exit " + code + ": " + error);
+        Assert.Contains("after 10 frames", output.ToString());
+        Raylib_cs.Image image = RL.LoadImage(png);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 20)
+            {
+                for (int x = 0; x < image.Width; x += 20)
+                {
+                    Raylib_cs.Color c = RL.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                    Assert.Equal(255, c.A);
+                }
+            }
+            // A gradient sky and a ground strip: far from one flat colour.
+            Assert.True(colours.Count > 10, colours.Count + " colours");
+            Raylib_cs.Color top = RL.GetImageColor(image, 270, 5), low = RL.GetImageColor(image, 270, 850);
+            Raylib_cs.Color ground = RL.GetImageColor(image, 270, 940);
+            Assert.True(top.R + top.G + top.B < low.R + low.G + low.B, "the sky lightens towards the horizon");
+            Assert.True(ground.G > ground.R && ground.G > ground.B, "the ground is green");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void Drawing_a_field_of_numbered_balls_allocates_nothing_and_measures_each_label_once()
+    {
+        SkipWithoutDisplay();
+        string font = Launcher.ContentPath(Launcher.FONT_FILE);
+        using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { fontPath = font, targetFps = 0 });
+        RaylibRenderBackend backend = window.raylibRenderer;
+        var ball = Sprite.Circle(1f);
+        var shine = Sprite.RoundedRectangle(Vector2.One, 0.3f);
+        var labels = new string[300];
+        for (int i = 0; i < labels.Length; i++) labels[i] = (i + 1).ToString();
+
+        long allocated = 0;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            backend.BeginFrame(Color.black);
+            backend.PushClip(new Rect(0, 0, backend.width, backend.height));
+            for (int i = 0; i < labels.Length; i++)
+            {
+                var p = new Vector2(20 + i % 20 * 26, 40 + i / 20 * 60);
+                backend.DrawSprite(ball, p, new Vector2(24), 0, Color.FromBytes(255, 140, 40));
+                backend.DrawSprite(shine, p + new Vector2(0, 8), new Vector2(10, 5), 20, Color.white.WithAlpha(0.5f));
+                backend.DrawText(labels[i], p, 14, Color.white);
+            }
+            backend.PopClip();
+            backend.EndFrame();
+            window.Present();
+            if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        _output.WriteLine("viewport " + backend.width + "x" + backend.height + ", allocated " + allocated + " bytes in 10 frames");
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, backend.textMeasures.misses);
+    }
+}
