@@ -23,7 +23,8 @@ public static class DisplayProbe
         }
         try
         {
-            IntPtr connection = XOpenDisplay(null);
+            // Name the display: the process environment seen by native code may differ from the managed one.
+            IntPtr connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return "no display found (cannot connect to the X display " + display + ")";
             XCloseDisplay(connection);
             return null;
