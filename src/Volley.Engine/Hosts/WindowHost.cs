@@ -85,7 +85,6 @@ public sealed class WindowHost
     {
         if (_shutDown) return;
         _shutDown = true;
-        ApplicationState.Of(world).isFocused = false;
         world.RaiseFocus(false);
         world.RaiseQuit();
         window.Close();
@@ -113,7 +112,6 @@ public sealed class WindowHost
         if (focused != _focused)
         {
             _focused = focused;
-            ApplicationState.Of(world).isFocused = focused;
             world.RaiseFocus(focused);
         }
         bool minimized = window.isMinimized;
