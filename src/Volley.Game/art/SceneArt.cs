@@ -7,7 +7,7 @@ namespace Volley.Game.Art;
 public static class SceneArt
 {
     public static readonly Color SKY_TOP = Color.FromHex("#070A1F");
-    public static readonly Color SKY_BOTTOM = Color.FromHex("#2C2960");
+    public static readonly Color SKY_BOTTOM = Color.FromHex("#3A3478");
     public static readonly Color GROUND_TOP = Color.FromHex("#2B7A5E");
     public static readonly Color GROUND_BOTTOM = Color.FromHex("#123B33");
     public static readonly Color GROUND_EDGE = Color.FromHex("#5BE3A6");
