@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Volley.Engine.Raylib;
 
 namespace Volley;
 
@@ -14,7 +15,7 @@ public static class CommandLine
         "  --data-dir DIR       keep saves, preferences, the log and screenshots in DIR\n" +
         "  --screenshot FILE    render the game, save the view as a PNG and exit\n" +
         "  --frames N           frames to run before stopping (with --screenshot: before the picture; default 120)\n" +
-        "  --autoplay           let the bot play (needs --headless or a window)\n" +
+        "  --autoplay           let the bot play and print each level's result (not available yet)\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
@@ -138,9 +139,10 @@ public static class CommandLine
             error = "--windowed needs a size like 540x960, not \"" + text + "\"";
             return false;
         }
-        if (width < 270 || height < 480)
+        if (width < RaylibWindowOptions.MIN_WIDTH || height < RaylibWindowOptions.MIN_HEIGHT)
         {
-            error = "--windowed " + text + " is too small; the window is at least 270x480";
+            error = "--windowed " + text + " is too small; the window is at least "
+                + RaylibWindowOptions.MIN_WIDTH + "x" + RaylibWindowOptions.MIN_HEIGHT;
             return false;
         }
         return true;
