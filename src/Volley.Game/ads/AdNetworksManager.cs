@@ -1,0 +1,73 @@
+using System;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Game.Framework;
+
+namespace Volley.Game.Ads;
+
+/// <summary>
+/// The entry point to advertising. For now no ad network is set up: the manager never becomes initialised, requests
+/// are only logged and nothing is ever loaded.
+/// </summary>
+public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager
+{
+    private const string _LOG_PREFIX = "### [ADS]: ";
+
+    private static IAdnetworksManager? _currentManager;
+
+    internal bool _isLog = true;
+
+    static AdNetworksManager()
+    {
+        World.RegisterReset(() => _currentManager = null);
+    }
+
+    /// <summary>The manager the game talks to: the first layer that claimed the place, else the manager itself.</summary>
+    public static IAdnetworksManager? Current
+    {
+        get => _currentManager ?? instance;
+        set
+        {
+            if (_currentManager != null)
+            {
+                Log.Error("###AdNetworks: CurrentManager alreday set to : " + _currentManager + "   Can't set to " + value);
+                return;
+            }
+            _currentManager = value;
+            Log.Info("Set CurrentManager: " + value);
+        }
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsBannerShowing() => false;
+
+    public bool IsShowingInterstitial() => false;
+
+    public void HideBanner() => _Log("Hide Banner ? " + IsInitialized);
+
+    public void ShowBanner(string unitName, string placement, bool isForced) =>
+        _Log("Show Banner (s) " + unitName + " " + placement);
+
+    public void ShowInterstitial(string identifier) => ShowInterstitial(null, identifier);
+
+    public void ShowInterstitial(Action? onAdClosed, string identifier)
+    {
+        _Log("Show Interstitial ...");
+        _Log("Not initialized!");
+    }
+
+    public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
+        Action? onShowingError) => _Log("Show RewardedVideo...");
+
+    public bool IsInterstitialLoaded(string identifier) => false;
+
+    public bool IsRewardedVideoReady(string identifier) => false;
+
+    public bool RewardedVideoLoaded(string name) => false;
+
+    private void _Log(string msg)
+    {
+        if (_isLog) Log.Info(_LOG_PREFIX + msg);
+    }
+}

@@ -1,0 +1,8 @@
+using Volley.Engine.Core;
+
+namespace Volley.Game.Game;
+
+/// <summary>A bonus pickup. For now it does nothing.</summary>
+public class Bonus : Behaviour
+{
+}

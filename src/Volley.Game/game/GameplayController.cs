@@ -1,0 +1,244 @@
+using System;
+using System.Collections;
+using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Game.Ads;
+using Volley.Game.Framework;
+using Volley.Game.Lives;
+using Volley.Game.Persistence;
+using Volley.Game.Platform;
+using Volley.Game.Progression;
+using Volley.Game.UI;
+using Volley.Sdk.Settings;
+using Random = Volley.Engine.Platform.Random;
+
+namespace Volley.Game.Game;
+
+/// <summary>
+/// The session: its state (menu, play, pre-lose, lose, win, pause) with the transition table, the level counter,
+/// the coins of the level and the win multiplier, the freeze bonus and the boss rewards.
+/// </summary>
+public sealed partial class GameplayController : SingletonBehaviour<GameplayController>
+{
+    public const string KEY_LEVEL_CURRENT = "levelCurrent";
+    public const string KEY_IS_VIBRATION = "isVibration";
+    public const string MUSIC_LEVEL = "level";
+    public const string MUSIC_BOSS = "boss";
+    public const string SOUND_WIN = "win";
+    public const string INTERSTITIAL_LOSE = "lose";
+
+    private static bool _isQuit;
+
+    internal CoinPriceChance _coinPriceChance = new();
+    internal float _coinMultPercent = 0.3f;
+    internal GameStates _curGameState = GameStates.NONE;
+    private decimal _earnedCoins;
+    private int _coinMult;
+    internal float _motivTextChance = 0.4f;
+    internal float _timeSplitShot = 10f;
+    internal float _timeGhost = 10f;
+    // Stands for the gravity particle effect: it plays while its object is active.
+    internal SceneObject? _particlesGravity;
+    internal FreezeEffectObject? _freezeBonusObject;
+    internal float _freezeDuration = 8f;
+    private Timer? _timerFreeze;
+    internal int _bonusGemsBase = 50;
+    internal int _bonusGemsIncrement = 25;
+    internal float _chanceHealthOnBossKill = 0.33f;
+
+    private readonly Action _onChance;
+    private readonly Action _onFail;
+
+    static GameplayController()
+    {
+        World.RegisterReset(() => _isQuit = false);
+    }
+
+    public GameplayController()
+    {
+        _onChance = () => PlayerController.instance?.Revive(true);
+        _onFail = () => ChangeState(GameStates.LOSE);
+    }
+
+    /// <summary>Raised whenever the level counter is written.</summary>
+    public event Action? onLevelChanged;
+
+    /// <summary>Raised after every state change, with the new state.</summary>
+    public event Action<GameStates>? onStateChanged;
+
+    /// <summary>Raised with true when a freeze starts and false when it ends or is cleared.</summary>
+    public event Action<bool>? onFreezeBonus;
+
+    /// <summary>Set when the app quits, so components do not bring singletons back while unsubscribing.</summary>
+    public static bool isQuit => _isQuit;
+
+    public CoinPriceChance coinPriceChance => _coinPriceChance;
+
+    public float coinMultPercent => _coinMultPercent;
+
+    public float motivTextChance => _motivTextChance;
+
+    public float timeSplitShot => _timeSplitShot;
+
+    public float timeGhost => _timeGhost;
+
+    /// <summary>Coins collected since the level started.</summary>
+    public decimal earnedCoins
+    {
+        get => _earnedCoins;
+        set => _earnedCoins = value;
+    }
+
+    /// <summary>The multiplier drawn at the last win; 0 when none was drawn.</summary>
+    public int coinMult => _coinMult;
+
+    /// <summary>The game is paused because a full-screen ad is up.</summary>
+    public bool IsPauseForAds { get; private set; }
+
+    public bool isFreezed { get; private set; }
+
+    /// <summary>The current level, 0-based and saved; writing it raises <see cref="onLevelChanged"/>.</summary>
+    public int levelCurrent
+    {
+        get => DataManager.instance.GetInt(KEY_LEVEL_CURRENT, 0);
+        set
+        {
+            DataManager.instance.SetInt(KEY_LEVEL_CURRENT, value);
+            onLevelChanged.SafeInvoke();
+        }
+    }
+
+    public bool isVibration
+    {
+        get => DataManager.instance.GetBool(KEY_IS_VIBRATION, true);
+        set => DataManager.instance.SetBool(KEY_IS_VIBRATION, value);
+    }
+
+    /// <summary>Reading gives the current state; writing requests a change.</summary>
+    public GameStates state
+    {
+        get => _curGameState;
+        set => ChangeState(value);
+    }
+
+    /// <summary>The height of the freeze band.</summary>
+    public float positionFreezeMin =>
+        _freezeBonusObject != null ? _freezeBonusObject.transform.position.Y : float.NegativeInfinity;
+
+    protected override void AwakeSingleton()
+    {
+        SkillsController? skills = SkillsController.instance;
+        if (skills != null) skills.OnStateChanged += _OnSkillsStateChanged;
+    }
+
+    protected override void Start()
+    {
+        ChangeState(GameStates.MENU);
+        _timerFreeze = new Timer(_freezeDuration, false, this);
+        _timerFreeze.onTimerStop += _OnFreezeTimerStop;
+        RateUsPopupController? rateUs = RateUsPopupController.instance;
+        if (rateUs != null) rateUs.onDialogShow += _OnRateUsDialogShow;
+        AdNetworksManager.Current?.ShowBanner("", "", true);
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause) ChangeState(GameStates.PAUSE);
+    }
+
+    protected override void OnApplicationQuit() => _isQuit = true;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_isQuit) return;
+        if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _OnSkillsStateChanged;
+        if (RateUsPopupController.hasInstance) RateUsPopupController.instance!.onDialogShow -= _OnRateUsDialogShow;
+    }
+
+    public void Play() => ChangeState(GameStates.PLAY);
+
+    /// <summary>
+    /// Pauses for a full-screen ad (or ends that pause, which also starts play). The flag is cleared again as soon as
+    /// the pause is left, so the ad's caller should end it from the ad's on-closed callback.
+    /// </summary>
+    public void SetPauseForAds(bool isPause)
+    {
+        IsPauseForAds = isPause;
+        ChangeState(isPause ? GameStates.PAUSE : GameStates.PLAY);
+    }
+
+    public void SetMusic()
+    {
+        Spawner? spawner = Spawner.instance;
+        AudioController.instance?.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
+    }
+
+    /// <summary>
+    /// Shows or hides the freeze band. A freeze restarts the countdown at the full duration (it does not stack);
+    /// the countdown runs in game time and clears the freeze when it ends.
+    /// </summary>
+    public void SetFreezeBonus(bool isFreeze)
+    {
+        _freezeBonusObject?.SetActive(isFreeze);
+        if (isFreeze) _timerFreeze?.Start(-1f);
+        isFreezed = isFreeze;
+        onFreezeBonus.SafeInvoke(isFreeze);
+    }
+
+    /// <summary>Drops 15 to 34 bonus coins at the cannon, one per frame.</summary>
+    public void SpawnBonusCoins() => StartRoutine(_SpawnBonusCoins());
+
+    /// <summary>Gems for the boss just killed: the first pays the base, each later one the increment more.</summary>
+    public void OnBossKillAddGems()
+    {
+        int k = levelCurrent / 5;
+        int gems = _bonusGemsBase + _bonusGemsIncrement * (k - 1);
+        Log.Info("Boss defeated: " + k.ToString(CultureInfo.InvariantCulture) + " Gems: "
+            + gems.ToString(CultureInfo.InvariantCulture));
+        PlayerController.instance?.gems.Add(gems);
+    }
+
+    /// <summary>With its chance, a boss kill gives back one life.</summary>
+    public void OnBossKillRefill()
+    {
+        if (Random.value < _chanceHealthOnBossKill) LivesController.instance?.Refill(1);
+    }
+
+    /// <summary>A developer button: skips one level. Works only with the debug setting on.</summary>
+    public void OnClickDebugLevel()
+    {
+        if (!BuildSettings.current.debug)
+        {
+            Log.Warning("the debug level button works only with the \"debug\" setting on");
+            return;
+        }
+        levelCurrent = levelCurrent + 1;
+    }
+
+    private IEnumerator _SpawnBonusCoins()
+    {
+        int n = Random.Range(15, 35);
+        for (int i = 0; i < n; i++)
+        {
+            CoinObject? coin = ObjectTemplates.instance?.GetCoin(true);
+            if (coin == null) yield break;
+            Player? player = Player.instance;
+            if (player != null) coin.transform.position = player.transform.position;
+            coin.sceneObject.SetActive(true);
+            yield return null;
+        }
+    }
+
+    private void _OnFreezeTimerStop() => SetFreezeBonus(false);
+
+    private void _OnRateUsDialogShow() => ChangeState(GameStates.PAUSE);
+
+    private void _OnSkillsStateChanged()
+    {
+        SkillsController? skills = SkillsController.instance;
+        if (skills == null || skills.CurrentSkill != BoosterType.GravityControl) return;
+        _particlesGravity?.SetActive(skills.IsActive(BoosterType.GravityControl));
+    }
+}

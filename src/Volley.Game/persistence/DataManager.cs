@@ -1,0 +1,194 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Security.Cryptography;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+
+namespace Volley.Game.Persistence;
+
+/// <summary>
+/// The game's saved progress and settings: one encrypted file per item under "_Game_data" in the data folder, small
+/// ints, bools and strings gathered in the two dictionary items "_dictInt" and "_dictStr". Every write replaces its
+/// file atomically. An item that cannot be decrypted or parsed is logged, kept aside as ".corrupt" and read as its
+/// default, so a damaged save never stops a start and is never silently overwritten.
+/// Without a data folder the encrypted items are kept in memory.
+/// </summary>
+public sealed partial class DataManager
+{
+    public const string DICTIONARY_DIVIDER = "-dict-";
+    public const string BOOL_PREFIX = "bool_";
+    private const string _KEY_DICT_INT = "_dictInt";
+    private const string _KEY_DICT_STR = "_dictStr";
+    private const string _DATA_SUFFIX = "_data";
+
+    private static readonly string _prefix = "_Game";
+    private static readonly bool _isPrefixSet = true;
+    private static DataManager? _instance;
+
+    private readonly string? _dataFolder;
+    private readonly string _password;
+    private readonly Dictionary<string, string>? _memory;
+    private readonly Dictionary<string, string> _boolKeys = new(StringComparer.Ordinal);
+    private Dictionary<string, int>? _dictInt;
+    private Dictionary<string, string>? _dictString;
+
+    static DataManager()
+    {
+        World.RegisterReset(() => _instance = null);
+    }
+
+    /// <param name="dataFolder">The data folder; null keeps the items in memory.</param>
+    /// <param name="password">The device identifier the items are bound to; never logged.</param>
+    internal DataManager(string? dataFolder, string password)
+    {
+        _dataFolder = dataFolder;
+        _password = password;
+        if (dataFolder == null) _memory = new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    public static DataManager instance =>
+        _instance ??= new DataManager(World.current.dataFolder, World.current.deviceUniqueIdentifier);
+
+    public static string prefix => _prefix;
+
+    public static bool isPrefixSet => _isPrefixSet;
+
+    /// <summary>The folder of the item files; null when the items live in memory.</summary>
+    public string? pathData => _dataFolder == null ? null : Path.Combine(_dataFolder, _prefix + _DATA_SUFFIX);
+
+    /// <summary>Forgets the shared instance; the next one reloads the dictionaries from the files.</summary>
+    public void Dispose()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public int GetInt(string key, int defaultValue) => _DictInt.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _DictInt[key] = value;
+        WriteFile(SerealizeDictionary(_DictInt), _KEY_DICT_INT);
+    }
+
+    public bool GetBool(string key, bool defaultValue) => GetInt(_BoolKey(key), defaultValue ? 1 : 0) == 1;
+
+    public void SetBool(string key, bool value) => SetInt(_BoolKey(key), value ? 1 : 0);
+
+    public string GetString(string key, string defaultValue) =>
+        _DictString.TryGetValue(key, out string? v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        _DictString[key] = value;
+        WriteFile(SerealizeDictionary(_DictString), _KEY_DICT_STR);
+    }
+
+    /// <summary>Whether the item has its own file with some text in it; the dictionaries are not consulted.</summary>
+    public bool HasKey(string key) => ReadTextFile(key).Length > 0;
+
+    /// <summary>The item's plain text; empty when it is missing or was damaged (then it is kept aside).</summary>
+    public string ReadTextFile(string filename)
+    {
+        string file = CryptographyManager.instance.ToBase64(filename);
+        string? content = _ReadRaw(filename, file);
+        if (content == null) return "";
+        try
+        {
+            return CryptographyManager.instance.DecryptString(content, _password);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            _Quarantine(filename, "cannot be decrypted (" + (e is FormatException ? "it is not Base64 text" : e.Message) + ")");
+            return "";
+        }
+    }
+
+    /// <summary>Encrypts the text and replaces the item's file with it; a failed write is logged and the old file stays.</summary>
+    public void WriteFile(string text, string filename)
+    {
+        string file = CryptographyManager.instance.ToBase64(filename);
+        string content = CryptographyManager.instance.EncryptString(text, _password);
+        if (_memory != null)
+        {
+            _memory[file] = content;
+            return;
+        }
+        string folder = pathData!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllText(Path.Combine(folder, file), content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not save \"" + filename + "\" (file " + file + "): " + e.Message
+                + "; the previous save is kept. Check that the disk is not full and the data folder is writable.");
+        }
+    }
+
+    private Dictionary<string, int> _DictInt => _dictInt ??= _LoadDictionaryItem<string, int>(_KEY_DICT_INT);
+
+    private Dictionary<string, string> _DictString => _dictString ??= _LoadDictionaryItem<string, string>(_KEY_DICT_STR);
+
+    private string _BoolKey(string key)
+    {
+        if (!_boolKeys.TryGetValue(key, out string? stored))
+        {
+            stored = BOOL_PREFIX + key;
+            _boolKeys[key] = stored;
+        }
+        return stored;
+    }
+
+    private Dictionary<TK, TV> _LoadDictionaryItem<TK, TV>(string filename) where TK : notnull
+    {
+        string text = ReadTextFile(filename);
+        if (TryDeserealizeDictionary(text, out Dictionary<TK, TV> dict)) return dict;
+        _Quarantine(filename, "is not a readable table");
+        return new Dictionary<TK, TV>();
+    }
+
+    /// <summary>The raw file content, or null when there is none (reads create the folder, as writes do).</summary>
+    private string? _ReadRaw(string filename, string file)
+    {
+        if (_memory != null) return _memory.TryGetValue(file, out string? c) ? c : null;
+        string folder = pathData!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, file);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("could not read the saved item \"" + filename + "\" (file " + file + "): " + e.Message
+                + "; it reads as its default for now. Check the data folder's permissions.");
+            return null;
+        }
+    }
+
+    /// <summary>Moves a damaged item out of the way, so the next write starts a new file and the old one is kept.</summary>
+    private void _Quarantine(string filename, string what)
+    {
+        string file = CryptographyManager.instance.ToBase64(filename);
+        string? aside;
+        if (_memory != null)
+        {
+            aside = null;
+            if (_memory.Remove(file, out string? content))
+            {
+                aside = file + AtomicFile.CORRUPT_SUFFIX;
+                _memory[aside] = content;
+            }
+        }
+        else
+        {
+            string path = Path.Combine(pathData!, file);
+            aside = File.Exists(path) ? AtomicFile.MoveAside(path) : null;
+            if (aside != null) aside = Path.GetFileName(aside);
+        }
+        Log.Error("the saved item \"" + filename + "\" (file " + file + ") " + what + "; it reads as its default"
+            + (aside != null ? " and the damaged file is kept as " + aside : "") + ".");
+    }
+}

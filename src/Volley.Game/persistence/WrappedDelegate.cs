@@ -1,0 +1,4 @@
+namespace Volley.Game.Persistence;
+
+/// <summary>A published value computed at each read.</summary>
+public delegate object? WrappedDelegate();
