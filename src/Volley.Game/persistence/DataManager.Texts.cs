@@ -154,8 +154,8 @@ public sealed partial class DataManager
     internal static string DateTimeToText(DateTime value) => value.ToString(DATE_TIME_FORMAT, CultureInfo.InvariantCulture);
 
     internal static bool TryParseDateTime(string text, out DateTime value) =>
+        // Only the exact ISO form counts as invariant: a general invariant parse would read "02.01.2026" month first.
         DateTime.TryParseExact(text, DATE_TIME_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out value)
-        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value);
 
     internal static string TimeSpanToText(TimeSpan value) => value.ToString(TIME_SPAN_FORMAT, CultureInfo.InvariantCulture);

@@ -25,6 +25,8 @@ public sealed partial class DataManager
     private static readonly string _prefix = "_Game";
     private static readonly bool _isPrefixSet = true;
     private static DataManager? _instance;
+    // Items of a world without a data folder; they outlive Dispose like files would.
+    private static readonly Dictionary<string, string> _memoryFiles = new(StringComparer.Ordinal);
 
     private readonly string? _dataFolder;
     private readonly string _password;
@@ -35,7 +37,11 @@ public sealed partial class DataManager
 
     static DataManager()
     {
-        World.RegisterReset(() => _instance = null);
+        World.RegisterReset(() =>
+        {
+            _instance = null;
+            _memoryFiles.Clear();
+        });
     }
 
     /// <param name="dataFolder">The data folder; null keeps the items in memory.</param>
@@ -44,7 +50,7 @@ public sealed partial class DataManager
     {
         _dataFolder = dataFolder;
         _password = password;
-        if (dataFolder == null) _memory = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (dataFolder == null) _memory = _memoryFiles;
     }
 
     public static DataManager instance =>

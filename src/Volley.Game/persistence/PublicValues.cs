@@ -37,7 +37,7 @@ public static class PublicValues
         }
     }
 
-    public static void Add<T>(string key, Func<T> action) => Add(key, () => action());
+    public static void Add<T>(string key, Func<T> action) => Add(key, new WrappedDelegate(() => action()));
 
     public static void SetDefault(string key, object? value) => _dictDefaults[key] = value;
 

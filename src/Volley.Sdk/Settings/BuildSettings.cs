@@ -251,9 +251,14 @@ public sealed class BuildSettings
         return obj;
     }
 
+    /// <summary>The reader's own words without its 0-based position, which the message already gives 1-based.</summary>
     private static string FirstSentence(string message)
     {
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
+        foreach (string tail in new[] { " LineNumber:", " Path:" })
+        {
+            int cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut];
+        }
+        return message.Replace('\r', ' ').Replace('\n', ' ').TrimEnd('.', ' ');
     }
 }

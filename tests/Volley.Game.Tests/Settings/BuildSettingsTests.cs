@@ -1,0 +1,90 @@
+using System;
+using System.IO;
+using Volley.Engine.Platform;
+using Volley.Game.Tests.Framework;
+using Volley.Sdk.Settings;
+using Xunit;
+
+namespace Volley.Game.Tests.Settings;
+
+public class BuildSettingsTests
+{
+    [Fact]
+    public void The_shipped_settings_have_debug_off_and_cipher_texts_of_the_right_lengths()
+    {
+        BuildSettings s = BuildSettings.Load(BuildSettings.shippedPath, null);
+
+        Assert.False(s.debug);
+        Assert.Equal(33, s.GetString("cipher.passDefault").Length);
+        Assert.Equal(4, s.GetString("cipher.passwordSalt").Length);
+        Assert.Equal(7, s.GetString("cipher.dataSalt").Length);
+        string alphabet = s.GetString("cipher.passwordAlphabet");
+        Assert.Equal(61, alphabet.Length);
+        foreach (char c in alphabet) Assert.True(char.IsAsciiLetterOrDigit(c));
+        Assert.Equal(61, new System.Collections.Generic.HashSet<char>(alphabet).Count);
+    }
+
+    [Fact]
+    public void A_settings_file_in_the_data_folder_overrides_key_by_key()
+    {
+        using var t = new TestWorld(withDataFolder: true);
+        string shipped = BuildSettings.Load(BuildSettings.shippedPath, null).GetString("cipher.dataSalt");
+        File.WriteAllText(Path.Combine(t.dataFolder!, "settings.json"),
+            "{\n  // developer build\n  \"debug\": true,\n  \"cipher\": { \"passwordSalt\": \"abcd\" },\n}");
+
+        BuildSettings s = BuildSettings.current;
+
+        Assert.True(s.debug);
+        Assert.Equal("abcd", s.GetString("cipher.passwordSalt"));
+        Assert.Equal(shipped, s.GetString("cipher.dataSalt"));
+        Assert.EndsWith("settings.json", s.OriginOf("debug"));
+        Assert.Contains(t.dataFolder!, s.OriginOf("debug"));
+    }
+
+    [Theory]
+    [InlineData("{\n  \"debug\": tru\n}", "line 2", "not valid JSON")]
+    [InlineData("[1, 2]", "line 1", "one JSON object")]
+    [InlineData("{\"debug\": \"yes\"}", "\"debug\"", "true or false")]
+    [InlineData("{\"cipher\": 5}", "\"cipher\"", "an object")]
+    public void A_bad_override_says_which_file_where_and_what(string text, string where, string what)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "volley-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string file = Path.Combine(folder, "settings.json");
+            File.WriteAllText(file, text);
+
+            var e = Assert.Throws<BuildSettingsException>(() => BuildSettings.Load(BuildSettings.shippedPath, file));
+
+            Assert.Contains(file, e.Message);
+            Assert.Contains(where, e.Message);
+            Assert.Contains(what, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Unknown_keys_are_kept_with_a_warning_and_missing_required_keys_are_named()
+    {
+        using var log = new LogCapture();
+        BuildSettings s = BuildSettings.Parse("{\"debug\": false}").With("{\"statsServer\": \"http://example.invalid\"}");
+
+        Assert.True(log.Contains("\"statsServer\""));
+        Assert.Equal("http://example.invalid", s.GetString("statsServer"));
+        var e = Assert.Throws<BuildSettingsException>(() => s.GetString("cipher.passDefault"));
+        Assert.Contains("cipher.passDefault", e.Message);
+        Assert.Equal(3, s.GetInt("missing", 3));
+    }
+
+    [Fact]
+    public void A_missing_shipped_file_says_what_to_do()
+    {
+        var e = Assert.Throws<BuildSettingsException>(() => BuildSettings.Load("nowhere/settings.json", null));
+        Assert.Contains("content/settings.json", e.Message);
+        Assert.Contains("reinstall", e.Message);
+    }
+}
