@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Game.Game;
 using Random = Volley.Engine.Platform.Random;
 
@@ -24,6 +25,8 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     internal Missile? _missile;
     internal Boss[] _bossTemplates = System.Array.Empty<Boss>();
     internal Bonus? _bonus;
+    internal ParticleSystem? _particleBallDamage;
+    internal ParticleSystem? _particleFireBullet;
 
     public Bullet? bulletTemplate => _bulletTemplate;
     public Ball? ballTemplate => _ballTemplate;
@@ -81,6 +84,18 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     public Minion? GetMinion() => _minionTemplate == null ? _Missing<Minion>("minion") : PoolManager.Get(_minionTemplate);
 
     public Missile? GetMissile() => _missile == null ? _Missing<Missile>("missile") : PoolManager.Get(_missile);
+
+    /// <summary>A ball-damage burst in the given colour.</summary>
+    public ParticleSystem? GetParticleBallDamage(Color color)
+    {
+        if (_particleBallDamage == null) return _Missing<ParticleSystem>("ball damage effect");
+        ParticleSystem effect = PoolManager.Get(_particleBallDamage);
+        effect.startColor = color;
+        return effect;
+    }
+
+    public ParticleSystem? GetParticleFireBullet() =>
+        _particleFireBullet == null ? _Missing<ParticleSystem>("fire effect") : PoolManager.Get(_particleFireBullet);
 
     private static Ball.BallParameters _BallParametersOf(int grade)
     {

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
@@ -38,8 +39,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     internal float _motivTextChance = 0.4f;
     internal float _timeSplitShot = 10f;
     internal float _timeGhost = 10f;
-    // Stands for the gravity particle effect: it plays while its object is active.
-    internal SceneObject? _particlesGravity;
+    internal ParticleSystem? _particlesGravity;
     internal FreezeEffectObject? _freezeBonusObject;
     internal float _freezeDuration = 8f;
     private Timer? _timerFreeze;
@@ -239,6 +239,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     {
         SkillsController? skills = SkillsController.instance;
         if (skills == null || skills.CurrentSkill != BoosterType.GravityControl) return;
-        _particlesGravity?.SetActive(skills.IsActive(BoosterType.GravityControl));
+        if (_particlesGravity == null) return;
+        if (skills.IsActive(BoosterType.GravityControl)) _particlesGravity.Play();
+        else _particlesGravity.Stop();
     }
 }

@@ -60,7 +60,10 @@ public sealed class BuildSettings
     /// <summary>Where the shipped file sits: content/settings.json beside the game's assemblies.</summary>
     public static string shippedPath => Path.Combine(AppContext.BaseDirectory, CONTENT_FOLDER, FILE_NAME);
 
-    /// <summary>Makes these the settings of the run (the program after loading, tests with their own values).</summary>
+    /// <summary>
+    /// Makes these the settings of the current world (tests with their own values). Each new world reads the files
+    /// again, so call this after the world is made.
+    /// </summary>
     public static void Use(BuildSettings settings) => _current = settings;
 
     /// <summary>The debug switch: developer hooks work only while it is on.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Xunit;
@@ -81,6 +82,21 @@ public class ObjectTemplatesTests
         var seen = new HashSet<string>();
         for (int i = 0; i < 60; i++) seen.Add(templates.GetBoss(-1)!.sceneObject.name);
         Assert.Equal(new HashSet<string> { "Boss0", "Boss1", "Boss2" }, seen);
+    }
+
+    [Fact]
+    public void Effects_come_from_their_pools_and_the_damage_burst_takes_the_ball_colour()
+    {
+        using var t = new TestWorld();
+        ObjectTemplates templates = Templates();
+        templates._particleBallDamage = Template<ParticleSystem>("BallDamage");
+        templates._particleFireBullet = Template<ParticleSystem>("Fire");
+
+        ParticleSystem burst = templates.GetParticleBallDamage(Color.red)!;
+        Assert.Equal(Color.red, burst.startColor);
+        Assert.False(burst.sceneObject.activeSelf);
+        Assert.NotSame(templates._particleBallDamage, burst);
+        Assert.Equal("Fire", templates.GetParticleFireBullet()!.sceneObject.name);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
@@ -327,16 +328,17 @@ public class GameplayControllerTests
     }
 
     [Fact]
-    public void The_gravity_particles_follow_the_gravity_skill_and_ignore_the_others()
+    public void The_gravity_particles_stop_when_gravity_is_selected_but_not_running_and_ignore_other_skills()
     {
         using var s = new Session();
-        var particles = new SceneObject("gravity particles");
+        var particles = new SceneObject("gravity particles").AddComponent<ParticleSystem>();
         s.gc._particlesGravity = particles;
+        particles.Play();
 
         SkillsController.instance!.Activate(BoosterType.Berserk);
-        Assert.True(particles.activeSelf);
+        Assert.True(particles.isPlaying);
         SkillsController.instance!.Activate(BoosterType.GravityControl);
-        Assert.False(particles.activeSelf);
+        Assert.False(particles.isPlaying);
     }
 
     [Fact]
