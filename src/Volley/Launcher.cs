@@ -7,6 +7,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Raylib;
 using Volley.Engine.Timing;
 using Volley.Game.Scene;
+using Volley.Sdk.Settings;
 
 namespace Volley;
 
@@ -74,6 +75,11 @@ public static class Launcher
         {
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
             return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, output, error);
+        }
+        catch (BuildSettingsException e)
+        {
+            error.WriteLine("volley: " + e.Message);
+            return EXIT_FAILED;
         }
         catch (Exception e)
         {

@@ -37,6 +37,7 @@ public sealed class GameScene
     /// <summary>Builds the scene into the current world.</summary>
     public static GameScene Build()
     {
+        ManagersBuilder.Build();
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         Camera camera = cameraObject.AddComponent<Camera>();
