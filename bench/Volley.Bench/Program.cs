@@ -1,10 +1,13 @@
+using System;
+
 namespace Volley.Bench;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        System.Console.WriteLine("no benchmarks yet");
+        Console.WriteLine("Volley benchmarks (Release build, one core, headless)");
+        EngineBench.Run();
         return 0;
     }
 }

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Hosts;
+using Volley.Engine.Physics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Routines;
+
+namespace Volley.Bench;
+
+/// <summary>
+/// The engine alone under load: 300 dynamic circles bouncing in a box, 200 kinematic triggers sweeping through
+/// them and 500 running routines, stepped headless and drawn into the null backend.
+/// </summary>
+public static class EngineBench
+{
+    private const int BALLS = 300;
+    private const int SWEEPERS = 200;
+    private const int ROUTINES = 500;
+    private const float HALF_WIDTH = 4.5f;
+    private const float HALF_HEIGHT = 8f;
+
+    private sealed class Sweeper : Behaviour
+    {
+        public float phase;
+        public float speed;
+
+        protected override void Update()
+        {
+            phase += speed * Volley.Engine.Timing.Time.deltaTime;
+            float x = HALF_WIDTH * 0.9f * System.MathF.Sin(phase);
+            Vector3 p = transform.position;
+            transform.position = new Vector3(x, p.Y, p.Z);
+        }
+
+        protected override void OnTriggerEnter2D(Collider2D other) => hits++;
+
+        public static int hits;
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int ticks;
+
+        public IEnumerator Tick(float seconds)
+        {
+            var wait = new WaitForSeconds(seconds);
+            while (true)
+            {
+                ticks++;
+                yield return wait;
+            }
+        }
+    }
+
+    public static void Run()
+    {
+        var host = new HeadlessHost();
+        var backend = new NullRenderBackend();
+        host.renderBackend = backend;
+        Build(host.world);
+        // The physics engine's contact pools grow while the field settles; steady play starts after that.
+        Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", 1800, 1200, () => host.Step());
+        host.renderBackend = null;
+        Measure.Frames("engine: same field, simulation only", 300, 1200, () => host.Step());
+    }
+
+    private static void Build(World world)
+    {
+        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = HALF_HEIGHT;
+
+        var box = new SceneObject("box");
+        var edge = box.AddComponent<EdgeCollider2D>();
+        edge.points = new[]
+        {
+            new Vector2(-HALF_WIDTH, HALF_HEIGHT), new Vector2(-HALF_WIDTH, -HALF_HEIGHT),
+            new Vector2(HALF_WIDTH, -HALF_HEIGHT), new Vector2(HALF_WIDTH, HALF_HEIGHT),
+            new Vector2(-HALF_WIDTH, HALF_HEIGHT),
+        };
+        var bouncy = new PhysicsMaterial2D { bounciness = 0.9f, friction = 0f };
+        Sprite ballSprite = Sprite.Circle(1f);
+        var rnd = world.random;
+        for (int i = 0; i < BALLS; i++)
+        {
+            var ball = new SceneObject("ball" + i);
+            ball.transform.localPosition = new Vector3(rnd.Range(-4f, 4f), rnd.Range(-7f, 7f), 0);
+            float scale = rnd.Range(0.2f, 0.5f);
+            ball.transform.localScale = new Vector3(scale, scale, 1);
+            var body = ball.AddComponent<Rigidbody2D>();
+            body.velocity = new Vector2(rnd.Range(-3f, 3f), rnd.Range(-3f, 3f));
+            body.sharedMaterial = bouncy;
+            ball.AddComponent<CircleCollider2D>().radius = 0.5f;
+            var sr = ball.AddComponent<SpriteRenderer>();
+            sr.sprite = ballSprite;
+            sr.color = Color.Lerp(Color.red, Color.yellow, scale);
+            var label = new SceneObject("label", ball.transform).AddComponent<TextRenderer>();
+            label.text = (i * 7 % 997).ToString();
+            label.fontSize = 0.5f;
+        }
+        for (int i = 0; i < SWEEPERS; i++)
+        {
+            var s = new SceneObject("sweeper" + i);
+            s.transform.localPosition = new Vector3(0, -HALF_HEIGHT + 0.5f + i * (2 * HALF_HEIGHT - 1) / SWEEPERS, 0);
+            s.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+            s.AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.05f);
+            s.GetComponent<BoxCollider2D>()!.isTrigger = true;
+            var sw = s.AddComponent<Sweeper>();
+            sw.phase = i;
+            sw.speed = 1f + (i % 5) * 0.3f;
+        }
+        var tickers = new SceneObject("tickers");
+        for (int i = 0; i < ROUTINES; i++)
+        {
+            var t = tickers.AddComponent<Ticker>();
+            t.StartRoutine(t.Tick(i % 3 == 0 ? 0f : 0.05f * (i % 7)));
+        }
+    }
+}
