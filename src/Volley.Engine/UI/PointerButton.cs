@@ -1,0 +1,8 @@
+namespace Volley.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

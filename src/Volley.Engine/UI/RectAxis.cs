@@ -1,0 +1,7 @@
+namespace Volley.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,8 @@
+namespace Volley.Engine.UI;
+
+/// <summary>How a selectable shows its state on its target graphic.</summary>
+public enum SelectionTransition
+{
+    None,
+    ColorTint,
+}

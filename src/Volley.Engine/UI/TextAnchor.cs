@@ -1,0 +1,15 @@
+namespace Volley.Engine.UI;
+
+/// <summary>Where text (or a layout group's children) sits inside its rectangle. The order matters: row * 3 + column.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
