@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Xunit;
 using Kind = Volley.Engine.Tests.UI.UIRecordingBackend.Kind;
@@ -53,7 +55,7 @@ public class ControlTests
     public void A_toggle_set_without_notice_tells_nobody()
     {
         _ = new UIFixture();
-        var obj = new Core.SceneObject("Sound", true, new RectTransform());
+        var obj = new SceneObject("Sound", true, new RectTransform());
         Toggle t = obj.AddComponent<Toggle>();
         int calls = 0;
         t.onValueChanged.AddListener(_ => calls++);
@@ -76,7 +78,7 @@ public class ControlTests
     public void A_slider_clamps_rounds_and_normalises_its_value(float min, float max, bool whole, float set, float value, float normalized)
     {
         _ = new UIFixture();
-        Slider slider = new Core.SceneObject("Slider", true, new RectTransform()).AddComponent<Slider>();
+        Slider slider = new SceneObject("Slider", true, new RectTransform()).AddComponent<Slider>();
         slider.minValue = min;
         slider.maxValue = max;
         slider.wholeNumbers = whole;
@@ -106,8 +108,8 @@ public class ControlTests
         slider.onValueChanged.AddListener(heard.Add);
 
         slider.normalizedValue = 0.25f;
-        RectTransformTests.AssertRect(new Rendering.Rect(100, 100, 200, 40), fill.screenRect);
-        RectTransformTests.AssertRect(new Rendering.Rect(280, 100, 40, 40), handle.screenRect);
+        RectTransformTests.AssertRect(new Rect(100, 100, 200, 40), fill.screenRect);
+        RectTransformTests.AssertRect(new Rect(280, 100, 40, 40), handle.screenRect);
 
         ui.Press(new Vector2(500, 120));
         Assert.Equal(50f, slider.value);

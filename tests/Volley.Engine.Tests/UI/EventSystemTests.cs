@@ -1,4 +1,6 @@
 using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
@@ -59,7 +61,7 @@ public class EventSystemTests
         ui.MakeButton("A", canvas.transform, 100, 100);
         ui.Box("Decoration", canvas.transform, 500, 100, 200, 100).sceneObject.AddComponent<Image>().raycastTarget = false;
         bool? overWhenPressed = null;
-        var probe = new Core.SceneObject("Probe").AddComponent<PressProbe>();
+        var probe = new SceneObject("Probe").AddComponent<PressProbe>();
 
         ui.Press(OnA);
         overWhenPressed = probe.lastPressOverUI;
@@ -235,17 +237,17 @@ public class EventSystemTests
         _ => Nowhere,
     };
 
-    private sealed class PressProbe : Core.Behaviour
+    private sealed class PressProbe : Behaviour
     {
         public bool lastPressOverUI;
 
         protected override void Update()
         {
-            if (Inputs.Input.GetMouseButtonDown(0)) lastPressOverUI = EventSystem.current.IsPointerOverGameObject();
+            if (Input.GetMouseButtonDown(0)) lastPressOverUI = EventSystem.current.IsPointerOverGameObject();
         }
     }
 
-    private sealed class PointerLog : Core.Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IDragHandler
+    private sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IDragHandler
     {
         public readonly System.Collections.Generic.List<string> events = new();
         public void OnPointerEnter(PointerEventData e) => events.Add("enter");

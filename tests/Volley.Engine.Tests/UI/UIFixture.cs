@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
+using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 
 namespace Volley.Engine.Tests.UI;
@@ -51,7 +52,7 @@ internal sealed class UIFixture
 
     public void Render()
     {
-        backend.BeginFrame(Rendering.Color.black);
+        backend.BeginFrame(Color.black);
         world.ui.Render(backend);
         backend.EndFrame();
     }
