@@ -1,5 +1,3 @@
-using Volley.Engine.Core;
-
 namespace Volley.Engine.UI;
 
 /// <summary>Layout runs for every canvas each frame; this runs it for one branch at once, for code that reads sizes right away.</summary>
@@ -8,6 +6,6 @@ public static class LayoutRebuilder
     public static void ForceRebuildLayoutImmediate(RectTransform branch)
     {
         if (!branch.IsAlive) return;
-        World.current.ui.LayoutNow(branch);
+        branch.sceneObject.world.ui.LayoutNow(branch);
     }
 }

@@ -64,12 +64,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            TakeOutsideMove();
+            if (IsAlive) RefreshRect();
             return _anchoredPosition;
         }
         set
         {
-            TakeOutsideMove();
+            if (IsAlive) RefreshRect();
             Set(ref _anchoredPosition, value);
         }
     }
@@ -87,9 +87,10 @@ public sealed class RectTransform : Transform
         get => anchoredPosition - _sizeDelta * _pivot;
         set
         {
-            Vector2 offset = value - offsetMin;
+            Vector2 at = anchoredPosition;
+            Vector2 offset = value - (at - _sizeDelta * _pivot);
             _sizeDelta -= offset;
-            anchoredPosition += offset * (Vector2.One - _pivot);
+            _anchoredPosition = at + offset * (Vector2.One - _pivot);
             Changed();
         }
     }
@@ -100,9 +101,10 @@ public sealed class RectTransform : Transform
         get => anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
-            Vector2 offset = value - offsetMax;
+            Vector2 at = anchoredPosition;
+            Vector2 offset = value - (at + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += offset;
-            anchoredPosition += offset * _pivot;
+            _anchoredPosition = at + offset * _pivot;
             Changed();
         }
     }
@@ -206,22 +208,29 @@ public sealed class RectTransform : Transform
     /// <summary>Lays this element out in a parent rectangle already up to date; the walks call this top down.</summary>
     internal void UpdateFrom(in Rect parentRect, bool hasParentRect, bool placeSelf)
     {
-        if (placeSelf) TakeOutsideMove();
+        Vector2 parentMin = hasParentRect ? new Vector2(parentRect.x, parentRect.y) : Vector2.Zero;
+        Vector2 parentSize = hasParentRect ? parentRect.size : Vector2.Zero;
+        Vector2 anchorPoint = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
+        Vector3 current = localPosition;
+        if (placeSelf && _hasWritten && (!current.X.Equals(_written.X) || !current.Y.Equals(_written.Y)))
+        {
+            // Game code moved the element through the plain transform (position, SetParent keeping the world
+            // position): the new place becomes the anchored position, measured in the parent as it is now.
+            _anchoredPosition = new Vector2(current.X, current.Y) - (parentMin + parentSize * anchorPoint);
+            _written = new Vector2(current.X, current.Y);
+            _dirty = true;
+        }
         if (!_dirty && _parentSeenValid && hasParentRect == _hadParentRect && Same(parentRect, _parentSeen)) return;
         _dirty = false;
         _parentSeen = parentRect;
         _parentSeenValid = true;
         _hadParentRect = hasParentRect;
 
-        Vector2 parentMin = hasParentRect ? new Vector2(parentRect.x, parentRect.y) : Vector2.Zero;
-        Vector2 parentSize = hasParentRect ? parentRect.size : Vector2.Zero;
         Vector2 size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
         _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         if (!placeSelf) return;
 
-        Vector2 anchorPoint = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         Vector2 local = parentMin + parentSize * anchorPoint + _anchoredPosition;
-        Vector3 current = localPosition;
         if (!current.X.Equals(local.X) || !current.Y.Equals(local.Y)) localPosition = new Vector3(local.X, local.Y, current.Z);
         _written = local;
         _hasWritten = true;
@@ -277,19 +286,6 @@ public sealed class RectTransform : Transform
         Canvas? canvas = canvasSlot;
         if (canvas != null && canvas.isActiveAndEnabled && canvas.isRootCanvas) return Vector2.Zero;
         return parent is RectTransform p ? p.rect.size : Vector2.Zero;
-    }
-
-    /// <summary>
-    /// Game code may move an element through the plain transform (position, SetParent keeping the world position);
-    /// the move is taken into the anchored position so the next layout keeps it.
-    /// </summary>
-    private void TakeOutsideMove()
-    {
-        if (!_hasWritten) return;
-        Vector3 current = localPosition;
-        if (current.X.Equals(_written.X) && current.Y.Equals(_written.Y)) return;
-        _anchoredPosition += new Vector2(current.X, current.Y) - _written;
-        _written = new Vector2(current.X, current.Y);
     }
 
     private void Set(ref Vector2 field, Vector2 value)

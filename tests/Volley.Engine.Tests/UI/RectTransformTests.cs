@@ -78,6 +78,14 @@ public class RectTransformTests
         ui.host.Step();
         Assert.Equal(new Vector2(300, 400), child.anchoredPosition);
         AssertRect(new Rect(400, 500, 50, 50), child.screenRect);
+
+        // Moving to a parent anchored elsewhere keeps the place on screen.
+        RectTransform other = ui.Box("Other", canvas.transform, 700, 900, 200, 200);
+        other.pivot = new Vector2(0.5f, 0.5f);
+        child.SetParent(other, true);
+        ui.host.Step();
+        AssertRect(new Rect(400, 500, 50, 50), child.screenRect);
+        Assert.Equal(new Vector2(-200, -300), child.anchoredPosition);
     }
 
     [Fact]
