@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 
 namespace Volley.Engine.UI;
 
@@ -82,7 +83,14 @@ public sealed class Canvas : Behaviour
     internal bool TryWorldToScreen(out Matrix3x2 worldToScreen)
     {
         worldToScreen = Matrix3x2.Identity;
-        return false;
+        Camera? camera = sceneObject.world.rendering.mainCamera;
+        if (camera == null) return false;
+        // The camera's mapping is affine: where the origin and the two unit steps land says it all.
+        Vector3 origin = camera.WorldToScreenPoint(Vector3.Zero);
+        Vector3 x = camera.WorldToScreenPoint(Vector3.UnitX) - origin;
+        Vector3 y = camera.WorldToScreenPoint(Vector3.UnitY) - origin;
+        worldToScreen = new Matrix3x2(x.X, x.Y, y.X, y.Y, origin.X, origin.Y);
+        return true;
     }
 
     private static float NonZero(float v) => v == 0f ? 1f : v;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
-using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 
 namespace Volley.Engine.Tests.UI;
@@ -50,12 +49,8 @@ internal sealed class UIFixture
         return rt.sceneObject.AddComponent<Button>();
     }
 
-    public void Render()
-    {
-        backend.BeginFrame(Color.black);
-        world.ui.Render(backend);
-        backend.EndFrame();
-    }
+    /// <summary>Draws a frame the way the host does: the world's renderers, then the canvases.</summary>
+    public void Render() => world.Render(backend);
 
     public void Press(Vector2 at)
     {
