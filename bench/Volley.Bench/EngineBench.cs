@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
+using Volley.Engine.Raylib;
 using Volley.Engine.Routines;
 
 namespace Volley.Bench;
@@ -63,6 +64,35 @@ public static class EngineBench
         Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", 1800, 1200, () => host.Step());
         host.renderBackend = null;
         Measure.Frames("engine: same field, simulation only", 300, 1200, () => host.Step());
+    }
+
+    /// <summary>The same field drawn in a real window (needs a display), as frames per second with no frame cap.</summary>
+    public static void RunWindowed()
+    {
+        string? why = DisplayProbe.WhyNoDisplay();
+        if (why != null)
+        {
+            System.Console.WriteLine("engine: window frames per second skipped (" + why + ")");
+            return;
+        }
+        string font = System.IO.Path.Combine(System.AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+        using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { targetFps = 0, fontPath = font });
+        var world = new World(new WorldOptions { seed = 7, screenWidth = window.renderer.width, screenHeight = window.renderer.height });
+        Build(world);
+        for (int i = 0; i < 600; i++) Frame(world, window);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int FRAMES = 600;
+        for (int i = 0; i < FRAMES; i++) Frame(world, window);
+        watch.Stop();
+        System.Console.WriteLine($"{"engine: same field in a window",-46} {FRAMES / watch.Elapsed.TotalSeconds,9:0.0} frames/s  ({window.renderer.width}x{window.renderer.height}, software GL under a virtual display is slower than a desktop GPU)");
+    }
+
+    private static void Frame(World world, RaylibWindow window)
+    {
+        window.ReadInput(world.input);
+        world.Frame(1f / 60f);
+        world.Render(window.renderer);
+        window.Present();
     }
 
     private static void Build(World world)

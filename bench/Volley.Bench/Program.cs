@@ -8,6 +8,7 @@ public static class Program
     {
         Console.WriteLine("Volley benchmarks (Release build, one core, headless)");
         EngineBench.Run();
+        EngineBench.RunWindowed();
         return 0;
     }
 }
