@@ -40,7 +40,6 @@ public abstract class Collider2D : Behaviour
     internal bool _inWorld;
     internal bool _isTrigger;
     internal int _listIndex = -1;
-    internal int _triggerIndex = -1;
     internal int _seenVersion;
     internal int _appliedLayer = -1;
     private int _appliedLayerVersion = -1;
@@ -56,7 +55,6 @@ public abstract class Collider2D : Behaviour
             if (!_inWorld) return;
             // Solid and trigger contacts are different pairs: the old ones end, the new ones begin next step.
             _physics!.contacts.EndPairsOf(this);
-            _physics.SetTriggerListed(this, value);
             ApplyFilter(true);
             _physics.RequestFlush();
         }
@@ -100,12 +98,13 @@ public abstract class Collider2D : Behaviour
             }
             bool any = false;
             AABB all = default;
+            _body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
             for (int s = 0; s < _shapes.Count; s++)
             {
-                Fixture f = _shapes[s].fixture;
-                for (int c = 0; c < f.ProxyCount; c++)
+                Shape shape = _shapes[s].fixture.Shape;
+                for (int c = 0; c < shape.ChildCount; c++)
                 {
-                    f.GetAABB(out AABB box, c);
+                    shape.ComputeAABB(out AABB box, ref xf, c);
                     if (any) all.Combine(ref box);
                     else all = box;
                     any = true;
@@ -200,6 +199,12 @@ public abstract class Collider2D : Behaviour
             _body = body;
             _shapeDirty = true;
         }
+        if (_ownBody != null && body != _ownBody)
+        {
+            // Moved onto a rigidbody for good: the static body of its own is not needed any more.
+            _physics.aether.Remove(_ownBody);
+            _ownBody = null;
+        }
         _rb?._colliders.Add(this);
         if (body == _ownBody) PlaceOwnBody();
         Matrix3x2 toBody = ComputeToBody();
@@ -241,6 +246,7 @@ public abstract class Collider2D : Behaviour
         {
             _ownBody = _physics!.aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             _ownBody.Tag = this;
+            _ownBody.IgnoreCCD = true; // see Rigidbody2D.collisionDetectionMode
         }
         _ownBody.Enabled = true;
         return _ownBody;
@@ -339,13 +345,21 @@ public abstract class Collider2D : Behaviour
         var category = (Category)(1 << _appliedLayer);
         // Triggers never make library contacts: their overlaps are found by the contact tracker.
         var meets = _isTrigger ? Category.None : (Category)physics.layers.MaskOf(_appliedLayer);
+        bool changed = false;
         for (int i = 0; i < _shapes.Count; i++)
         {
             Fixture f = _shapes[i].fixture;
             if (f.Body == null) continue;
             if (f.IsSensor != _isTrigger) f.IsSensor = _isTrigger;
+            changed |= f.CollisionCategories != category || f.CollidesWith != meets;
             f.CollisionCategories = category;
             f.CollidesWith = meets;
+        }
+        // A resting body must wake to fall through what it no longer meets.
+        if (changed && _body != null)
+        {
+            if (_body.BodyType != BodyType.Static) _body.Awake = true;
+            PhysicsWorld2D.WakeTouching(_body);
         }
     }
 

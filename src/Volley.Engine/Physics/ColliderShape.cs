@@ -31,17 +31,22 @@ internal sealed class ColliderShape
     public bool Overlaps(in DistanceProxy probe, in AXf probeXf, float reach)
     {
         fixture.Body.GetTransform(out AXf own);
-        DistanceInput input = default;
-        input.ProxyA = probe;
-        input.TransformA = probeXf;
-        input.TransformB = own;
-        input.UseRadii = true;
         for (int i = 0; i < proxies.Length; i++)
         {
-            input.ProxyB = proxies[i];
-            Distance.ComputeDistance(out DistanceOutput output, out _, input);
-            if (output.Distance <= reach + OVERLAP_EPSILON) return true;
+            if (Overlap(probe, probeXf, proxies[i], own, reach)) return true;
         }
         return false;
+    }
+
+    public static bool Overlap(in DistanceProxy a, in AXf xa, in DistanceProxy b, in AXf xb, float reach)
+    {
+        DistanceInput input = default;
+        input.ProxyA = a;
+        input.ProxyB = b;
+        input.TransformA = xa;
+        input.TransformB = xb;
+        input.UseRadii = true;
+        Distance.ComputeDistance(out DistanceOutput output, out _, input);
+        return output.Distance <= reach + OVERLAP_EPSILON;
     }
 }

@@ -13,8 +13,9 @@ namespace Volley.Engine.Physics;
 /// <summary>
 /// Which collider pairs touch, and the enter/exit events they raised, queued until the step is over.
 /// Solid contacts come from the library's begin/end callbacks (counted, since one collider pair can touch through
-/// several child edges); trigger overlaps are found here after every step, so every body type pair except
-/// static-static meets and no library sensor contact is ever made.
+/// several child edges). Pairs with a trigger never become library contacts: the broad phase hands them here as
+/// candidates and they are tested after every step, so every body type pair except static-static meets, and the
+/// test allocates nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -27,6 +28,17 @@ internal sealed class ContactTracker
         public bool pending; // solid: lost while a collider was rebuilt; decided after the next step
         public int seenStep; // trigger: last step the overlap was confirmed
         public int enteredStep;
+    }
+
+    /// <summary>Two proxies (fixture children) whose fat boxes overlap, one of them a trigger's.</summary>
+    private struct Candidate
+    {
+        public ColliderShape a;
+        public ColliderShape b;
+        public int childA;
+        public int childB;
+        public int proxyA;
+        public int proxyB;
     }
 
     private struct ContactEvent
@@ -46,7 +58,11 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> _index = new(256);
     private readonly Collision2D _collision = new();
     private readonly List<Behaviour> _receivers = new(8);
-    private readonly QueryReportFixtureDelegate _scanCandidate;
+    private readonly IBroadPhase _broadPhase;
+    private readonly BroadphaseDelegate _addLibraryPair;
+    private readonly Dictionary<long, int> _candidateIndex = new(256);
+    private Candidate[] _candidates = new Candidate[256];
+    private int _candidateCount;
 
     private Pair[] _pairs = new Pair[256];
     private int _pairCount;
@@ -57,24 +73,24 @@ internal sealed class ContactTracker
     private Collider2D[] _stayB = new Collider2D[64];
     private int _step;
 
-    private ColliderShape? _scanShape;
-    private int _scanChild;
-    private AXf _scanXf;
-    private bool _scanStatic;
-
     /// <summary>While set, a solid pair that stops touching waits one step before it counts as an exit.</summary>
     public bool suppressExits;
 
     public ContactTracker(PhysicsWorld2D physics)
     {
         _physics = physics;
-        _scanCandidate = ScanCandidate;
         ContactManager manager = physics.aether.ContactManager;
         manager.BeginContact = OnBeginContact;
         manager.EndContact = OnEndContact;
+        _broadPhase = manager.BroadPhase;
+        _addLibraryPair = manager.OnBroadphaseCollision;
+        manager.OnBroadphaseCollision = OnBroadPhasePair;
     }
 
     public int pairCount => _pairCount;
+
+    /// <summary>Trigger proxy pairs close enough to be tested each step.</summary>
+    public int candidateCount => _candidateCount;
 
     public bool IsTouching(Collider2D x, Collider2D y)
     {
@@ -87,8 +103,7 @@ internal sealed class ContactTracker
     public void AfterStep(int step)
     {
         _step = step;
-        List<Collider2D> triggers = _physics.triggers;
-        for (int i = 0; i < triggers.Count; i++) Scan(triggers[i]);
+        for (int i = _candidateCount - 1; i >= 0; i--) TestCandidate(i);
         for (int i = _pairCount - 1; i >= 0; i--)
         {
             ref Pair p = ref _pairs[i];
@@ -203,48 +218,84 @@ internal sealed class ContactTracker
         RemoveAt(i);
     }
 
-    private void Scan(Collider2D t)
+    /// <summary>The broad phase found two proxies close together: solid pairs go to the library, trigger pairs stay here.</summary>
+    private void OnBroadPhasePair(int idA, int idB)
     {
-        Body? body = t._body;
-        if (body == null || !body.Enabled || !t._inWorld) return;
-        body.GetTransform(out _scanXf);
-        _scanStatic = body.BodyType == BodyType.Static;
-        List<ColliderShape> shapes = t._shapes;
-        for (int s = 0; s < shapes.Count; s++)
+        FixtureProxy pa = _broadPhase.GetProxy(idA), pb = _broadPhase.GetProxy(idB);
+        Fixture fa = pa.Fixture, fb = pb.Fixture;
+        if (!fa.IsSensor && !fb.IsSensor)
         {
-            _scanShape = shapes[s];
-            Fixture f = _scanShape.fixture;
-            for (int c = 0; c < _scanShape.proxies.Length; c++)
-            {
-                _scanChild = c;
-                f.GetAABB(out AABB box, c);
-                _physics.aether.QueryAABB(_scanCandidate, ref box);
-            }
+            _addLibraryPair(idA, idB);
+            return;
         }
-        _scanShape = null;
+        if (fa.Body == fb.Body || fa.Tag is not ColliderShape sa || fb.Tag is not ColliderShape sb) return;
+        long key = ((long)Math.Min(idA, idB) << 32) | (uint)Math.Max(idA, idB);
+        if (_candidateIndex.TryGetValue(key, out int known))
+        {
+            // Proxy ids are recycled: an entry left by a removed fixture is overwritten.
+            ref Candidate old = ref _candidates[known];
+            if ((old.a.fixture == fa && old.b.fixture == fb) || (old.a.fixture == fb && old.b.fixture == fa)) return;
+        }
+        else
+        {
+            if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
+            known = _candidateCount++;
+            _candidateIndex[key] = known;
+        }
+        ref Candidate c = ref _candidates[known];
+        c.a = sa;
+        c.b = sb;
+        c.childA = pa.ChildIndex;
+        c.childB = pb.ChildIndex;
+        c.proxyA = idA;
+        c.proxyB = idB;
     }
 
-    private bool ScanCandidate(Fixture fixture)
+    private void TestCandidate(int i)
     {
-        ColliderShape own = _scanShape!;
-        if (fixture.Tag is not ColliderShape other) return true;
-        Collider2D t = own.collider, o = other.collider;
-        if (o == t || fixture.Body == own.fixture.Body) return true;
-        if (_scanStatic && fixture.Body.BodyType == BodyType.Static) return true;
-        // Two triggers: the one with the lower id does the work.
-        if (o._isTrigger && o._id < t._id) return true;
-        if (!_physics.layers.Meets(t._appliedLayer, o._appliedLayer)) return true;
-        bool known = _index.TryGetValue(Key(t, o), out int i);
-        if (known && (_pairs[i].seenStep == _step || !_pairs[i].trigger)) return true;
-        if (!other.Overlaps(own.proxies[_scanChild], _scanXf, 0f)) return true;
+        ref Candidate c = ref _candidates[i];
+        Fixture fa = c.a.fixture, fb = c.b.fixture;
+        // A proxy that was removed (collider gone, body disabled, shape rebuilt) ends the candidate.
+        if (!Current(fa, c.childA, c.proxyA) || !Current(fb, c.childB, c.proxyB) || (!fa.IsSensor && !fb.IsSensor)
+            || !_broadPhase.TestOverlap(c.proxyA, c.proxyB))
+        {
+            RemoveCandidate(i);
+            return;
+        }
+        Body ba = fa.Body, bb = fb.Body;
+        if (ba.BodyType == BodyType.Static && bb.BodyType == BodyType.Static) return;
+        Collider2D ca = c.a.collider, cb = c.b.collider;
+        if (!_physics.layers.Meets(ca._appliedLayer, cb._appliedLayer)) return;
+        bool known = _index.TryGetValue(Key(ca, cb), out int p);
+        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
+        ba.GetTransform(out AXf xa);
+        bb.GetTransform(out AXf xb);
+        if (!ColliderShape.Overlap(c.a.proxies[c.childA], xa, c.b.proxies[c.childB], xb, 0f)) return;
         if (!known)
         {
-            i = FindOrAdd(t, o, true, out _);
-            _pairs[i].enteredStep = _step;
-            Push(Callback.TriggerEnter, _pairs[i].a, _pairs[i].b);
+            p = FindOrAdd(ca, cb, true, out _);
+            _pairs[p].enteredStep = _step;
+            Push(Callback.TriggerEnter, _pairs[p].a, _pairs[p].b);
         }
-        _pairs[i].seenStep = _step;
-        return true;
+        _pairs[p].seenStep = _step;
+    }
+
+    private static bool Current(Fixture f, int child, int proxy) =>
+        f.Body != null && child < f.ProxyCount && f.Proxies[child].ProxyId == proxy;
+
+    private void RemoveCandidate(int i)
+    {
+        ref Candidate c = ref _candidates[i];
+        _candidateIndex.Remove(((long)Math.Min(c.proxyA, c.proxyB) << 32) | (uint)Math.Max(c.proxyA, c.proxyB));
+        int last = _candidateCount - 1;
+        if (i != last)
+        {
+            _candidates[i] = _candidates[last];
+            ref Candidate m = ref _candidates[i];
+            _candidateIndex[((long)Math.Min(m.proxyA, m.proxyB) << 32) | (uint)Math.Max(m.proxyA, m.proxyB)] = i;
+        }
+        _candidates[last] = default;
+        _candidateCount = last;
     }
 
     private void QueueExit(Callback kind, Collider2D a, Collider2D b) => Push(kind, a, b);

@@ -29,7 +29,6 @@ public sealed class PhysicsWorld2D
     internal readonly ContactTracker contacts;
     internal readonly List<Rigidbody2D> bodies = new(256);
     internal readonly List<Collider2D> colliders = new(512);
-    internal readonly List<Collider2D> triggers = new(256);
     internal readonly List<Collider2D> scratchColliders = new(16);
 
     internal PhysicsWorld2D(World world)
@@ -123,43 +122,20 @@ public sealed class PhysicsWorld2D
 
     internal void Register(Collider2D c)
     {
-        if (c._listIndex < 0)
-        {
-            c._listIndex = colliders.Count;
-            colliders.Add(c);
-        }
-        SetTriggerListed(c, c._isTrigger);
+        if (c._listIndex >= 0) return;
+        c._listIndex = colliders.Count;
+        colliders.Add(c);
     }
 
     internal void Unregister(Collider2D c)
     {
         int i = c._listIndex;
-        if (i >= 0)
-        {
-            int last = colliders.Count - 1;
-            colliders[i] = colliders[last];
-            colliders[i]._listIndex = i;
-            colliders.RemoveAt(last);
-            c._listIndex = -1;
-        }
-        SetTriggerListed(c, false);
-    }
-
-    internal void SetTriggerListed(Collider2D c, bool listed)
-    {
-        if (listed == c._triggerIndex >= 0) return;
-        if (listed)
-        {
-            c._triggerIndex = triggers.Count;
-            triggers.Add(c);
-            return;
-        }
-        int i = c._triggerIndex;
-        int last = triggers.Count - 1;
-        triggers[i] = triggers[last];
-        triggers[i]._triggerIndex = i;
-        triggers.RemoveAt(last);
-        c._triggerIndex = -1;
+        if (i < 0) return;
+        int last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i]._listIndex = i;
+        colliders.RemoveAt(last);
+        c._listIndex = -1;
     }
 
     /// <summary>Wakes every body touching this one, so nothing rests on a collider that moved or went away.</summary>

@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Behaviour
     private Vector2 _velocity;
     private float _angularVelocity;
     private PhysicsMaterial2D? _material;
+    private CollisionDetectionMode2D _detection;
 
     private Vector2 _pendingForce;
     private bool _movePositionSet;
@@ -158,6 +159,17 @@ public sealed class Rigidbody2D : Behaviour
             if (_simulated == value) return;
             _simulated = value;
             UpdateSimulated();
+        }
+    }
+
+    /// <summary>Discrete by default; continuous keeps a fast body from passing through thin colliders.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => _detection;
+        set
+        {
+            _detection = value;
+            if (_body != null) ApplyDetection(_body);
         }
     }
 
@@ -303,12 +315,24 @@ public sealed class Rigidbody2D : Behaviour
         body.FixedRotation = _freezeRotation;
         body.LinearVelocity = AetherMath.ToAether(_velocity);
         body.AngularVelocity = _angularVelocity * AetherMath.DEG2RAD;
+        ApplyDetection(body);
         _body = body;
         _lastPosition = body.Position;
         _lastRotation = body.Rotation;
         _seenVersion = _tf.version;
         ApplyMass();
         return body;
+    }
+
+    /// <summary>
+    /// Only continuous bodies take part in the library's sweep: it allocates for every contact it checks, so the
+    /// default stays allocation-free.
+    /// </summary>
+    private void ApplyDetection(Body body)
+    {
+        bool continuous = _detection == CollisionDetectionMode2D.Continuous;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     /// <summary>The library works out mass from shape areas; keep the shape's distribution but scale it to our mass.</summary>
