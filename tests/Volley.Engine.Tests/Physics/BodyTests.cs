@@ -194,4 +194,73 @@ public class BodyTests
         Assert.InRange(rb.position.Y, 0.24f, 0.27f);
         Assert.InRange(child.transform.position.Y, 0.74f, 0.77f);
     }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0f, true)]
+    public void BouncinessComesFromTheMaterials(float bounciness, bool onBody)
+    {
+        var s = new PhysicsScene();
+        s.Ground("Ground", 0f);
+        var ball = s.Ball("Ball", 0f, 2f);
+        var material = new PhysicsMaterial2D("m", 0f, bounciness);
+        // A collider without a material of its own takes its rigidbody's; the ground keeps the default (no bounce).
+        if (onBody) ball.rb.sharedMaterial = material;
+        else ball.col.sharedMaterial = material;
+        float impact = 0f;
+        ball.rec.onCollisionEnter = c => impact = c.relativeVelocity.Y;
+
+        s.StepUntil(() => ball.rec.collisionEnters > 0);
+        s.Step();
+
+        Assert.True(impact > 5f, "impact speed " + impact);
+        if (bounciness > 0f) Assert.True(ball.rb.velocity.Y > 0.9f * impact, "rebound " + ball.rb.velocity.Y);
+        else Assert.True(System.MathF.Abs(ball.rb.velocity.Y) < 0.5f, "rebound " + ball.rb.velocity.Y);
+    }
+
+    [Fact]
+    public void AnUnsimulatedBodyLeavesTheWorldUntilSimulatedAgain()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground("Ground", 0f);
+        var ball = s.Ball("Ball", 0f, 1f);
+        s.StepUntil(() => ball.rec.collisionEnters > 0);
+        s.Step(30);
+
+        ball.rb.simulated = false;
+        ball.obj.transform.position = new Vector3(0f, 3f, 0f);
+        s.Step(10);
+        Assert.Equal(1, ground.rec.collisionExits);
+        Assert.Equal(3f, ball.obj.transform.position.Y);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 3f)));
+
+        ball.rb.simulated = true;
+        s.Step(10);
+        Assert.True(ball.obj.transform.position.Y < 3f);
+        Assert.Same(ball.col, Physics2D.OverlapPoint(ball.rb.position));
+    }
+
+    [Fact]
+    public void ConcavePolygonIsSplitAndOffsetsShiftShapes()
+    {
+        var s = new PhysicsScene();
+        // An L: the notch at the upper right (x 1..2, y 1..2) is empty.
+        SceneObject l = s.Object("L", 0f, 0f);
+        var poly = l.AddComponent<PolygonCollider2D>();
+        poly.points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) };
+        s.Step();
+
+        Assert.Same(poly, Physics2D.OverlapPoint(new Vector2(0.5f, 1.5f)));
+        Assert.Same(poly, Physics2D.OverlapPoint(new Vector2(1.5f, 0.5f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f)));
+        Assert.Equal(1f, Physics2D.Raycast(new Vector2(1.5f, 3f), -Vector2.UnitY).point.Y, 2);
+        Assert.Equal(2f, poly.bounds.width, 1);
+
+        var circle = s.Object("Ring", 10f, 0f).AddComponent<CircleCollider2D>();
+        circle.offset = new Vector2(0f, 2f);
+        s.Step();
+        Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(10f, 2.3f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(10f, 0f)));
+    }
 }

@@ -224,4 +224,31 @@ public class ContactTests
         Assert.Equal("Walls", LayerMask.LayerToName(9));
         Assert.Throws<System.ArgumentOutOfRangeException>(() => Physics2D.IgnoreLayerCollision(32, 0));
     }
+
+    [Fact]
+    public void RebuildingABodyWhileTouchingRaisesNoSpuriousExit()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground("Ground", 0f);
+        var lower = s.Ball("Lower", 0f, 0.25f);
+        var upper = s.Ball("Upper", 0f, 0.75f);
+        lower.rb.freezeRotation = upper.rb.freezeRotation = true;
+        s.Step(60);
+        Assert.Equal(2, lower.rec.collisionEnters);
+        Assert.Equal(1, upper.rec.collisionEnters);
+
+        // Grown a little: new fixtures, same touching pairs.
+        lower.obj.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
+        s.Step(3);
+        Assert.Equal(0, lower.rec.collisionExits);
+        Assert.Equal(1, upper.rec.collisionEnters);
+
+        // Kinematic: the ground pair really ends (kinematic meets no static collider), the upper ball's carries on.
+        lower.rb.bodyType = RigidbodyType2D.Kinematic;
+        s.Step(3);
+        Assert.Equal(new[] { "collision-exit Lower" }, ground.rec.log.FindAll(l => l.Contains("exit")));
+        Assert.Equal(0, upper.rec.collisionExits);
+        Assert.Equal(1, upper.rec.collisionEnters);
+        Assert.True(upper.col.IsTouching(lower.col));
+    }
 }
