@@ -19,7 +19,7 @@ namespace Volley.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private const float SAME_EPSILON = 1e-5f;
+    private const float SAME_EPSILON = 1e-4f;
 
     private static readonly List<Shape> _newShapes = new(4);
 

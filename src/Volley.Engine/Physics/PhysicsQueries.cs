@@ -60,6 +60,7 @@ internal sealed class PhysicsQueries
             _hitCount = 0;
             return inside;
         }
+        if (_length <= 0f) return default;
         _best = default;
         _physics.aether.RayCast(_closestHit, AetherMath.ToAether(origin), AetherMath.ToAether(origin + _direction * _length));
         RaycastHit2D best = _best;
@@ -74,7 +75,10 @@ internal sealed class PhysicsQueries
         _hitCount = 0;
         _stopAtFirst = false;
         QueryPoint(origin);
-        _physics.aether.RayCast(_everyHit, AetherMath.ToAether(origin), AetherMath.ToAether(origin + _direction * _length));
+        if (_length > 0f)
+        {
+            _physics.aether.RayCast(_everyHit, AetherMath.ToAether(origin), AetherMath.ToAether(origin + _direction * _length));
+        }
         SortHits();
         int n = Math.Min(_hitCount, results.Length);
         Array.Copy(_hits, results, n);
@@ -130,6 +134,7 @@ internal sealed class PhysicsQueries
     private float ClosestHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
         if (fixture.Tag is not ColliderShape shape || !Accepts(shape.collider)) return -1f;
+        // Clipping the ray to this hit means any later report is nearer.
         _best = new RaycastHit2D(shape.collider, AetherMath.ToNumerics(point), AetherMath.ToNumerics(normal),
             fraction * _length, fraction);
         return fraction;

@@ -14,7 +14,7 @@ public readonly struct RaycastHit2D
 
     public float distance { get; }
 
-    /// <summary>Distance as a fraction of the ray's length.</summary>
+    /// <summary>Distance as a fraction of the ray's length (an endless ray counts as 1000 m).</summary>
     public float fraction { get; }
 
     public Rigidbody2D? rigidbody => collider?.attachedRigidbody;

@@ -61,6 +61,8 @@ public class QueryTests
         Assert.Equal(1, Physics2D.RaycastAll(new Vector2(10f, 0f), -Vector2.UnitX, 20f, one));
         Assert.Same(far, one[0].collider);
         Assert.Equal(0, Physics2D.RaycastAll(Vector2.Zero, Vector2.Zero, 10f, hits));
+        Assert.Equal(0, Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 0f, hits));
+        Assert.Equal(1, Physics2D.RaycastAll(new Vector2(2f, 0f), Vector2.UnitX, 0f, hits));
     }
 
     [Fact]
