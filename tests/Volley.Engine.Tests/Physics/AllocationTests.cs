@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Physics;
+using Volley.Engine.Timing;
 using Xunit;
 
 namespace Volley.Engine.Tests.Physics;
@@ -24,7 +25,7 @@ public class AllocationTests
 
         protected override void Update()
         {
-            float t = Timing.Time.time + phase;
+            float t = Time.time + phase;
             Vector3 p = transform.position;
             transform.position = new Vector3(MathF.Sin(t) * 4f, p.Y, 0f);
             transform.angle = t * 30f;
