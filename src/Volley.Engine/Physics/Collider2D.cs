@@ -173,6 +173,12 @@ public abstract class Collider2D : Behaviour
         int v = _tf.version;
         if (v == _seenVersion) return;
         _seenVersion = v;
+        if (FindRigidbody() != _rb)
+        {
+            // Re-parented under another rigidbody (or away from one).
+            Reattach();
+            return;
+        }
         Matrix3x2 toBody = ComputeToBody();
         if (!Same(toBody, _builtToBody)) Rebuild(toBody);
         if (_body == _ownBody) PlaceOwnBody();

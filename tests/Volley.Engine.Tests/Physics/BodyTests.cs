@@ -193,6 +193,13 @@ public class BodyTests
         // Both shapes ride on the one body: it rests on the ball and the cap stays above it.
         Assert.InRange(rb.position.Y, 0.24f, 0.27f);
         Assert.InRange(child.transform.position.Y, 0.74f, 0.77f);
+
+        // Taken off the body, the cap stays where it is as a static collider.
+        child.transform.SetParent(null);
+        s.Step(30);
+        Assert.Null(cap.attachedRigidbody);
+        Assert.InRange(child.transform.position.Y, 0.74f, 0.77f);
+        Assert.Same(cap, Physics2D.OverlapPoint(new Vector2(0f, child.transform.position.Y)));
     }
 
     [Theory]
