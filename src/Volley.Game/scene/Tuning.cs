@@ -1,0 +1,22 @@
+using Volley.Game.Game;
+
+namespace Volley.Game.Scene;
+
+/// <summary>
+/// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
+/// growth curves and the upgrades.
+/// </summary>
+public sealed class Tuning
+{
+    public BallParameters[] balls = System.Array.Empty<BallParameters>();
+    public BallLook ball = new();
+    public SpawnerTuning spawner = new();
+    public FieldTuning field = new();
+    public GrowableFloat levelHp = new();
+    public GrowableFloat ballHp = new();
+    public GrowableFloat offlineIncomeCoinsPerSecond = new();
+    public UpgradeTuning damage = new(new GrowableFloat(), new GrowableFloat());
+    public UpgradeTuning shootingSpeed = new(new GrowableFloat(), new GrowableFloat());
+    public UpgradeTuning coinsDrop = new(new GrowableFloat(), new GrowableFloat());
+    public UpgradeTuning offlineIncome = new(new GrowableFloat(), new GrowableFloat());
+}
