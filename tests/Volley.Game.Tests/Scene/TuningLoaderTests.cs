@@ -1,0 +1,96 @@
+using System.IO;
+using System.Text.Json.Nodes;
+using Volley.Game.Scene;
+using Xunit;
+
+namespace Volley.Game.Tests.Scene;
+
+public class TuningLoaderTests
+{
+    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningLoader.defaultPath))!;
+
+    [Fact]
+    public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
+    {
+        Tuning t = TuningLoader.Load();
+        Assert.True(t.balls.Length >= 3);
+        Assert.Equal(0, t.balls[0].dropBalls);
+        for (int g = 0; g < t.balls.Length; g++)
+        {
+            Assert.Equal(g, t.balls[g].grade);
+            if (g == 0) continue;
+            Assert.Equal(2, t.balls[g].dropBalls);
+            Assert.True(t.balls[g].sizeScale > t.balls[g - 1].sizeScale, "grade " + g + " is not bigger");
+            Assert.True(t.balls[g].force > t.balls[g - 1].force, "grade " + g + " does not bounce higher");
+        }
+        Assert.True(t.levelHp._GetGrowed(1) > t.levelHp._GetGrowed(0));
+        Assert.True(t.damage.price._GetGrowed(0) > 0f);
+    }
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "balls[2].sizeScale=-1", "tuning.json: balls[2].sizeScale: expected a number > 0, found -1" },
+        { "balls[0].dropBalls=2", "tuning.json: balls[0].dropBalls: expected 0 (the smallest balls drop coins, not balls)" },
+        { "balls[1].force=\"high\"", "tuning.json: balls[1].force: expected a number > 0, found \"high\"" },
+        { "-ball.radius", "tuning.json: ball.radius: expected a number > 0 (the field is missing)" },
+        { "ball.colors[1].color=\"green\"", "tuning.json: ball.colors[1].color: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found \"green\"" },
+        { "-curves.ballHp", "tuning.json: curves.ballHp: expected an object (the field is missing)" },
+        { "curves.levelHp.baseMinDelta=1.5", "tuning.json: curves.levelHp.baseMinDelta: expected a number from 0 to 1, found 1.5" },
+        { "curves.levelHp.rules[1].afterLevel=0", "tuning.json: curves.levelHp.rules[1].afterLevel: expected a level above the previous rule's 0" },
+        { "upgrades.damage.price.rules[0].growLinear=true", "tuning.json: upgrades.damage.price.rules[0].growLinear: expected a number, found true" },
+        { "spawner.maxBonusBallsPerLevel=0", "tuning.json: spawner.maxBonusBallsPerLevel: expected a whole number >= minBonusBallsPerLevel (1)" },
+        { "spawner.bonusBallsFromLevel=2.5", "tuning.json: spawner.bonusBallsFromLevel: expected a whole number >= 0, found 2.5" },
+        { "ball.fontSizes=[]", "tuning.json: ball.fontSizes: expected a list of at least 1 entry, found a list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void ABrokenFieldStopsWithItsPathAndWhatWasExpected(string change, string message)
+    {
+        JsonNode root = Shipped();
+        Apply(root, change);
+        var e = Assert.Throws<TuningException>(() => TuningLoader.Parse(root.ToJsonString()));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void NotJsonAtAllSaysWhere()
+    {
+        var e = Assert.Throws<TuningException>(() => TuningLoader.Parse("{\n \"balls\": [ }"));
+        Assert.StartsWith("tuning.json: not valid JSON at line 2", e.Message);
+    }
+
+    [Fact]
+    public void AMissingFileSaysWhatToDo()
+    {
+        var e = Assert.Throws<TuningException>(() => TuningLoader.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-volley", "tuning.json")));
+        Assert.Contains("restore content/tuning.json", e.Message);
+    }
+
+    /// <summary>"a.b[2].c=JSON" sets a field, "-a.b" removes one.</summary>
+    private static void Apply(JsonNode root, string change)
+    {
+        bool remove = change.StartsWith('-');
+        string target = remove ? change[1..] : change[..change.IndexOf('=')];
+        string[] parts = target.Split('.');
+        JsonNode node = root;
+        for (int i = 0; i < parts.Length - 1; i++) node = Step(node, parts[i]);
+        string last = parts[^1];
+        if (remove)
+        {
+            node.AsObject().Remove(last);
+            return;
+        }
+        JsonNode? value = JsonNode.Parse(change[(change.IndexOf('=') + 1)..]);
+        int bracket = last.IndexOf('[');
+        if (bracket < 0) node[last] = value;
+        else Step(node, last[..bracket])[int.Parse(last[(bracket + 1)..^1])] = value;
+    }
+
+    private static JsonNode Step(JsonNode node, string part)
+    {
+        int bracket = part.IndexOf('[');
+        if (bracket < 0) return node[part]!;
+        return node[part[..bracket]]![int.Parse(part[(bracket + 1)..^1])]!;
+    }
+}
