@@ -9,6 +9,7 @@ public static class Program
         Console.WriteLine("Volley benchmarks (Release build, one core, headless)");
         EngineBench.Run();
         EngineBench.RunWindowed();
+        PlanBenchmark.Run();
         return 0;
     }
 }
