@@ -174,7 +174,6 @@ public static class TuningLoader
 
     private static FieldTuning ReadField(TuningNode n) => new()
     {
-        groundHeight = n.Between("groundHeight", 0f, 100f),
         wallsAboveScreen = n.Above("wallsAboveScreen", 0f),
     };
 }
