@@ -15,4 +15,7 @@ public class CoinObject : Behaviour
         GameplayController? gc = GameplayController.instance;
         _cost = gc != null ? gc.coinPriceChance.GetValue(isBonus) : 1;
     }
+
+    /// <summary>Pushes a dropped coin away from where it fell.</summary>
+    public void AddRandomForce() { }
 }

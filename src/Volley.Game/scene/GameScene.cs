@@ -65,6 +65,8 @@ public sealed class GameScene
         edgeRenderer.sortingLayer = SortingLayers.FIELD;
         edgeRenderer.sortingOrder = 1;
 
-        return new GameScene(camera, sky, ground);
+        var scene = new GameScene(camera, sky, ground);
+        FieldBuilder.Build(scene, TuningLoader.Load());
+        return scene;
     }
 }

@@ -8,7 +8,7 @@ namespace Volley.Game.Scene;
 /// </summary>
 public sealed class Tuning
 {
-    public BallParameters[] balls = System.Array.Empty<BallParameters>();
+    public Ball.BallParameters[] balls = System.Array.Empty<Ball.BallParameters>();
     public BallLook ball = new();
     public SpawnerTuning spawner = new();
     public FieldTuning field = new();

@@ -96,15 +96,15 @@ public static class TuningLoader
     private static UpgradeTuning ReadUpgrade(TuningNode n) =>
         new(ReadCurve(n.Object("value")), ReadCurve(n.Object("price")));
 
-    private static BallParameters[] ReadBalls(TuningNode root)
+    private static Ball.BallParameters[] ReadBalls(TuningNode root)
     {
         TuningNode[] rows = root.List("balls", 1);
-        var balls = new BallParameters[rows.Length];
+        var balls = new Ball.BallParameters[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             TuningNode r = rows[i];
             if (r.element.ValueKind != JsonValueKind.Object) throw r.Error("an object");
-            balls[i] = new BallParameters
+            balls[i] = new Ball.BallParameters
             {
                 grade = i,
                 force = r.Above("force", 0f),

@@ -1,0 +1,63 @@
+using System;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Physics;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using Volley.Game.Framework;
+
+namespace Volley.Game.Game;
+
+/// <summary>Measures the visible screen in world units and builds the frame of walls that keeps the balls in.</summary>
+public sealed class WallSetter : SingletonBehaviour<WallSetter>
+{
+    public static Vector2 posBottomLeft, posBottomRight, posTopLeft, posTopRight;
+
+    static WallSetter()
+    {
+        World.RegisterReset(() => posBottomLeft = posBottomRight = posTopLeft = posTopRight = Vector2.Zero);
+    }
+
+    internal Transform? _bossWall;
+    internal Transform? _left;
+    internal Transform? _right;
+    internal float _wallsAboveScreen = 3f;
+
+    protected override void Start()
+    {
+        transform.position = Vector3.Zero;
+        Camera? cam = Camera.main;
+        if (cam == null)
+        {
+            Log.Warning("WallSetter: no main camera to measure the screen with; the walls are not built");
+            return;
+        }
+        posBottomLeft = _World(cam, 0f, 0f);
+        posBottomRight = _World(cam, Screen.width, 0f);
+        posTopLeft = _World(cam, 0f, Screen.height);
+        posTopRight = _World(cam, Screen.width, Screen.height);
+        GenerateWalls(_wallsAboveScreen);
+    }
+
+    private static Vector2 _World(Camera cam, float x, float y)
+    {
+        Vector3 w = cam.ScreenToWorldPoint(new Vector3(x, y, 0f));
+        return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>A closed frame along the screen edges whose top lies <paramref name="above"/> units over the screen.</summary>
+    public void GenerateWalls(float above)
+    {
+        EdgeCollider2D? edge = GetComponent<EdgeCollider2D>();
+        Vector2 up = new(0f, above);
+        if (edge != null)
+        {
+            edge.points = new[] { posTopLeft + up, posTopRight + up, posBottomRight, posBottomLeft, posTopLeft + up };
+        }
+        if (_bossWall != null) _bossWall.position = _With(_bossWall.position, y: posTopLeft.Y);
+        if (_left != null) _left.position = _With(_left.position, x: posTopLeft.X);
+        if (_right != null) _right.position = _With(_right.position, x: posTopRight.X);
+    }
+
+    private static Vector3 _With(Vector3 p, float? x = null, float? y = null) => new(x ?? p.X, y ?? p.Y, p.Z);
+}
