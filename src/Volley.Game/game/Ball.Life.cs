@@ -113,6 +113,9 @@ public partial class Ball
         {
             SceneObject fx = PoolManager.Get(_spawnOthers[i]);
             fx.transform.position = pos;
+            // A burst takes the colour of the ball it came from.
+            Engine.Rendering.ParticleSystem? ps = fx.GetComponent<Engine.Rendering.ParticleSystem>();
+            if (ps != null) ps.startColor = _clr;
             fx.SetActive(true);
         }
     }
@@ -120,7 +123,7 @@ public partial class Ball
     /// <summary>The motivation texts come with the HUD; until then a burst shows none.</summary>
     private void _SpawnMotivationText() { }
 
-    private void _OnStateChanged(GameStates state)
+    internal void _OnStateChanged(GameStates state)
     {
         switch (state)
         {

@@ -11,18 +11,25 @@ namespace Volley.Game.Scene;
 /// <summary>The ball and shadow templates: a bright disc with a darker rim and a bold number, and a soft ground shadow.</summary>
 public static class BallTemplate
 {
-    public static SceneObject Create(BallLook look)
+    /// <summary>Shadows sit a little into the ground, on its lit edge.</summary>
+    private const float SHADOW_DEPTH = -0.06f;
+
+    /// <summary>
+    /// The ball template; copies are rebuilt from it, so everything a ball needs is set while it is built.
+    /// </summary>
+    public static SceneObject Create(BallLook look, SceneObject[] spawnOthers)
     {
         Sprite body = BallArt.Body(look.rimDarken);
         Sprite gloss = BallArt.Gloss();
         var colors = new GradientColorKey[look.colors.Length];
         for (int i = 0; i < colors.Length; i++) colors[i] = new GradientColorKey(look.colors[i], look.colorTimes[i]);
         var gradient = new Gradient(colors, new[] { new GradientAlphaKey(1f, 0f) });
-        var prefab = new Prefab("Ball", root => _BuildBall(root, look, body, gloss, gradient));
+        var prefab = new Prefab("Ball", root => _BuildBall(root, look, body, gloss, gradient, spawnOthers));
         return prefab.Instantiate();
     }
 
-    private static void _BuildBall(SceneObject root, BallLook look, Sprite body, Sprite gloss, Gradient gradient)
+    private static void _BuildBall(SceneObject root, BallLook look, Sprite body, Sprite gloss, Gradient gradient,
+        SceneObject[] spawnOthers)
     {
         root.tag = Tags.Ball;
         root.layer = Layers.BALLS;
@@ -61,6 +68,7 @@ public static class BallTemplate
         ball.fontSizes = look.fontSizes;
         ball._lerpTime = look.lerpTime;
         ball._visual = visual.transform;
+        ball._spawnOthers = spawnOthers;
     }
 
     public static SceneObject CreateShadow(BallLook look)
@@ -73,9 +81,39 @@ public static class BallTemplate
             r.color = new Color(0f, 0f, 0f, look.shadowAlpha);
             r.sortingLayer = SortingLayers.FIELD;
             r.sortingOrder = 3;
-            root.AddComponent<GroundedSetter>();
+            root.AddComponent<GroundedSetter>()._posYOffset = SHADOW_DEPTH;
             Shadow s = root.AddComponent<Shadow>();
             s._spr = r;
+        });
+        return prefab.Instantiate();
+    }
+
+    /// <summary>The puff where a ball bursts: a ring of sparks in the ball's colour that fades within half a second.</summary>
+    public static SceneObject CreateBurst()
+    {
+        var fade = new Gradient(
+            new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) });
+        var prefab = new Prefab("BallBurst", root =>
+        {
+            ParticleSystem p = root.AddComponent<ParticleSystem>();
+            p.looping = false;
+            p.duration = 0.5f;
+            p.startLifetime = 0.45f;
+            p.startSpeedMin = 2f;
+            p.startSpeedMax = 5.5f;
+            p.startSizeMin = 0.1f;
+            p.startSizeMax = 0.24f;
+            p.shape = ParticleShape.Circle;
+            p.shapeRadius = 0.2f;
+            p.gravityModifier = 0.6f;
+            p.rateOverTime = 0f;
+            p.AddBurst(0f, 16);
+            p.maxParticles = 24;
+            p.colorOverLifetime = fade;
+            p.sortingLayer = SortingLayers.EFFECTS;
+            DisableTimer timer = root.AddComponent<DisableTimer>();
+            timer.disableTime = 0.6f;
         });
         return prefab.Instantiate();
     }

@@ -60,7 +60,9 @@ public static class FieldBuilder
         spawner._spawnYPosRange = t.spawner.spawnYPosRange;
 
         ObjectTemplates templates = ObjectTemplates.instance!;
-        Ball ballTemplate = BallTemplate.Create(t.ball).GetComponent<Ball>()!;
+        SceneObject burst = BallTemplate.CreateBurst();
+        PoolManager.Add(burst, 8);
+        Ball ballTemplate = BallTemplate.Create(t.ball, new[] { burst }).GetComponent<Ball>()!;
         Shadow shadowTemplate = BallTemplate.CreateShadow(t.ball).GetComponent<Shadow>()!;
         templates._ballTemplate = ballTemplate;
         templates._shadow = shadowTemplate;
