@@ -81,6 +81,12 @@ public static class Launcher
             error.WriteLine("volley: " + e.Message);
             return EXIT_FAILED;
         }
+        catch (TuningException e)
+        {
+            Log.Error(e.Message);
+            error.WriteLine("volley: " + e.Message + "; correct the shipped content/" + TuningNode.FILE + " or reinstall the game");
+            return EXIT_FAILED;
+        }
         catch (Exception e)
         {
             Log.Error("stopped by an unexpected error: " + e);

@@ -53,7 +53,8 @@ public sealed class GrowableFloat
                 isRemoteGet = _remoteKey.Length > 0;
             }
             if (!isRemoteGet) return _multiplier;
-            return FirebaseRemoteConfigController.instance.GetValue(_remoteKey, _multiplier);
+            FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
+            return remote != null ? remote.GetValue(_remoteKey, _multiplier) : _multiplier;
         }
     }
 
