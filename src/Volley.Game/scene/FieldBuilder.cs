@@ -46,9 +46,11 @@ public static class FieldBuilder
         Camera cam = scene.camera;
         float bottom = cam.transform.position.Y - cam.orthographicSize;
         float y = bottom + t.spawner.heightFraction * 2f * cam.orthographicSize;
-        var spawnerObject = new SceneObject("Spawner", active: false);
+        // Whatever asked for the spawner before the field was built gets this one, set up in place.
+        Spawner spawner = Spawner.hasInstance ? Spawner.instance! : new SceneObject("Spawner", active: false).AddComponent<Spawner>();
+        SceneObject spawnerObject = spawner.sceneObject;
+        spawnerObject.name = "Spawner";
         spawnerObject.transform.position = new Vector3(0f, y, 0f);
-        Spawner spawner = spawnerObject.AddComponent<Spawner>();
         spawner._ballParams = table;
         spawner._bonusBallsFromLevel = t.spawner.bonusBallsFromLevel;
         spawner._moveSpeed = t.spawner.moveSpeed;
@@ -77,8 +79,8 @@ public static class FieldBuilder
 
     private static GameRules _Rules(Tuning t)
     {
-        var o = new SceneObject("GameRules", active: false);
-        GameRules rules = o.AddComponent<GameRules>();
+        GameRules rules = GameRules.hasInstance ? GameRules.instance! : new SceneObject("GameRules", active: false).AddComponent<GameRules>();
+        SceneObject o = rules.sceneObject;
         rules._damage = new Upgradeable(t.damage.value, t.damage.price);
         rules._shootingSpeed = new Upgradeable(t.shootingSpeed.value, t.shootingSpeed.price);
         rules._coinsDrop = new Upgradeable(t.coinsDrop.value, t.coinsDrop.price);
@@ -86,6 +88,11 @@ public static class FieldBuilder
         rules._ballHp = t.ballHp;
         rules._levelHp = t.levelHp;
         rules._offlineIncomeCoinsPerSecond = t.offlineIncomeCoinsPerSecond;
+        // The names are the storage keys of the upgrade levels.
+        rules._damage.Initialize("damage");
+        rules._shootingSpeed.Initialize("shootingSpeed");
+        rules._coinsDrop.Initialize("coinsDrop");
+        rules._offlineIncome.Initialize("offlineIncome");
         o.SetActive(true);
         return rules;
     }
