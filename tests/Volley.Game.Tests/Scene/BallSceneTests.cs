@@ -176,4 +176,34 @@ public class BallSceneTests
         Assert.True(b.rb.position.Y < WallSetter.posTopRight.Y);
         Assert.True(b.rb.position.Y > WallSetter.posTopRight.Y - 1f);
     }
+
+    [Fact]
+    public void AFrozenBallRisesToTheBandAndIsLetGoGentlyAfterTheFreeze()
+    {
+        using var f = new Field();
+        var band = new Engine.Core.SceneObject("band", active: false).AddComponent<FreezeEffectObject>();
+        band.transform.position = new Vector3(0f, 1f, 0f);
+        f.gc._freezeBonusObject = band;
+        Ball b = f.Drop(2, 20, new Vector2(0f, -3f));
+        f.t.Step(2);
+        b.rb!.velocity = new Vector2(2f, -3f);
+        Vector2 saved = b.rb.velocity;
+
+        f.gc.SetFreezeBonus(true);
+        Assert.True(b.IsFreezed);
+        Assert.Equal(Vector2.Zero, b.rb.velocity);
+        float y0 = b.rb.position.Y;
+        f.t.StepSeconds(0.4f);
+        Assert.Equal(y0 + 5f * 0.4f, b.rb.position.Y, 0.15f);
+        f.t.StepSeconds(2f);
+        Assert.InRange(b.rb.position.Y, 1f, 1.15f);
+        Assert.Equal(0f, b.rb.gravityScale);
+
+        f.gc.SetFreezeBonus(false);
+        Assert.Equal(RigidbodyType2D.Dynamic, b.rb.bodyType);
+        f.t.StepSeconds(0.75f);
+        Assert.InRange(b.rb.gravityScale, 0.4f, 0.6f);
+        f.t.StepSeconds(0.85f);
+        Assert.Equal(1f, b.rb.gravityScale);
+    }
 }
