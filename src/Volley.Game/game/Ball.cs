@@ -232,9 +232,23 @@ public partial class Ball : TernBehaviour, IDamagable
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.sceneObject.CompareTag(Tags.Ground)) return;
+        _RestOn(collision.collider);
         _Jump();
         _CheckPos();
         CameraController.instance?.Shake(grade * 0.33f);
+    }
+
+    /// <summary>
+    /// A fast ball can sink into the ground for a step before the contact is reported; every bounce starts from the
+    /// surface, so that its height stays the same.
+    /// </summary>
+    private void _RestOn(Collider2D ground)
+    {
+        Rigidbody2D? body = rb;
+        if (body == null) return;
+        float rest = ground.bounds.yMax + radius;
+        Vector2 p = body.position;
+        if (p.Y < rest) body.position = new Vector2(p.X, rest);
     }
 
     private void _Jump()

@@ -17,8 +17,10 @@ public static class FieldBuilder
     public const int BALL_POOL = 40;
     public const int SHADOW_POOL = 48;
 
-    // Balls keep their speed off the walls; their bounce on the ground is set by the ball itself.
+    // Balls keep their speed off the walls. The ground only stops them: the ball sets its own bounce from the
+    // contact, so every bounce of a grade starts from the same place and reaches the same height.
     private static readonly PhysicsMaterial2D _slick = new("slick", friction: 0f, bounciness: 1f);
+    private static readonly PhysicsMaterial2D _dead = new("dead", friction: 0f, bounciness: 0f);
 
     public static Field Build(GameScene scene, Tuning t)
     {
@@ -34,7 +36,7 @@ public static class FieldBuilder
         var groundBox = scene.ground.AddComponent<BoxCollider2D>();
         SpriteRenderer? groundArt = scene.ground.GetComponent<SpriteRenderer>();
         groundBox.size = groundArt?.sprite?.size ?? new Vector2(GameScene.FIELD_WIDTH + 2f, GameScene.GROUND_HEIGHT);
-        groundBox.sharedMaterial = _slick;
+        groundBox.sharedMaterial = _dead;
 
         var wallsObject = new SceneObject("Walls", active: false) { layer = Layers.WALLS };
         EdgeCollider2D edge = wallsObject.AddComponent<EdgeCollider2D>();

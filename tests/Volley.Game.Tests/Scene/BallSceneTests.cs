@@ -31,8 +31,8 @@ public class BallSceneTests
         }
         Assert.Equal(3, apexes.Count);
         float expected = force * force / (2f * 9.81f);
-        foreach (float apex in apexes) Assert.Equal(expected, apex - lowest, expected * 0.06f);
-        Assert.Equal(apexes[1], apexes[2], 0.05f);
+        foreach (float apex in apexes) Assert.Equal(expected, apex - lowest, expected * 0.03f);
+        Assert.Equal(apexes[1], apexes[2], 0.01f);
         Assert.True(b.isAlive);
     }
 
