@@ -1,6 +1,6 @@
 namespace Volley.Game.Progression;
 
-/// <summary>A spendable amount (coins, gems): gains wait for the next save, spending saves at once.</summary>
+/// <summary>A spendable amount (coins, gems); a spend is saved at once.</summary>
 public class Currency : SaveableDecimal
 {
     public Currency(string name)
@@ -8,11 +8,11 @@ public class Currency : SaveableDecimal
         Init(name);
     }
 
-    /// <summary>Spends the amount when there is enough and saves; otherwise changes nothing and answers false.</summary>
+    /// <summary>Takes the amount when the balance covers it and saves; otherwise changes nothing.</summary>
     public bool Consume(decimal amount)
     {
-        if (count < amount) return false;
-        count -= amount;
+        if (_count < amount) return false;
+        count = _count - amount;
         Save();
         return true;
     }

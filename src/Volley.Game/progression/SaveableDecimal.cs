@@ -3,12 +3,16 @@ using Volley.Game.Persistence;
 
 namespace Volley.Game.Progression;
 
-/// <summary>An exact decimal amount kept in one data manager slot, raising <see cref="onChanged"/> on every change.</summary>
+/// <summary>
+/// An exact decimal amount kept in one slot of the data manager. Adding changes only memory; the owner decides
+/// when to save.
+/// </summary>
 public class SaveableDecimal
 {
-    private string _name = "saveable";
-    private decimal _count;
+    protected string _name = "saveable";
+    protected decimal _count;
 
+    /// <summary>Raised with the new value whenever the value is set, added to or loaded.</summary>
     public event Action<decimal>? onChanged;
 
     public string name => _name;
@@ -29,11 +33,14 @@ public class SaveableDecimal
         Load();
     }
 
-    /// <summary>Reads the slot (0 when absent or unreadable).</summary>
-    public void Load() => count = DataManager.instance.LoadDecimal(_name);
+    /// <summary>Reads the slot; an absent or unreadable slot is 0.</summary>
+    public void Load()
+    {
+        _count = DataManager.instance.LoadDecimal(_name);
+        onChanged?.Invoke(_count);
+    }
 
-    /// <summary>Adds to the amount without saving it.</summary>
-    public void Add(decimal value) => count = _count + value;
+    public void Add(decimal value) => count = SaturatingMath.Add(_count, value);
 
     public void Save() => DataManager.instance.Save(_count, _name);
 }

@@ -1,6 +1,6 @@
 namespace Volley.Game.Progression;
 
-/// <summary>A score; resetting or setting it does not save it.</summary>
+/// <summary>A score; setting or resetting it does not save.</summary>
 public class Score : SaveableDecimal
 {
     public Score(string name)
@@ -8,7 +8,7 @@ public class Score : SaveableDecimal
         Init(name);
     }
 
-    public void Reset() => count = 0m;
+    public void Reset() => count = 0;
 
     public void Set(decimal value) => count = value;
 }
