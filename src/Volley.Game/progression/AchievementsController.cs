@@ -2,10 +2,20 @@ using Volley.Game.Framework;
 
 namespace Volley.Game.Progression;
 
-/// <summary>The achievement counters. For now the game's reports are taken and nothing is counted.</summary>
+/// <summary>The lifetime counters of the achievements. For now the counts are kept in memory only.</summary>
 public class AchievementsController : SingletonBehaviour<AchievementsController>
 {
-    public void CountEvent(AchievementEvents eventType, int add) { }
+    private readonly int[] _counters = new int[7];
 
-    public void SetEventCountHigher(AchievementEvents eventType, int value) { }
+    public void CountEvent(AchievementEvents eventType, int add) =>
+        _counters[(int)eventType] = SaturatingMath.Add(_counters[(int)eventType], add);
+
+    public void SetEventCount(AchievementEvents eventType, int value) => _counters[(int)eventType] = value;
+
+    public void SetEventCountHigher(AchievementEvents eventType, int value)
+    {
+        if (value > _counters[(int)eventType]) _counters[(int)eventType] = value;
+    }
+
+    public int GetEventCounter(AchievementEvents eventType) => _counters[(int)eventType];
 }
