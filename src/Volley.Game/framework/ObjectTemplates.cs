@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
+using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Framework;
@@ -27,6 +28,7 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     internal Bonus? _bonus;
     internal ParticleSystem? _particleBallDamage;
     internal ParticleSystem? _particleFireBullet;
+    internal FloatingText? _floatingTextTemplate;
 
     public Bullet? bulletTemplate => _bulletTemplate;
     public Ball? ballTemplate => _ballTemplate;
@@ -92,6 +94,15 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
         ParticleSystem effect = PoolManager.Get(_particleBallDamage);
         effect.startColor = color;
         return effect;
+    }
+
+    /// <summary>A floating text already showing <paramref name="txt"/>.</summary>
+    public FloatingText? GetFloatingText(string txt)
+    {
+        if (_floatingTextTemplate == null) return _Missing<FloatingText>("floating text");
+        FloatingText text = PoolManager.Get(_floatingTextTemplate);
+        text.SetText(txt);
+        return text;
     }
 
     public ParticleSystem? GetParticleFireBullet() =>

@@ -1,21 +1,161 @@
+using System;
+using System.Globalization;
+using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Physics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Timing;
+using Volley.Game.Framework;
+using Volley.Game.Progression;
+using Volley.Game.UI;
+using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
 
-/// <summary>A coin that falls and is collected. For now it only draws its value.</summary>
-public class CoinObject : Behaviour
+/// <summary>
+/// A coin dropped into the field: its value is drawn when it is handed out and sets its look; touched by the
+/// cannon it flies to the top-right corner and pays its value.
+/// </summary>
+public class CoinObject : CollectableObject
 {
+    private static readonly string[] _costTexts = new string[1000];
+
+    public SpriteRenderer? _sprr;
+    public float _maxForce = 1000f;
+    public CoinSprites[] _spritesCoinByCost = Array.Empty<CoinSprites>();
+    public CircleCollider2D? _collider;
+    private bool _isInteractible;
     private int _cost = 1;
+    public float _collectSpeed = 3f;
+    public float _collectSideForce = 2f;
+    private bool _isAnimated;
 
-    public int cost => _cost;
+    private bool _forcePending;
+    private int _forceFrame;
+    private int _flightFrame;
+    private Vector3 _flightStart;
+    private Vector3 _flightSide;
+    private float _flightSpeed;
+    private float _flightPos;
 
-    /// <summary>Draws the coin's value when it is handed out.</summary>
-    public void GenerateCost(bool isBonus)
+    public CoinObject()
     {
-        GameplayController? gc = GameplayController.instance;
-        _cost = gc != null ? gc.coinPriceChance.GetValue(isBonus) : 1;
+        _isDisableOnCollect = false;
     }
 
-    /// <summary>Pushes a dropped coin away from where it fell.</summary>
-    public void AddRandomForce() { }
+    public int cost => _cost;
+    public bool isInteractible => _isInteractible;
+    public bool isAnimated => _isAnimated;
+
+    protected override void Awake()
+    {
+        _sprr ??= GetComponentInChildren<SpriteRenderer>(true);
+        _collider ??= GetComponent<CircleCollider2D>();
+    }
+
+    /// <summary>Draws the coin's value and takes the look of that value.</summary>
+    public void GenerateCost(bool isBonus)
+    {
+        GameplayController? session = GameplayController.instance;
+        _cost = session != null ? session.coinPriceChance.GetValue(isBonus) : 1;
+        ApplyLook();
+    }
+
+    internal void SetCost(int cost)
+    {
+        _cost = cost;
+        ApplyLook();
+    }
+
+    private void ApplyLook()
+    {
+        int index = CoinSprites.IndexFor(_spritesCoinByCost, _cost);
+        SpriteRenderer? r = _sprr ?? GetComponentInChildren<SpriteRenderer>(true);
+        if (index < 0 || r == null) return;
+        CoinSprites look = _spritesCoinByCost[index];
+        if (look.sprite != null) r.sprite = look.sprite;
+        r.color = look.color;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_collider != null) _collider.isTrigger = false;
+        _isInteractible = true;
+        rb.isKinematic = false;
+        _isAnimated = false;
+        _forcePending = false;
+    }
+
+    /// <summary>On the next frame, a push in a random direction.</summary>
+    public void AddRandomForce()
+    {
+        _forcePending = true;
+        _forceFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        if (_forcePending && Time.frameCount > _forceFrame)
+        {
+            _forcePending = false;
+            Vector2 dir = new(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+            if (dir != Vector2.Zero) dir = Vector2.Normalize(dir);
+            rb.AddForce(dir * Random.Range(0f, _maxForce));
+        }
+        if (_isAnimated && Time.frameCount > _flightFrame) Fly(Time.deltaTime);
+    }
+
+    protected override void OnCollected()
+    {
+        if (!_isInteractible) return;
+        AudioController.instance?.PlaySound("coin", 1f);
+        _isInteractible = false;
+        rb.isKinematic = true;
+        rb.velocity = Vector2.Zero;
+        StartFlight();
+        FloatingText? text = ObjectTemplates.instance?.GetFloatingText(CostText(_cost));
+        if (text != null)
+        {
+            text.transform.position = transform.position;
+            text.SetColor(_sprr != null ? _sprr.color : Color.white);
+            text.sceneObject.SetActive(true);
+        }
+    }
+
+    private void StartFlight()
+    {
+        if (_isAnimated) return;
+        _isAnimated = true;
+        _flightFrame = Time.frameCount;
+        _flightStart = transform.position;
+        _flightSpeed = 0f;
+        _flightPos = 0f;
+        _flightSide = new Vector3(Random.Range(-1f, 1f) >= 0f ? 1f : -1f, 0f, 0f);
+    }
+
+    private void Fly(float dt)
+    {
+        Vector3 target = CameraController.instance?.posTopRight ?? _flightStart;
+        _flightStart += _flightSide * (dt * _collectSideForce);
+        _flightSpeed += dt * _collectSpeed;
+        _flightPos += dt * _flightSpeed;
+        if (_flightPos <= 1f)
+        {
+            transform.position = Vector3.Lerp(_flightStart, target, Mathf.Clamp01(_flightPos));
+            return;
+        }
+        transform.position = target;
+        _isAnimated = false;
+        PlayerController.instance?.coins.Add(_cost);
+        AchievementsController.instance?.CountEvent(AchievementEvents.collect_coins_total, _cost);
+        GameplayController? session = GameplayController.instance;
+        if (session != null) session.earnedCoins += _cost;
+        sceneObject.SetActive(false);
+    }
+
+    private static string CostText(int cost)
+    {
+        if ((uint)cost >= _costTexts.Length) return cost.ToString(CultureInfo.InvariantCulture);
+        return _costTexts[cost] ??= cost.ToString(CultureInfo.InvariantCulture);
+    }
 }

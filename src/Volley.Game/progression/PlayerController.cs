@@ -1,51 +1,220 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Lives;
+using Volley.Game.Persistence;
+using Volley.Game.UI;
+using Volley.Sdk.Settings;
 
 namespace Volley.Game.Progression;
 
 /// <summary>
-/// The owner of the player's coins, gems and scores. For now it holds and saves them and revives the cannon after a
-/// continue; upgrades, offline income, launchers and minions come later.
+/// The player's lasting wealth and standing: coins, gems, best and current score, rocket launchers earned by a
+/// winning streak, and the line of live minions.
 /// </summary>
 public class PlayerController : SingletonBehaviour<PlayerController>
 {
-    private Currency? _coins;
-    private Currency? _gems;
-    private Score? _bestScore;
-    private Score? _currentScore;
+    public const int ROCKET_LAUNCHERS_MAX = 3;
+    public const string KEY_ROCKET_LAUNCHERS = "rocketLaunchersCount";
 
-    public Currency coins => _coins ??= new Currency("coins");
-    public Currency gems => _gems ??= new Currency("gems");
-    public Score bestScore => _bestScore ??= new Score("bestScore");
-    public Score currentScore => _currentScore ??= new Score("currentScore");
+    public int _winstreakGunsFromLevel = 10;
+    private Currency _coins = null!;
+    private Currency _gems = null!;
+    private Score _bestScore = null!;
+    private Score _currentScore = null!;
+    public int _offlineIncomingMinSeconds = 45;
+    private OfflineIncoming _offlineIncomeController = null!;
+    public float _rocketLauncherSetDelay = 1f;
+    public int _gemsForRewarded = 10;
+    private readonly List<Minion> _minions = new();
+    public float _minionSpawnOffset = 0.2f;
+    private Action? _grantLauncher;
+
+    public event Action? onRocketLaunchersCountChanged;
+
+    // The rules live as long as the scene; only a shutdown in progress finds none.
+    private static GameRules _rules => GameRules.instance!;
+
+    public Upgradeable damage => _rules.damage;
+    public Upgradeable shootingSpeed => _rules.shootingSpeed;
+    public Upgradeable coinsDrop => _rules.coinsDrop;
+    public Upgradeable offlineIncome => _rules.offlineIncome;
+    public GrowableFloat offlineIncomeCoinsPerSecond => _rules.offlineIncomeCoinsPerSecond;
+
+    public float dps => damage.value * shootingSpeed.value;
+
+    public Currency coins => _coins;
+    public Currency gems => _gems;
+    public Score bestScore => _bestScore;
+    public Score currentScore => _currentScore;
+    public OfflineIncoming offlineIncomeController => _offlineIncomeController;
+
+    public int hearts
+    {
+        get => LivesController.instance?.Lives ?? 0;
+        set
+        {
+            LivesController? lives = LivesController.instance;
+            if (lives != null) lives.Lives = value;
+        }
+    }
+
+    public int GemsForRewarded => _gemsForRewarded;
+    public int winstreakGunsFromLevel => _winstreakGunsFromLevel;
+    public int minionsCount => _minions.Count;
+
+    public int rocketLaunchersCount
+    {
+        get => DataManager.instance.GetInt(KEY_ROCKET_LAUNCHERS, 0);
+        set
+        {
+            DataManager.instance.SetInt(KEY_ROCKET_LAUNCHERS, Math.Min(value, ROCKET_LAUNCHERS_MAX));
+            onRocketLaunchersCountChanged?.Invoke();
+        }
+    }
 
     protected override void AwakeSingleton()
     {
-        _ = coins;
-        _ = gems;
-        _ = bestScore;
-        _ = currentScore;
+        // The scene may make the rules after this controller; then they are named when it starts.
+        if (GameRules.hasInstance) _NameUpgradeables();
+        _coins = new Currency("coins");
+        _gems = new Currency("gems");
+        _bestScore = new Score("bestScore");
+        _currentScore = new Score("currentScore");
+        _offlineIncomeController = new OfflineIncoming(_offlineIncomingMinSeconds, OnOfflineIncome);
     }
 
-    protected override void Start() => currentScore.Reset();
+    /// <summary>Gives the four upgrades their names, which are their storage keys.</summary>
+    internal void _NameUpgradeables()
+    {
+        GameRules rules = _rules;
+        rules.damage.Initialize("damage");
+        rules.shootingSpeed.Initialize("shootingSpeed");
+        rules.coinsDrop.Initialize("coinsDrop");
+        rules.offlineIncome.Initialize("offlineIncome");
+    }
 
-    protected override void OnApplicationFocus(bool focus) => _SaveCurrency();
+    protected override void Start()
+    {
+        _NameUpgradeables();
+        _currentScore.Reset();
+        GameplayController? session = GameplayController.instance;
+        if (session != null) session.onStateChanged += _OnStateChanged;
+        _offlineIncomeController.Stop();
+    }
 
-    protected override void OnApplicationQuit() => _SaveCurrency();
+    protected override void OnApplicationFocus(bool focus)
+    {
+        _SaveCurrency();
+        if (GameplayController.instance?.IsPauseForAds == true) return;
+        if (!focus) _offlineIncomeController.Start();
+        else _offlineIncomeController.Stop();
+    }
 
-    /// <summary>Continues a run about to be lost: back to play with the cannon revived. Only in PRE_LOSE.</summary>
+    protected override void OnApplicationQuit()
+    {
+        _offlineIncomeController.Start();
+        _SaveCurrency();
+    }
+
+    private void _OnStateChanged(GameStates state)
+    {
+        if (state == GameStates.WIN)
+        {
+            if ((GameplayController.instance?.levelCurrent ?? 0) >= _winstreakGunsFromLevel)
+            {
+                _grantLauncher ??= () => rocketLaunchersCount = rocketLaunchersCount + 1;
+                Routines.ActionDelayed(_grantLauncher, _rocketLauncherSetDelay);
+            }
+        }
+        else if (state == GameStates.LOSE)
+        {
+            OneMoreChanceController.instance?.ResetState();
+            rocketLaunchersCount = 0;
+        }
+    }
+
+    /// <summary>Continues a game about to be lost; only while the continue offer is open.</summary>
     public void Revive(bool isFree)
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null || gc.state != GameStates.PRE_LOSE) return;
-        gc.state = GameStates.PLAY;
+        GameplayController? session = GameplayController.instance;
+        if (session == null || session.state != GameStates.PRE_LOSE) return;
+        session.ChangeState(GameStates.PLAY);
         Player.instance?.Revive();
     }
 
-    private void _SaveCurrency()
+    public void OfflineIncomeCollect(float multiplier)
     {
-        coins.Save();
-        gems.Save();
-        bestScore.Save();
+        double seconds = _offlineIncomeController.GetSecondsAndReset();
+        _coins.Add(_CountOfflineEarninigs(seconds, multiplier, -1));
+    }
+
+    public void OnOfflineIncome(double seconds)
+    {
+        decimal amount = _CountOfflineEarninigs(seconds, 1f, -1);
+        UIController.instance?.ShowOfflineEarnings(amount);
+    }
+
+    public decimal _CountOfflineEarninigs(double seconds, float multiplier, int levelFor)
+    {
+        if (levelFor < 0) levelFor = GameplayController.instance?.levelCurrent ?? 0;
+        int upgradeLevel = offlineIncome.levelCurrent;
+        float rate = offlineIncomeCoinsPerSecond.GetGrowed(upgradeLevel);
+        return OfflineEarnings.Count(seconds, multiplier, levelFor, rate, offlineIncome.value);
+    }
+
+    public void SpawnMinion()
+    {
+        Minion? minion = ObjectTemplates.instance?.GetMinion();
+        Player? player = Player.instance;
+        if (minion == null || player == null) return;
+        Vector3 cannon = player.transform.position;
+        float side = cannon.X >= 0f ? 1f : -1f;
+        minion.transform.position = new Vector3(cannon.X - _minionSpawnOffset * side, cannon.Y, cannon.Z);
+        _minions.Add(minion);
+        minion.sceneObject.SetActive(true);
+        if (player.isGhost) minion.SetGhost(true);
+        MinionsRecount();
+    }
+
+    public void OnMinionDeath() => MinionsRecount();
+
+    /// <summary>Drops minions that are gone and gives the rest their places in the line.</summary>
+    public void MinionsRecount()
+    {
+        for (int i = _minions.Count - 1; i >= 0; i--)
+        {
+            if (!_minions[i].isAlive) _minions.RemoveAt(i);
+        }
+        for (int i = 0; i < _minions.Count; i++) _minions[i].followOffset = i;
+    }
+
+    public void SetMinionGhosts(bool isGhost)
+    {
+        for (int i = 0; i < _minions.Count; i++) _minions[i].SetGhost(isGhost);
+    }
+
+    public void _SaveCurrency()
+    {
+        _coins.Save();
+        _gems.Save();
+        _bestScore.Save();
+    }
+
+    /// <summary>Developer hook: ten hours of offline income after 95 upgrades, added to the coins.</summary>
+    public void TestOfflineIncome()
+    {
+        if (!BuildSettings.current.debug) return;
+        Routines.ActionDelayed(() =>
+        {
+            for (int i = 0; i < 95; i++) offlineIncome.Upgrade();
+            int level = GameplayController.instance?.levelCurrent ?? 0;
+            decimal amount = _CountOfflineEarninigs(36000, 1f, level);
+            Log.Info("lvl:" + level + "   up:" + offlineIncome.levelCurrent + "(" + offlineIncome.value + ") 10h = " + amount);
+            _coins.Add(amount);
+        }, 3f);
     }
 }
