@@ -15,7 +15,7 @@ public static class CommandLine
         "  --data-dir DIR       keep saves, preferences, the log and screenshots in DIR\n" +
         "  --screenshot FILE    render the game, save the view as a PNG and exit\n" +
         "  --frames N           frames to run before stopping (with --screenshot: before the picture; default 120)\n" +
-        "  --autoplay           let the bot play and print each level's result (not available yet)\n" +
+        "  --autoplay           let the bot play and print each level's result\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +

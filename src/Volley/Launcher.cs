@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using Volley.Autoplay;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
@@ -42,11 +43,6 @@ public static class Launcher
         {
             output.WriteLine(CommandLine.USAGE);
             return EXIT_OK;
-        }
-        if (options.autoplay)
-        {
-            error.WriteLine("volley: autoplay is not available yet: the bot that plays the levels comes with the cannon");
-            return EXIT_USAGE;
         }
         if (!options.headless)
         {
@@ -104,6 +100,7 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter output)
     {
+        if (options.autoplay) return AutoplayRun.Headless(options, dataFolder, output);
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
@@ -145,7 +142,9 @@ public static class Launcher
                 screenDpi = window.dpi,
             });
             GameScene.Build();
-            var host = new WindowHost(world, window, Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER));
+            string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
+            if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
+            var host = new WindowHost(world, window, screenshots);
 
             if (host.RunFrame()) Log.Info("first frame shown " + SinceProcessStart() + " ms after start");
             if (options.screenshot != null)

@@ -45,6 +45,9 @@ public class CannonShootingAnimation : Behaviour
     public int lastVolley { get; private set; }
 
     public bool isShooting => _isShooting;
+
+    /// <summary>Game seconds until the next volley may leave.</summary>
+    public float timeToNextVolley => MathF.Max(0f, _timeNextShot - Time.time);
     public float shotsPerSecond => _shotsPerSecondCurrent;
     public float volleysPerSecond => _shotsPerSecondsCurrentAnimation;
 

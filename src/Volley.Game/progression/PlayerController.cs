@@ -26,7 +26,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private Score _bestScore = null!;
     private Score _currentScore = null!;
     public int _offlineIncomingMinSeconds = 45;
-    private OfflineIncoming _offlineIncomeController = null!;
+    private OfflineIncoming? _offlineIncomeController;
     public float _rocketLauncherSetDelay = 1f;
     public int _gemsForRewarded = 10;
     private readonly List<Minion> _minions = new();
@@ -50,7 +50,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public Currency gems => _gems;
     public Score bestScore => _bestScore;
     public Score currentScore => _currentScore;
-    public OfflineIncoming offlineIncomeController => _offlineIncomeController;
+    public OfflineIncoming offlineIncomeController =>
+        _offlineIncomeController ??= new OfflineIncoming(_offlineIncomingMinSeconds, OnOfflineIncome);
 
     public int hearts
     {
@@ -84,7 +85,6 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _gems = new Currency("gems");
         _bestScore = new Score("bestScore");
         _currentScore = new Score("currentScore");
-        _offlineIncomeController = new OfflineIncoming(_offlineIncomingMinSeconds, OnOfflineIncome);
     }
 
     /// <summary>Gives the four upgrades their names, which are their storage keys.</summary>
@@ -103,20 +103,20 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _currentScore.Reset();
         GameplayController? session = GameplayController.instance;
         if (session != null) session.onStateChanged += _OnStateChanged;
-        _offlineIncomeController.Stop();
+        offlineIncomeController.Stop();
     }
 
     protected override void OnApplicationFocus(bool focus)
     {
         _SaveCurrency();
         if (GameplayController.instance?.IsPauseForAds == true) return;
-        if (!focus) _offlineIncomeController.Start();
-        else _offlineIncomeController.Stop();
+        if (!focus) offlineIncomeController.Start();
+        else offlineIncomeController.Stop();
     }
 
     protected override void OnApplicationQuit()
     {
-        _offlineIncomeController.Start();
+        offlineIncomeController.Start();
         _SaveCurrency();
     }
 
@@ -148,7 +148,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public void OfflineIncomeCollect(float multiplier)
     {
-        double seconds = _offlineIncomeController.GetSecondsAndReset();
+        double seconds = offlineIncomeController.GetSecondsAndReset();
         _coins.Add(_CountOfflineEarninigs(seconds, multiplier, -1));
     }
 

@@ -66,7 +66,9 @@ public sealed class GameScene
         edgeRenderer.sortingOrder = 1;
 
         var scene = new GameScene(camera, sky, ground);
-        FieldBuilder.Build(scene, TuningLoader.Load());
+        Tuning tuning = TuningLoader.Load();
+        CannonSceneBuilder.Build(scene, tuning);
+        FieldBuilder.Build(scene, tuning);
         return scene;
     }
 }

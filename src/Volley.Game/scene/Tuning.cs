@@ -4,7 +4,7 @@ namespace Volley.Game.Scene;
 
 /// <summary>
 /// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
-/// growth curves and the upgrades.
+/// growth curves, the upgrades, the cannon, player progress and the coins.
 /// </summary>
 public sealed class Tuning
 {
@@ -19,4 +19,7 @@ public sealed class Tuning
     public UpgradeTuning shootingSpeed = new(new GrowableFloat(), new GrowableFloat());
     public UpgradeTuning coinsDrop = new(new GrowableFloat(), new GrowableFloat());
     public UpgradeTuning offlineIncome = new(new GrowableFloat(), new GrowableFloat());
+    public CannonTuning cannon = new();
+    public PlayerTuning player = new();
+    public CoinTuning coins = new();
 }

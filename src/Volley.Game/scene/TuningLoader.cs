@@ -67,6 +67,7 @@ public static class TuningLoader
             t.shootingSpeed = ReadUpgrade(upgrades.Object("shootingSpeed"));
             t.coinsDrop = ReadUpgrade(upgrades.Object("coinsDrop"));
             t.offlineIncome = ReadUpgrade(upgrades.Object("offlineIncome"));
+            CannonTuningLoader.Read(root, t);
             return t;
         }
     }

@@ -27,15 +27,13 @@ public class LauncherTests
 
     [Theory]
     [InlineData("--fly")]
-    [InlineData("--autoplay")]
-    [InlineData("--headless", "--autoplay", "--levels", "3")]
+    [InlineData("--levels", "3")]
     public void Wrong_or_unavailable_requests_exit_2_with_one_clear_message(params string[] args)
     {
         var (code, output, error) = Run(args);
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.StartsWith("volley: ", error);
-        if (Array.IndexOf(args, "--autoplay") >= 0) Assert.Contains("autoplay is not available yet", error);
     }
 
     [Fact]

@@ -1,0 +1,181 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+using Volley.Game.Progression;
+
+namespace Volley.Autoplay;
+
+/// <summary>
+/// Plays the game through the pointer as a person would: starts a level from the menu, holds the pointer down on the
+/// field and drags it where the pilot wants the cannon, sweeps up the coins left after a win, goes back to the menu
+/// and buys the cheapest upgrades it can afford before the next level. Call <see cref="BeforeFrame"/> before each frame.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Seconds spent after a win picking the coins still lying in the field.</summary>
+    public const float WIN_SWEEP_SECONDS = 2.5f;
+
+    /// <summary>A level that runs this long is reported as stuck.</summary>
+    public const float LEVEL_TIMEOUT_SECONDS = 600f;
+
+    private readonly AutoplayPilot _pilot = new();
+    private readonly List<CoinObject> _coins = new(64);
+    private readonly List<LevelResult> _results = new();
+    private static readonly Ball[] _noBalls = Array.Empty<Ball>();
+
+    private GameStates _seen = GameStates.NONE;
+    private float _levelStart;
+    private int _levelNumber;
+    private decimal _coinsAtStart;
+    private float _stateTime;
+    private bool _pressing;
+
+    public IReadOnlyList<LevelResult> results => _results;
+
+    /// <summary>Raised when a level ends, with its result.</summary>
+    public event Action<LevelResult>? onLevel;
+
+    /// <summary>True once a level has run past the timeout.</summary>
+    public bool stuck { get; private set; }
+
+    public void BeforeFrame(World world)
+    {
+        GameplayController? session = GameplayController.instance;
+        Player? player = Player.instance;
+        if (session == null || player == null) return;
+        float now = (float)world.time.time;
+        GameStates state = session.state;
+        if (state != _seen)
+        {
+            OnState(state, session, now);
+            _seen = state;
+            _stateTime = now;
+        }
+
+        switch (state)
+        {
+            case GameStates.MENU:
+                Release(world);
+                if (now - _stateTime > 0.2f)
+                {
+                    BuyUpgrades();
+                    session.Play();
+                }
+                break;
+            case GameStates.PLAY:
+                if (now - _levelStart > LEVEL_TIMEOUT_SECONDS) stuck = true;
+                Steer(world, player, Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, true);
+                break;
+            case GameStates.WIN:
+                AutoplayPilot.CollectableCoins(_coins);
+                if (_coins.Count > 0 && now - _stateTime < WIN_SWEEP_SECONDS) Steer(world, player, _noBalls, false);
+                else
+                {
+                    Release(world);
+                    session.ChangeState(GameStates.MENU);
+                }
+                break;
+            case GameStates.LOSE:
+                Release(world);
+                if (now - _stateTime > 0.5f) session.ChangeState(GameStates.MENU);
+                break;
+            default:
+                Release(world);
+                break;
+        }
+    }
+
+    private void OnState(GameStates state, GameplayController session, float now)
+    {
+        PlayerController? progress = PlayerController.instance;
+        decimal coins = progress?.coins.count ?? 0m;
+        if (state == GameStates.PLAY && _seen == GameStates.MENU)
+        {
+            _levelStart = now;
+            _levelNumber = session.levelCurrent + 1;
+            _coinsAtStart = coins;
+        }
+        else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
+        {
+            var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins);
+            _results.Add(result);
+            onLevel?.Invoke(result);
+        }
+        if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
+    }
+
+    private float _resultTime;
+
+    private void Steer(World world, Player player, IReadOnlyList<Ball> balls, bool fight)
+    {
+        Camera? cam = Camera.main;
+        if (cam == null) return;
+        Vector3 cannon = player.transform.position;
+        _pilot.groundTop = cannon.Y;
+        Spawner? spawner = Spawner.instance;
+        if (spawner != null && spawner.posRight.X > spawner.posLeft.X)
+        {
+            _pilot.left = spawner.posLeft.X;
+            _pilot.right = spawner.posRight.X;
+        }
+        _pilot.cannonSpeed = player.move._speedMax;
+        PlayerController? progress = PlayerController.instance;
+        if (progress != null)
+        {
+            _pilot.damagePerBullet = progress.damage.ValueGrowable.GetValueMin(progress.damage.levelCurrent);
+            _pilot.bulletsPerSecond = player.shooting.shotsPerSecond;
+            _pilot.timeToNextShot = player.shooting.timeToNextVolley;
+        }
+        _pilot.bulletSpeed = ObjectTemplates.instance?.bulletTemplate?._speed ?? 14f;
+        AutoplayPilot.CollectableCoins(_coins);
+        float x = _pilot.Decide(cannon.X, balls, _coins);
+
+        Vector3 screen = cam.WorldToScreenPoint(new Vector3(x, cannon.Y, 0f));
+        float y = world.screen.height * 0.4f;
+        world.input.SetPointer(new Vector2(screen.X, y));
+        bool pressedInGame = player.isPressedButton;
+        if (!_pressing || (fight && !pressedInGame && !world.input.GetMouseButtonDown(0)))
+        {
+            // A press that lands on the interface is ignored by the cannon; look for free field.
+            if (_pressing) world.input.SetButton(0, false);
+            world.input.SetPointer(new Vector2(screen.X, FreeHeight(world, screen.X, y)));
+            world.input.SetButton(0, true);
+            _pressing = true;
+        }
+    }
+
+    private static float FreeHeight(World world, float x, float preferred)
+    {
+        float h = world.screen.height;
+        for (float f = 0.4f; f < 0.8f; f += 0.05f)
+        {
+            if (world.ui.Raycast(new Vector2(x, h * f)) == null) return h * f;
+        }
+        return preferred;
+    }
+
+    private void Release(World world)
+    {
+        if (!_pressing) return;
+        world.input.SetButton(0, false);
+        _pressing = false;
+    }
+
+    /// <summary>Buys the cheapest affordable upgrade, again and again while the coins last.</summary>
+    private static void BuyUpgrades()
+    {
+        GameRules? rules = GameRules.instance;
+        PlayerController? progress = PlayerController.instance;
+        if (rules == null || progress == null) return;
+        for (int i = 0; i < 200; i++)
+        {
+            Upgradeable? next = rules.GetPreferredUpgradeable();
+            if (next == null || !progress.coins.Consume(next.priceCurrent)) return;
+            next.Upgrade();
+        }
+    }
+}

@@ -1,0 +1,281 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Volley.Engine.Physics;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+
+namespace Volley.Autoplay;
+
+/// <summary>
+/// Where the bot wants the cannon. For each x it could head for, it plays the next second and a half forward the way
+/// the game would: the cannon easing over, a bullet stream at the current rate and damage, balls falling, bouncing
+/// off the ground and the walls, losing hit points and splitting. The x whose future keeps the cannon untouched and
+/// shoots away the most wins; with no ball about the cannon goes for the nearest coin.
+/// </summary>
+public sealed class AutoplayPilot
+{
+    public const float STEP = 1f / 30f;
+    public const int STEPS = 45;
+    public const float CANNON_HALF_WIDTH = 0.47f;
+    public const float CANNON_HEIGHT = 1.0f;
+    public const float MUZZLE_HEIGHT = 1.1f;
+    public const float SAFETY_MARGIN = 0.1f;
+    public const float CANDIDATE_SPACING = 0.25f;
+    public const float WALL_ROOM = 1.0f;
+    public const float STICKINESS = 4f;
+    public const float CLOSE_CALL = 0.3f;
+    public const int MAX_BALLS = 96;
+    public const int MAX_BULLETS = 64;
+
+    private readonly List<float> _candidates = new(64);
+    private float _lastChoice = float.NaN;
+
+    // The field as it is now.
+    private int _ballCount;
+    private readonly SimBall[] _balls = new SimBall[MAX_BALLS];
+    private int _bulletCount;
+    private readonly Vector2[] _bullets = new Vector2[MAX_BULLETS];
+
+    // The forecast being played.
+    private int _simBallCount;
+    private readonly SimBall[] _sim = new SimBall[MAX_BALLS];
+    private int _simBulletCount;
+    private readonly Vector2[] _simBullets = new Vector2[MAX_BULLETS];
+
+    private Ball.BallParameters[] _grades = Array.Empty<Ball.BallParameters>();
+
+    public float groundTop { get; set; }
+    public float left { get; set; } = -4.5f;
+    public float right { get; set; } = 4.5f;
+    public float cannonSpeed { get; set; } = 8f;
+    public float damagePerBullet { get; set; } = 1f;
+    public float bulletsPerSecond { get; set; } = 4f;
+    public float bulletSpeed { get; set; } = 14f;
+    public float timeToNextShot { get; set; }
+
+    private struct SimBall
+    {
+        public Vector2 p, v;
+        public float r, hp, hp0, force, side, closest;
+        public int grade;
+        public bool falls, alive;
+    }
+
+    /// <summary>The x the bot steers the pointer to this frame.</summary>
+    public float Decide(float cannonX, IReadOnlyList<Ball> balls, IReadOnlyList<CoinObject> coins)
+    {
+        Capture(balls);
+        float lo = left + CANNON_HALF_WIDTH, hi = right - CANNON_HALF_WIDTH;
+        if (_ballCount == 0) return Math.Clamp(NearestCoin(cannonX, coins), lo, hi);
+
+        _candidates.Clear();
+        for (float x = lo; x <= hi + 1e-3f; x += CANDIDATE_SPACING) _candidates.Add(x);
+        _candidates.Add(Math.Clamp(cannonX, lo, hi));
+        if (!float.IsNaN(_lastChoice)) _candidates.Add(Math.Clamp(_lastChoice, lo, hi));
+
+        float best = cannonX, bestScore = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            float x = _candidates[i];
+            float room = MathF.Min(x - left, right - x);
+            // Changing plans every frame leaves the cannon dithering between two ways out.
+            float change = float.IsNaN(_lastChoice) ? 0f : MathF.Min(MathF.Abs(x - _lastChoice), 2f) * STICKINESS;
+            float score = Play(cannonX, x) + MathF.Abs(x - cannonX) * 0.05f + MathF.Max(0f, WALL_ROOM - room) * 2f + change;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = x;
+            }
+        }
+        _lastChoice = best;
+        return best;
+    }
+
+    /// <summary>
+    /// Plays the forecast with the cannon heading for x: a big cost for a touch (bigger the sooner), less for
+    /// every hit point the stream takes off, so the busiest safe x wins.
+    /// </summary>
+    private float Play(float fromX, float toX)
+    {
+        _simBallCount = _ballCount;
+        Array.Copy(_balls, _sim, _ballCount);
+        _simBulletCount = _bulletCount;
+        Array.Copy(_bullets, _simBullets, _bulletCount);
+        float g = Physics2D.gravity.Y;
+        float cx = fromX;
+        float shotEvery = 1f / MathF.Max(bulletsPerSecond, 0.1f);
+        float shotClock = shotEvery - MathF.Min(timeToNextShot, shotEvery);
+        float cost = 0f;
+        float top = groundTop + CANNON_HEIGHT;
+
+        for (int s = 0; s < STEPS; s++)
+        {
+            float fade = MathF.Exp(-2.5f * s * STEP);
+            float d = toX - cx;
+            float speed = MathF.Min(MathF.Abs(d), 1f) * cannonSpeed;
+            cx += MathF.Sign(d) * MathF.Min(MathF.Abs(d), speed * STEP);
+
+            shotClock += STEP;
+            while (shotClock >= shotEvery && _simBulletCount < MAX_BULLETS)
+            {
+                shotClock -= shotEvery;
+                _simBullets[_simBulletCount++] = new Vector2(cx, groundTop + MUZZLE_HEIGHT);
+            }
+            for (int k = 0; k < _simBulletCount; k++) _simBullets[k].Y += bulletSpeed * STEP;
+
+            int n = _simBallCount;
+            for (int b = 0; b < n; b++)
+            {
+                ref SimBall ball = ref _sim[b];
+                if (!ball.alive) continue;
+                if (ball.falls) ball.v.Y += g * STEP;
+                ball.p += ball.v * STEP;
+                if (ball.falls && ball.p.Y - ball.r <= groundTop)
+                {
+                    ball.p.Y = groundTop + ball.r;
+                    ball.v = new Vector2((ball.v.X >= 0 ? 1f : -1f) * ball.side, ball.force);
+                }
+                if (ball.p.X - ball.r < left) ball.v.X = MathF.Abs(ball.v.X);
+                else if (ball.p.X + ball.r > right) ball.v.X = -MathF.Abs(ball.v.X);
+
+                for (int k = 0; k < _simBulletCount; k++)
+                {
+                    Vector2 q = _simBullets[k];
+                    if (MathF.Abs(q.X - ball.p.X) > ball.r + 0.07f || MathF.Abs(q.Y - ball.p.Y) > ball.r + 0.17f) continue;
+                    _simBullets[k] = _simBullets[--_simBulletCount];
+                    k--;
+                    float dealt = MathF.Min(damagePerBullet, ball.hp);
+                    ball.hp -= dealt;
+                    cost -= dealt * 3f * fade;
+                    if (ball.hp <= 0f)
+                    {
+                        // Shot down only just before it would have struck: too close to count on.
+                        if (ball.closest < CLOSE_CALL) cost += 250f * fade;
+                        Split(ref ball);
+                        break;
+                    }
+                }
+                if (!ball.alive) continue;
+
+                float dx = MathF.Max(MathF.Abs(ball.p.X - cx) - CANNON_HALF_WIDTH, 0f);
+                float dy = MathF.Max(ball.p.Y - top, 0f);
+                float reach = ball.r + SAFETY_MARGIN;
+                float gap = MathF.Sqrt(dx * dx + dy * dy) - reach;
+                if (gap < ball.closest) ball.closest = gap;
+                if (gap < 0f)
+                {
+                    // A touch that is close in time cannot be dodged later; a far one may be.
+                    cost += 1000f * fade;
+                    ball.alive = false;
+                }
+            }
+            // Bullets past the top of the forecast field are gone.
+            for (int k = 0; k < _simBulletCount; k++)
+            {
+                if (_simBullets[k].Y - groundTop > 16f) _simBullets[k--] = _simBullets[--_simBulletCount];
+            }
+        }
+        return cost;
+    }
+
+    /// <summary>A ball shot down: gone, and at the lowest grade that is all; otherwise two smaller ones go apart.</summary>
+    private void Split(ref SimBall ball)
+    {
+        ball.alive = false;
+        int g = ball.grade;
+        if (g <= 0 || g > _grades.Length - 1 || _simBallCount + 2 > MAX_BALLS) return;
+        Ball.BallParameters parent = _grades[g], child = _grades[g - 1];
+        float r = ball.r * child.sizeScale / MathF.Max(parent.sizeScale, 0.01f);
+        float hp = MathF.Max(1f, MathF.Round(ball.hp0 * 0.5f));
+        for (int i = 0; i < 2; i++)
+        {
+            float dir = i == 0 ? 1f : -1f;
+            _sim[_simBallCount++] = new SimBall
+            {
+                p = ball.p + new Vector2(dir * 0.5f * ball.r, 0f),
+                v = new Vector2(dir * parent.forceSide, parent.force * 0.25f),
+                r = r,
+                hp = hp,
+                hp0 = hp,
+                force = child.force,
+                side = child.forceSide,
+                grade = g - 1,
+                falls = true,
+                alive = true,
+                closest = float.MaxValue,
+            };
+        }
+    }
+
+    private void Capture(IReadOnlyList<Ball> balls)
+    {
+        _grades = Spawner.instance?.ballParams ?? Array.Empty<Ball.BallParameters>();
+        _ballCount = 0;
+        for (int i = 0; i < balls.Count && _ballCount < MAX_BALLS; i++)
+        {
+            Ball b = balls[i];
+            if (!b.isAlive || !b.sceneObject.activeInHierarchy) continue;
+            Rigidbody2D? rb = b.rb;
+            Vector3 p = b.transform.position;
+            Ball.BallParameters? prm = b.parameters;
+            _balls[_ballCount++] = new SimBall
+            {
+                p = new Vector2(p.X, p.Y),
+                v = rb?.velocity ?? Vector2.Zero,
+                r = b.radius,
+                hp = b.hp,
+                hp0 = b.hpMax,
+                force = prm?.force ?? 11f,
+                side = prm?.forceSide ?? 2f,
+                grade = b.grade,
+                falls = rb != null && rb.bodyType == RigidbodyType2D.Dynamic && !b.IsStopped,
+                alive = true,
+                closest = float.MaxValue,
+            };
+        }
+        _bulletCount = 0;
+        Bullet? template = ObjectTemplates.instance?.bulletTemplate;
+        Pool? pool = template != null ? PoolManager.poolOf(template.sceneObject) : null;
+        if (pool == null) return;
+        for (int i = 0; i < pool.count && _bulletCount < MAX_BULLETS; i++)
+        {
+            if (!pool[i].activeInHierarchy) continue;
+            Bullet? bullet = pool[i].GetComponent<Bullet>();
+            if (bullet == null || !bullet.isActive) continue;
+            Vector3 q = bullet.transform.position;
+            _bullets[_bulletCount++] = new Vector2(q.X, q.Y);
+        }
+    }
+
+    private static float NearestCoin(float cannonX, IReadOnlyList<CoinObject> coins)
+    {
+        float nearest = cannonX, nearestDist = float.MaxValue;
+        for (int i = 0; i < coins.Count; i++)
+        {
+            float x = coins[i].transform.position.X;
+            float d = MathF.Abs(x - cannonX);
+            if (d < nearestDist)
+            {
+                nearestDist = d;
+                nearest = x;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>Coins still lying in the field, from the coin pool.</summary>
+    public static void CollectableCoins(List<CoinObject> into)
+    {
+        into.Clear();
+        CoinObject? template = ObjectTemplates.instance?.coinTemplate;
+        if (template == null) return;
+        Pool? pool = PoolManager.poolOf(template.sceneObject);
+        if (pool == null) return;
+        for (int i = 0; i < pool.count; i++)
+        {
+            CoinObject? coin = pool[i].activeInHierarchy ? pool[i].GetComponent<CoinObject>() : null;
+            if (coin != null && coin.isInteractible) into.Add(coin);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Volley.Engine.Core;
+using Volley.Engine.Hosts;
+using Volley.Engine.Platform;
+using Volley.Game.Scene;
+
+namespace Volley.Autoplay;
+
+/// <summary>
+/// Runs the bot for a number of levels, printing one line per level. The exit code is 0 when every level ran
+/// without an error in the log, 1 otherwise (an error logged, a stuck level, or a failure).
+/// </summary>
+public static class AutoplayRun
+{
+    public const int DEFAULT_LEVELS = 3;
+
+    public static int Headless(LaunchOptions options, string dataFolder, TextWriter output)
+    {
+        var errors = new ErrorCounter();
+        Log.AddSink(errors);
+        try
+        {
+            var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
+            GameScene.Build();
+            var bot = new AutoplayBot();
+            bot.onLevel += r => output.WriteLine(Line(r));
+            int levels = options.levels ?? DEFAULT_LEVELS;
+            while (bot.results.Count < levels && !bot.stuck)
+            {
+                bot.BeforeFrame(host.world);
+                host.Step();
+            }
+            host.Quit();
+            return Finish(bot, errors, output);
+        }
+        finally
+        {
+            Log.RemoveSink(errors);
+        }
+    }
+
+    /// <summary>The bot plays in the window, so a person can watch; closing the window ends the run.</summary>
+    public static int InWindow(World world, IGameWindow window, string screenshots, LaunchOptions options, TextWriter output)
+    {
+        var errors = new ErrorCounter();
+        Log.AddSink(errors);
+        try
+        {
+            var bot = new AutoplayBot();
+            bot.onLevel += r => output.WriteLine(Line(r));
+            var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots);
+            int levels = options.levels ?? DEFAULT_LEVELS;
+            while (bot.results.Count < levels && !bot.stuck && host.RunFrame()) { }
+            host.Shutdown();
+            return Finish(bot, errors, output);
+        }
+        finally
+        {
+            Log.RemoveSink(errors);
+        }
+    }
+
+    public static int Finish(AutoplayBot bot, ErrorCounter errors, TextWriter output)
+    {
+        if (bot.stuck)
+        {
+            output.WriteLine("a level ran past " + AutoplayBot.LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck");
+            return Launcher.EXIT_FAILED;
+        }
+        if (errors.count > 0)
+        {
+            output.WriteLine(errors.count + " error(s) were logged during the run; the log file has them");
+            return Launcher.EXIT_FAILED;
+        }
+        return Launcher.EXIT_OK;
+    }
+
+    public static string Line(LevelResult r) =>
+        "level " + r.level + ": " + (r.won ? "WIN " : "LOSE") + " in "
+        + r.seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s of game time, coins +"
+        + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")";
+}
