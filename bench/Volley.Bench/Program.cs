@@ -10,6 +10,7 @@ public static class Program
         EngineBench.Run();
         EngineBench.RunWindowed();
         PlanBenchmark.Run();
+        BusyFieldBench.Run();
         return 0;
     }
 }

@@ -13,6 +13,7 @@ public sealed class Upgradeable
     private readonly GrowableFloat _value;
     private readonly GrowableFloat _price;
     private string _name = "";
+    private string _key = "_lvl";
 
     public Upgradeable(GrowableFloat value, GrowableFloat price)
     {
@@ -26,7 +27,8 @@ public sealed class Upgradeable
     public GrowableFloat PriceGrowable => _price;
     public string name => _name;
 
-    private string _Key => _name + "_lvl";
+    // Built once: the level is read for every bullet fired.
+    private string _Key => _key;
 
     public int levelCurrent
     {
@@ -48,7 +50,11 @@ public sealed class Upgradeable
         }
     }
 
-    public void Initialize(string name) => _name = name;
+    public void Initialize(string name)
+    {
+        _name = name;
+        _key = name + "_lvl";
+    }
 
     public void Upgrade()
     {

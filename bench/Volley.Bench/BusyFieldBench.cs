@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Hosts;
+using Volley.Engine.Rendering;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+using Volley.Game.Scene;
+using Random = Volley.Engine.Platform.Random;
+
+namespace Volley.Bench;
+
+/// <summary>
+/// The real game scene in the middle of a busy level: 60 balls that cannot burst, the cannon holding a stream of
+/// about 200 bullets in the air, 40 coins lying about and the hit sparks the stream makes; stepped headless, once
+/// without drawing and once drawn into the null backend.
+/// </summary>
+public static class BusyFieldBench
+{
+    public const int BALLS = 60;
+    public const int BULLETS = 200;
+    public const int COINS = 40;
+
+    public static void Run()
+    {
+        var host = new HeadlessHost();
+        GameScene.Build();
+        host.Step(2);
+        GameplayController session = GameplayController.instance!;
+        session.Play();
+        host.Step();
+        Player player = Player.instance!;
+        // A bullet lives a second at most and about half of them find a ball early, so twice the rate keeps some
+        // 200 in the air.
+        player.shooting.SetSpeed(BULLETS * 2);
+        player.shooting.SetShootingState(true);
+
+        ObjectTemplates templates = ObjectTemplates.instance!;
+        for (int i = 0; i < BALLS; i++)
+        {
+            Ball ball = templates.GetBall(i % 5)!;
+            ball.transform.position = new Vector3(Random.Range(-4f, 4f), Random.Range(-2f, 6f), 0f);
+            ball.sceneObject.SetActive(true);
+            ball.SetHealth(1_000_000);
+        }
+        for (int i = 0; i < COINS; i++)
+        {
+            CoinObject coin = templates.GetCoin(false)!;
+            coin.transform.position = new Vector3(Random.Range(-4f, 4f), -5f, 0f);
+            coin.sceneObject.SetActive(true);
+        }
+        // Keep the cannon out of harm's way and the level from ending while the field is measured.
+        player.transform.position = new Vector3(-4.3f, player.transform.position.Y, player.transform.position.Z);
+
+        var backend = new NullRenderBackend();
+        int frame = 0;
+        void Step()
+        {
+            if (frame++ % 300 == 0) player.isGhost = true;
+            host.world.Frame(host.frameDelta);
+            host.clock.Advance(TimeSpan.FromSeconds(host.frameDelta));
+        }
+        Measure.Frames("busy field: 60 balls, 200 bullets, 40 coins (sim)", 600, 1800, Step);
+        Measure.Frames("busy field, drawn into the null backend", 300, 1200, () =>
+        {
+            Step();
+            host.world.Render(backend);
+        });
+        Console.WriteLine($"  in the field now: {Count(templates.bulletTemplate!.sceneObject)} bullets, {Count(templates.coinTemplate!.sceneObject)} coins, "
+            + $"{Spawner.instance!.balls.Count} balls, {Count(templates._particleBallDamage!.sceneObject)} hit effects; state {session.state}");
+    }
+
+    private static int Count(SceneObject template)
+    {
+        Pool? pool = PoolManager.poolOf(template);
+        if (pool == null) return 0;
+        int n = 0;
+        for (int i = 0; i < pool.count; i++) if (pool[i].activeInHierarchy) n++;
+        return n;
+    }
+}
