@@ -24,7 +24,8 @@ public abstract class CollectableObject : Behaviour
         if (other != null) Touch(other.sceneObject);
     }
 
-    private void Touch(SceneObject other)
+    /// <summary>A contact with something; only the cannon collects.</summary>
+    internal void Touch(SceneObject other)
     {
         if (!other.CompareTag(Tags.Player) || !sceneObject.activeInHierarchy) return;
         if (_spawnOnDisable != null)

@@ -41,6 +41,11 @@ public class TuningLoaderTests
         { "spawner.maxBonusBallsPerLevel=0", "tuning.json: spawner.maxBonusBallsPerLevel: expected a whole number >= minBonusBallsPerLevel (1)" },
         { "spawner.bonusBallsFromLevel=2.5", "tuning.json: spawner.bonusBallsFromLevel: expected a whole number >= 0, found 2.5" },
         { "ball.fontSizes=[]", "tuning.json: ball.fontSizes: expected a list of at least 1 entry, found a list" },
+        { "cannon.bulletSpeed=0", "tuning.json: cannon.bulletSpeed: expected a number > 0, found 0" },
+        { "-player.winstreakGunsFromLevel", "tuning.json: player.winstreakGunsFromLevel: expected a whole number >= 0 (the field is missing)" },
+        { "-coins.chances", "tuning.json: coins.chances: expected a list of at least 1 entry (the field is missing)" },
+        { "coins.chances[0].chance=-2", "tuning.json: coins.chances[0].chance: expected a whole number >= 0, found -2" },
+        { "coins.looks[2].afterCost=1", "tuning.json: coins.looks[2].afterCost: expected a value at or above the previous look's 3" },
     };
 
     [Theory]
