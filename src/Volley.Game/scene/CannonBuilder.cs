@@ -18,7 +18,7 @@ public static class CannonBuilder
     public const float BODY_WIDTH = 1.15f;
     public const float BODY_HEIGHT = 0.5f;
     public const float WHEEL_DIAMETER = 0.46f;
-    public const float BARREL_WIDTH = 0.42f;
+    public const float BARREL_WIDTH = 0.5f;
     public const float BARREL_LENGTH = 0.95f;
     public const float HEAD_Y = 0.62f;
     public const float MUZZLE_Y = 1.02f;

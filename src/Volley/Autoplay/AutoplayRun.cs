@@ -52,7 +52,14 @@ public static class AutoplayRun
             bot.onLevel += r => output.WriteLine(Line(r));
             var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots);
             int levels = options.levels ?? DEFAULT_LEVELS;
-            while (bot.results.Count < levels && !bot.stuck && host.RunFrame()) { }
+            // With a screenshot asked for, the bot plays that many frames and the picture is taken mid-play.
+            int frames = options.screenshot != null ? options.frames ?? Launcher.DEFAULT_SCREENSHOT_FRAMES : int.MaxValue;
+            while (bot.results.Count < levels && !bot.stuck && host.frameCount < frames && host.RunFrame()) { }
+            if (options.screenshot != null && !window.SaveScreenshot(options.screenshot))
+            {
+                host.Shutdown();
+                return Launcher.EXIT_FAILED;
+            }
             host.Shutdown();
             return Finish(bot, errors, output);
         }
