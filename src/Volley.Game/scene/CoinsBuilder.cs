@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
+using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.UI;
 
@@ -46,6 +47,8 @@ public static class CoinsBuilder
             coin._maxForce = tuning.maxForce;
             coin._collectSpeed = tuning.collectSpeed;
             coin._collectSideForce = tuning.collectSideForce;
+            // Coins left lying when a level ends are cleared with the field at the menu.
+            o.AddComponent<DisableOnGameReset>();
         });
         return prefab.Instantiate().GetComponent<CoinObject>()!;
     }

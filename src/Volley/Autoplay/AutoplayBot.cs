@@ -71,8 +71,9 @@ public sealed class AutoplayBot
                 Steer(world, player, Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, true);
                 break;
             case GameStates.WIN:
-                AutoplayPilot.CollectableCoins(_coins);
+                int flying = AutoplayPilot.CollectableCoins(_coins);
                 if (_coins.Count > 0 && now - _stateTime < WIN_SWEEP_SECONDS) Steer(world, player, _noBalls, false);
+                else if (flying > 0 && now - _stateTime < WIN_SWEEP_SECONDS + 1f) Release(world);
                 else
                 {
                     Release(world);

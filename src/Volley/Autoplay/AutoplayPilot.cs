@@ -150,8 +150,9 @@ public sealed class AutoplayPilot
                     cost -= dealt * 3f * fade;
                     if (ball.hp <= 0f)
                     {
-                        // Shot down only just before it would have struck: too close to count on.
-                        if (ball.closest < CLOSE_CALL) cost += 250f * fade;
+                        // Shot down only just before it would have struck: too close to count on, the more so
+                        // the faster it falls.
+                        if (ball.closest < CLOSE_CALL + MathF.Abs(ball.v.Y) * 0.06f) cost += 250f * fade;
                         Split(ref ball);
                         break;
                     }
@@ -264,18 +265,22 @@ public sealed class AutoplayPilot
         return nearest;
     }
 
-    /// <summary>Coins still lying in the field, from the coin pool.</summary>
-    public static void CollectableCoins(List<CoinObject> into)
+    /// <summary>Coins still lying in the field, from the coin pool; answers how many are flying to the counter.</summary>
+    public static int CollectableCoins(List<CoinObject> into)
     {
         into.Clear();
         CoinObject? template = ObjectTemplates.instance?.coinTemplate;
-        if (template == null) return;
+        if (template == null) return 0;
         Pool? pool = PoolManager.poolOf(template.sceneObject);
-        if (pool == null) return;
+        if (pool == null) return 0;
+        int flying = 0;
         for (int i = 0; i < pool.count; i++)
         {
             CoinObject? coin = pool[i].activeInHierarchy ? pool[i].GetComponent<CoinObject>() : null;
-            if (coin != null && coin.isInteractible) into.Add(coin);
+            if (coin == null) continue;
+            if (coin.isInteractible) into.Add(coin);
+            else if (coin.isAnimated) flying++;
         }
+        return flying;
     }
 }
