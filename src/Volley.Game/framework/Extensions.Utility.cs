@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Physics;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Random = Volley.Engine.Platform.Random;
@@ -13,6 +14,20 @@ public static partial class Extensions
 {
     /// <summary>Replaces only the alpha of the renderer's colour.</summary>
     public static void SetAlpha(this SpriteRenderer spr, float a) => spr.color = spr.color.WithAlpha(a);
+
+    /// <summary>Turns the transform's up axis towards a point by at most <paramref name="rotSpeed"/> degrees.</summary>
+    public static void LookAt2D(this Transform transform, Vector3 lookAt, float rotSpeed)
+    {
+        Vector3 p = transform.position;
+        Vector2 to = new(lookAt.X - p.X, lookAt.Y - p.Y);
+        if (to == Vector2.Zero) return;
+        float wanted = MathF.Atan2(to.Y, to.X) * Mathf.Rad2Deg - 90f;
+        float turn = Mathf.DeltaAngle(transform.angle, wanted);
+        transform.angle += Math.Clamp(turn, -rotSpeed, rotSpeed);
+    }
+
+    /// <summary>Moves a body to where it is plus <paramref name="move"/>.</summary>
+    public static void Translate(this Rigidbody2D rb, Vector2 move) => rb.position += move;
 
     /// <summary>A fair coin flip.</summary>
     public static bool RandomBool() => Random.Range(0, 2) == 1;
