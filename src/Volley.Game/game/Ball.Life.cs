@@ -120,8 +120,8 @@ public partial class Ball
         }
     }
 
-    /// <summary>The motivation texts come with the HUD; until then a burst shows none.</summary>
-    private void _SpawnMotivationText() { }
+    /// <summary>With the session's chance, a cheering phrase spins in where the ball burst.</summary>
+    private void _SpawnMotivationText() => MotivationTexts.Spawn(transform.position);
 
     internal void _OnStateChanged(GameStates state)
     {

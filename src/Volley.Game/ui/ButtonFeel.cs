@@ -1,0 +1,60 @@
+using System;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Timing;
+using Volley.Engine.UI;
+
+namespace Volley.Game.UI;
+
+/// <summary>
+/// Makes a control feel physical: it swells a little under the pointer, sinks while pressed, can breathe gently to
+/// draw the eye, and fades to half when it cannot be used. Runs on real time, so it works on the pause screen too.
+/// </summary>
+public sealed class ButtonFeel : Behaviour
+{
+    public const float HOVER_SCALE = 1.05f;
+    public const float PRESSED_SCALE = 0.93f;
+    public const float DISABLED_ALPHA = 0.45f;
+
+    /// <summary>Extra size at the top of a breath; 0 for none.</summary>
+    public float pulse;
+
+    private Selectable? _selectable;
+    private CanvasGroup? _group;
+    private float _scale = 1f;
+    private float _phase;
+
+    protected override void Awake()
+    {
+        _selectable = sceneObject.GetComponent<Selectable>();
+        _group = sceneObject.GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
+    }
+
+    protected override void OnEnable()
+    {
+        _scale = 1f;
+        transform.localScale = Vector3.One;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_selectable == null || _group == null) return;
+        bool usable = _selectable.IsInteractable();
+        float target = 1f;
+        if (usable)
+        {
+            if (_selectable.isPointerDown && _selectable.isPointerInside) target = PRESSED_SCALE;
+            else if (_selectable.isPointerInside) target = HOVER_SCALE;
+            else if (pulse > 0f)
+            {
+                _phase += Time.unscaledDeltaTime * 2.6f;
+                if (_phase > MathF.Tau) _phase -= MathF.Tau;
+                target = 1f + pulse * (0.5f + 0.5f * MathF.Sin(_phase));
+            }
+        }
+        float k = 1f - MathF.Exp(-Time.unscaledDeltaTime * 18f);
+        _scale += (target - _scale) * k;
+        transform.localScale = new Vector3(_scale, _scale, 1f);
+        _group.alpha = usable ? 1f : DISABLED_ALPHA;
+    }
+}

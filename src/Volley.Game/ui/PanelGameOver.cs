@@ -1,0 +1,32 @@
+using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.UI;
+using Volley.Game.Game;
+
+namespace Volley.Game.UI;
+
+/// <summary>The lose screen: how much of the level was done, as "57% completed".</summary>
+public sealed class PanelGameOver : Behaviour
+{
+    public const string PATTERN = "##";
+
+    internal Text? _textProgress;
+    internal string _strZero = "0";
+    internal string _strPercent = "% completed";
+    private string _tmpString = "";
+
+    protected override void OnEnable()
+    {
+        Spawner? spawner = Spawner.instance;
+        float progress = spawner != null ? spawner.levelProgress : 0f;
+        if (_textProgress != null) _textProgress.text = ProgressText(progress);
+    }
+
+    /// <summary>The progress (0 to 1) as a whole percent; nothing done reads "0".</summary>
+    public string ProgressText(float progress)
+    {
+        _tmpString = (progress * 100f).ToString(PATTERN, CultureInfo.InvariantCulture);
+        if (_tmpString.Length == 0) _tmpString = _strZero;
+        return _tmpString + _strPercent;
+    }
+}

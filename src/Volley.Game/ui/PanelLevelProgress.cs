@@ -1,0 +1,123 @@
+using System;
+using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.Timing;
+using Volley.Engine.UI;
+using Volley.Game.Game;
+
+namespace Volley.Game.UI;
+
+/// <summary>
+/// The level bar of the HUD: the current and the next level at its ends (a boss icon in place of every fifth), and a
+/// fill that eases up as the level's hit points are shot away and jumps down at once for a new level.
+/// </summary>
+public sealed class PanelLevelProgress : Behaviour
+{
+    internal Slider? _progress;
+    internal Text? _textCurrentLevel;
+    internal Text? _textNextLevel;
+    internal Image? _iconBossCurrent;
+    internal Image? _iconBossNext;
+
+    private readonly Action<float> _onProgress;
+    private readonly Action<GameStates> _onStateChanged;
+    private bool _isWin;
+    private float _progressValue;
+    private int _progressFrame = -1;
+    private bool _isSubscribed;
+
+    public PanelLevelProgress()
+    {
+        _onProgress = OnProgress;
+        _onStateChanged = OnStateChanged;
+    }
+
+    public bool isQuit { get; private set; }
+
+    public bool isSetProgress { get; private set; }
+
+    /// <summary>Where the bar is heading.</summary>
+    public float progressTarget => _progressValue;
+
+    protected override void Awake()
+    {
+        _progress ??= sceneObject.GetComponentInChildren<Slider>(true);
+    }
+
+    protected override void OnEnable()
+    {
+        Spawner? spawner = Spawner.instance;
+        GameplayController? gc = GameplayController.instance;
+        if (spawner != null) spawner.onProgressChanged += _onProgress;
+        if (gc != null) gc.onStateChanged += _onStateChanged;
+        _isSubscribed = true;
+        OnStateChanged(gc != null ? gc.state : GameStates.NONE);
+        _progressFrame = Time.frameCount + 1;
+    }
+
+    protected override void OnDisable()
+    {
+        _progressFrame = -1;
+        if (isQuit || !_isSubscribed) return;
+        _isSubscribed = false;
+        if (Spawner.hasInstance) Spawner.instance!.onProgressChanged -= _onProgress;
+        if (GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
+    }
+
+    protected override void OnApplicationQuit() => isQuit = true;
+
+    public void OnStateChanged(GameStates state)
+    {
+        _isWin = state == GameStates.WIN;
+        SetLevels();
+        OnProgress(_isWin ? 1f : _LevelProgress());
+    }
+
+    public void OnProgress(float p)
+    {
+        _progressValue = _isWin ? 1f : p;
+        isSetProgress = true;
+    }
+
+    /// <summary>After a win the bar goes on showing the level just cleared.</summary>
+    public void SetLevels()
+    {
+        GameplayController? gc = GameplayController.instance;
+        int level = gc != null ? gc.levelCurrent : 0;
+        if (_isWin) level--;
+        SetUI(level);
+        if (_textCurrentLevel != null) _textCurrentLevel.text = level.ToString(CultureInfo.InvariantCulture);
+        if (_textNextLevel != null) _textNextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every fifth level is a boss level.</summary>
+    public static bool isLevelBoss(int level) => level > 0 && level % 5 == 0;
+
+    public void SetUI(int level)
+    {
+        bool bossNow = isLevelBoss(level), bossNext = isLevelBoss(level + 1);
+        if (_textCurrentLevel != null) _textCurrentLevel.enabled = !bossNow;
+        if (_iconBossCurrent != null) _iconBossCurrent.sceneObject.SetActive(bossNow);
+        if (_textNextLevel != null) _textNextLevel.enabled = !bossNext;
+        if (_iconBossNext != null) _iconBossNext.sceneObject.SetActive(bossNext);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_progressFrame >= 0 && Time.frameCount >= _progressFrame)
+        {
+            _progressFrame = -1;
+            OnProgress(_LevelProgress());
+        }
+        if (!isSetProgress || _progress == null) return;
+        float now = _progress.value;
+        if (_progressValue - now < 0.005f || _progressValue > 0.99f) _progress.value = _progressValue;
+        else _progress.value = now + (_progressValue - now) * Math.Min(1f, Time.deltaTime * 5f);
+    }
+
+    private static float _LevelProgress()
+    {
+        Spawner? spawner = Spawner.instance;
+        return spawner != null ? spawner.levelProgress : 0f;
+    }
+}

@@ -1,0 +1,11 @@
+using Volley.Engine.Core;
+
+namespace Volley.Game.UI;
+
+/// <summary>The continue offer shown over the HUD while a run is about to be lost.</summary>
+public sealed class PanelRetry : Behaviour
+{
+    internal SceneObject? _panelRewarded;
+
+    public void OnClickSecondChance() => _panelRewarded?.SetActive(false);
+}

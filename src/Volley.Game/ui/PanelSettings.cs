@@ -1,0 +1,65 @@
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.UI;
+using Volley.Game.Game;
+
+namespace Volley.Game.UI;
+
+/// <summary>
+/// The sound and music switches of the pause screen. Unlike the menu's, turning music on here starts the level's
+/// music again at once.
+/// </summary>
+public sealed class PanelSettings : Behaviour
+{
+    internal Toggle? _toggleSound;
+    internal Toggle? _toggleMusic;
+
+    public bool isStarted { get; private set; }
+
+    protected override void Awake()
+    {
+        _toggleSound?.onValueChanged.AddListener(SetSound);
+        _toggleMusic?.onValueChanged.AddListener(SetMusic);
+    }
+
+    protected override void Start()
+    {
+        isStarted = true;
+        _SetToggles();
+    }
+
+    protected override void OnEnable()
+    {
+        if (isStarted) _SetToggles();
+    }
+
+    public void SetSound(bool isOn)
+    {
+        AudioController? audio = AudioController.instance;
+        if (audio != null) audio.isSoundAllowed = isOn;
+    }
+
+    public void SetMusic(bool isOn)
+    {
+        AudioController? audio = AudioController.instance;
+        if (audio != null) audio.isMusicAllowed = isOn;
+        GameplayController.instance?.SetMusic();
+    }
+
+    private void _SetToggles()
+    {
+        Log.Info("SET TOGGLE");
+        AudioController? audio = AudioController.instance;
+        if (audio == null) return;
+        _Show(_toggleSound, audio.isSoundAllowed);
+        _Show(_toggleMusic, audio.isMusicAllowed);
+    }
+
+    // Showing the stored state is not a change by the player, so it must not start the music; only the icon follows.
+    private static void _Show(Toggle? toggle, bool isOn)
+    {
+        if (toggle == null) return;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.sceneObject.GetComponent<IconToggler>()?.ToggleIco(isOn);
+    }
+}

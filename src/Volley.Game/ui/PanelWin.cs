@@ -1,0 +1,123 @@
+using System;
+using System.Collections;
+using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.Routines;
+using Volley.Engine.Timing;
+using Volley.Engine.UI;
+using Volley.Game.Ads;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+using Volley.Game.Progression;
+
+namespace Volley.Game.UI;
+
+/// <summary>
+/// The level-won screen: the level cleared, the coin multiplier when one was drawn, and from the win-streak level on
+/// the rocket-launcher row, whose newest pip fills up before the buttons come back. An interstitial that is ready is
+/// shown at once and the continue button waits two seconds for it.
+/// </summary>
+public sealed class PanelWin : Behaviour
+{
+    public const float CONTINUE_DELAY = 2f;
+
+    internal Text? _textClrLevel;
+    internal Text? _textCoins;
+    internal SceneObject? _panelCoinsMultiplier;
+    internal SceneObject? _panelButtonPlay;
+    internal SceneObject? _missilesPanel;
+    internal SceneObject? _buttonContinue;
+    internal UpgradeLauncherPanelElement[] _upgradesElements = Array.Empty<UpgradeLauncherPanelElement>();
+    internal Image[] _imageLines = Array.Empty<Image>();
+    internal string _textLevelClear = "Level {0} cleared!";
+    internal string _textCoinMult = "Coins {0} x{1}";
+
+    private readonly Action _afterAd;
+    private readonly WaitForSecondsRealtime _shortWait = new(0.5f);
+
+    public PanelWin()
+    {
+        _afterAd = () =>
+        {
+            if (!IsAlive || !isActiveAndEnabled) return;
+            _buttonContinue?.SetActive(true);
+            StartRoutine(LaunchersDisplay());
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        GameplayController? gc = GameplayController.instance;
+        PlayerController? player = PlayerController.instance;
+        int level = gc != null ? gc.levelCurrent : 0;
+
+        if (_textClrLevel != null) _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level - 1);
+
+        int mult = gc != null ? gc.coinMult : 0;
+        if (mult > 0 && _panelCoinsMultiplier != null)
+        {
+            _panelCoinsMultiplier.SetActive(true);
+            if (_textCoins != null)
+            {
+                _textCoins.text = string.Format(CultureInfo.InvariantCulture, _textCoinMult,
+                    gc!.earnedCoins.ToString(CultureInfo.InvariantCulture), mult);
+            }
+        }
+        else
+        {
+            _panelCoinsMultiplier?.SetActive(false);
+        }
+
+        int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
+        _missilesPanel?.SetActive(level >= fromLevel);
+
+        IAdnetworksManager? ads = AdNetworksManager.Current;
+        if (ads != null && ads.IsInterstitialLoaded(""))
+        {
+            _buttonContinue?.SetActive(false);
+            Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);
+            ads.ShowInterstitial("");
+        }
+        else
+        {
+            _buttonContinue?.SetActive(true);
+            StartRoutine(LaunchersDisplay());
+        }
+    }
+
+    /// <summary>Lights a pip per launcher and fills the line toward the newest one over a second.</summary>
+    public IEnumerator LaunchersDisplay()
+    {
+        GameplayController? gc = GameplayController.instance;
+        PlayerController? player = PlayerController.instance;
+        int ups = player != null ? player.rocketLaunchersCount : 0;
+        int level = gc != null ? gc.levelCurrent : 0;
+        int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
+
+        _panelButtonPlay?.SetActive(false);
+        if (level < fromLevel)
+        {
+            yield return _shortWait;
+            _panelButtonPlay?.SetActive(true);
+            yield break;
+        }
+
+        for (int i = 0; i < _upgradesElements.Length; i++) _upgradesElements[i].State = i < ups;
+        for (int i = 0; i < _imageLines.Length; i++) _imageLines[i].fillAmount = i < ups - 1 ? 1f : 0f;
+        yield return null;
+
+        int line = ups - 1;
+        bool hasLine = line >= 0 && line < _imageLines.Length;
+        float timer = 0f;
+        while (timer < 1f)
+        {
+            timer += Time.deltaTime;
+            if (hasLine) _imageLines[line].fillAmount = timer;
+            yield return null;
+        }
+        if (hasLine) _imageLines[line].fillAmount = 1f;
+        if (ups >= 0 && ups < _upgradesElements.Length) _upgradesElements[ups].State = true;
+        yield return null;
+        _panelButtonPlay?.SetActive(true);
+    }
+}
