@@ -1,0 +1,97 @@
+using System;
+using System.Collections.Generic;
+using Volley.Engine.Audio;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.UI;
+using Volley.Game.Ads;
+using Volley.Game.Game;
+using Volley.Game.Tests.Framework;
+using Volley.Game.Tests.Game;
+using Volley.Game.UI;
+
+namespace Volley.Game.Tests.UI;
+
+/// <summary>
+/// A started session with the screen controller over bare screen objects, the audio controller with short test
+/// clips, the menu's three settings toggles and the fade cover. The log is captured.
+/// </summary>
+internal sealed class ScreensFixture : IDisposable
+{
+    public readonly TestWorld t;
+    public readonly LogCapture log = new();
+    public readonly RecordingAds ads = new();
+    public readonly GameplayController gc;
+    public readonly AudioController audio;
+    public readonly UIController ui;
+    public readonly UIFader fader;
+    public readonly Dictionary<string, SceneObject> screens = new();
+    public readonly List<GameStates> states = new();
+
+    public ScreensFixture(float musicSeconds = 3f)
+    {
+        t = new TestWorld();
+        AdNetworksManager.Current = ads;
+
+        var audioObject = new SceneObject("Audio", false);
+        audio = audioObject.AddComponent<AudioController>();
+        audio.SetTables(
+            new[] { new SoundData("hit", Clip("hit", 0.08f), 1f), new SoundData("win", Clip("win", 0.5f), 1f) },
+            new[] { new SoundData("level", Clip("level", musicSeconds), 0.8f), new SoundData("boss", Clip("boss", musicSeconds), 0.8f) });
+        audioObject.SetActive(true);
+
+        gc = new SceneObject("Session").AddComponent<GameplayController>();
+
+        var uiObject = new SceneObject("UI", false);
+        ui = uiObject.AddComponent<UIController>();
+        ui._mainMenu = Screen("menu");
+        ui._gameplay = Screen("hud");
+        ui._pause = Screen("pause");
+        ui._gameOverScreen = Screen("lose");
+        ui._winScreen = Screen("win");
+        ui._retryPanel = Screen("retry");
+        ui._settingsPanel = new SceneObject("settings", false);
+        ui._toggleVibration = new SceneObject("vibration").AddComponent<Toggle>();
+        ui._toggleSound = new SceneObject("sound").AddComponent<Toggle>();
+        ui._toggleMusic = new SceneObject("music").AddComponent<Toggle>();
+        ui._textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>();
+        var cover = new SceneObject("fader", true, new RectTransform());
+        cover.AddComponent<CanvasGroup>().alpha = 0f;
+        fader = cover.AddComponent<UIFader>();
+        fader.timeFade = 0.5f;
+        ui._fader = fader;
+        uiObject.SetActive(true);
+
+        t.Step();
+        gc.onStateChanged += s => states.Add(s);
+    }
+
+    /// <summary>The names of the screens now visible, in a fixed order.</summary>
+    public string visible
+    {
+        get
+        {
+            var on = new List<string>();
+            foreach (KeyValuePair<string, SceneObject> kv in screens)
+            {
+                if (kv.Value.activeSelf) on.Add(kv.Key);
+            }
+            return string.Join(" ", on);
+        }
+    }
+
+    public static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        t.Dispose();
+    }
+
+    private SceneObject Screen(string name)
+    {
+        var obj = new SceneObject(name);
+        screens.Add(name, obj);
+        return obj;
+    }
+}
