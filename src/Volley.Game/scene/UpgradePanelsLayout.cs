@@ -24,9 +24,9 @@ public sealed class UpgradePanelsLayout
     public Button[] buyButtons { get; private init; } = Array.Empty<Button>();
     public HandObject hand { get; private init; } = null!;
 
-    private readonly struct Spec
+    private readonly struct Offer
     {
-        public Spec(UpgradebleType type, string tab, string header, string postfix, bool percent, bool levelAsValue,
+        public Offer(UpgradebleType type, string tab, string header, string postfix, bool percent, bool levelAsValue,
             Func<Transform, RectTransform> icon)
         {
             this.type = type;
@@ -47,7 +47,7 @@ public sealed class UpgradePanelsLayout
         public Func<Transform, RectTransform> icon { get; }
     }
 
-    private static readonly Spec[] SPECS =
+    private static readonly Offer[] OFFERS =
     {
         new(UpgradebleType.attackSpeed, "Speed", "Fire speed", " shots/s", false, false,
             p => UiIcons.Speed(p, CENTER, Vector2.Zero, 66, UiStyle.GEM)),
@@ -66,21 +66,21 @@ public sealed class UpgradePanelsLayout
         ToggleGroup group = tabsRow.sceneObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
 
-        var panels = new PanelUpgradeble[SPECS.Length];
-        var tabs = new Toggle[SPECS.Length];
-        var buttons = new Button[SPECS.Length];
-        var records = new PanelsUpgradeableSetter.PanelTypes[SPECS.Length];
-        for (int i = 0; i < SPECS.Length; i++)
+        var panels = new PanelUpgradeble[OFFERS.Length];
+        var tabs = new Toggle[OFFERS.Length];
+        var buttons = new Button[OFFERS.Length];
+        var records = new PanelsUpgradeableSetter.PanelTypes[OFFERS.Length];
+        for (int i = 0; i < OFFERS.Length; i++)
         {
-            Spec spec = SPECS[i];
-            PanelUpgradeble panel = Panel(card, spec, out Button buy);
-            Toggle tab = Tab(tabsRow, group, spec, new Vector2(-352 + i * 234, 0));
+            Offer offer = OFFERS[i];
+            PanelUpgradeble panel = Panel(card, offer, out Button buy);
+            Toggle tab = Tab(tabsRow, group, offer, new Vector2(-352 + i * 234, 0));
             SceneObject shown = panel.sceneObject;
             tab.onValueChanged.AddListener(on => shown.SetActive(on));
             panels[i] = panel;
             tabs[i] = tab;
             buttons[i] = buy;
-            records[i] = new PanelsUpgradeableSetter.PanelTypes(spec.type, tab);
+            records[i] = new PanelsUpgradeableSetter.PanelTypes(offer.type, tab);
         }
         tabs[0].isOn = true;
         card.sceneObject.AddComponent<PanelsUpgradeableSetter>()._panels = records;
@@ -104,16 +104,16 @@ public sealed class UpgradePanelsLayout
         };
     }
 
-    private static Toggle Tab(Transform row, ToggleGroup group, Spec spec, Vector2 pos)
+    private static Toggle Tab(Transform row, ToggleGroup group, Offer offer, Vector2 pos)
     {
-        RectTransform root = Box(spec.tab + " Tab", row, CENTER, pos, new Vector2(214, 150));
+        RectTransform root = Box(offer.tab + " Tab", row, CENTER, pos, new Vector2(214, 150));
         Image back = root.sceneObject.AddComponent<Image>();
         back.sprite = ROUNDED;
         back.color = UiStyle.QUIET;
         Image selected = FillShape("Selected", root, ROUNDED, UiStyle.SECONDARY);
         RectTransform iconBox = Box("Icon", root, CENTER, new Vector2(0, 20), new Vector2(80, 80));
-        spec.icon(iconBox);
-        Label("Label", root, spec.tab, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 30), new Vector2(200, 44));
+        offer.icon(iconBox);
+        Label("Label", root, offer.tab, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 30), new Vector2(200, 44));
 
         Toggle toggle = root.sceneObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;
@@ -123,11 +123,11 @@ public sealed class UpgradePanelsLayout
         return toggle;
     }
 
-    private static PanelUpgradeble Panel(Transform card, Spec spec, out Button buy)
+    private static PanelUpgradeble Panel(Transform card, Offer offer, out Button buy)
     {
-        RectTransform root = Box(spec.header, card, BOTTOM, new Vector2(0, 240), new Vector2(940, 400), null, active: false);
+        RectTransform root = Box(offer.header, card, BOTTOM, new Vector2(0, 240), new Vector2(940, 400), null, active: false);
         FillShape("Back", root, ROUNDED_SOFT, UiStyle.CARD_INNER);
-        Text header = Label("Header", root, spec.header, UiStyle.FONT_SMALL + 4, UiStyle.TEXT_MUTED, TOP_LEFT,
+        Text header = Label("Header", root, offer.header, UiStyle.FONT_SMALL + 4, UiStyle.TEXT_MUTED, TOP_LEFT,
             new Vector2(270, -70), new Vector2(480, 60), TextAnchor.MiddleLeft);
         Text value = Label("Value", root, "", UiStyle.FONT_HEADING + 6, UiStyle.TEXT, LEFT, new Vector2(270, -10),
             new Vector2(480, 110), TextAnchor.MiddleLeft, shadow: true);
@@ -141,15 +141,15 @@ public sealed class UpgradePanelsLayout
             new Vector2(240, 90), TextAnchor.MiddleCenter);
 
         PanelUpgradeble panel = root.sceneObject.AddComponent<PanelUpgradeble>();
-        panel._type = spec.type;
+        panel._type = offer.type;
         panel._button = buy;
         panel._textHeader = header;
         panel._textValue = value;
         panel._textCost = cost;
-        panel._header = spec.header;
-        panel._valuePostfix = spec.postfix;
-        panel._isPercent = spec.percent;
-        panel._isLevelAsValue = spec.levelAsValue;
+        panel._header = offer.header;
+        panel._valuePostfix = offer.postfix;
+        panel._isPercent = offer.percent;
+        panel._isLevelAsValue = offer.levelAsValue;
         panel._objCoin = coin.sceneObject;
         panel._objRewardedVideo = video.sceneObject;
         panel._defaultColor = UiStyle.BUY;
