@@ -5,7 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Game.Game;
 using Xunit;
 
-namespace Volley.Game.Tests.Bonus;
+namespace Volley.Game.Tests.Bonuses;
 
 public class EffectTimingTests
 {

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
+using Volley.Game.Art;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+
+namespace Volley.Game.Scene;
+
+/// <summary>
+/// Makes the boss templates: a root tagged "Ball" that carries the boss, and a shaking picture of three layers (body,
+/// eyes, mouth) whose mouth is where dropped balls appear. Also the explosion left where a boss dies.
+/// </summary>
+public static class BossBuilder
+{
+    public const float EXPLOSION_TIME = 2.5f;
+
+    /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
+    public static Boss[] Build(ObjectTemplates templates, BossTemplateTuning[] bosses)
+    {
+        SceneObject explosion = Explosion().Instantiate();
+        var made = new Boss[bosses.Length];
+        for (int i = 0; i < bosses.Length; i++)
+        {
+            SceneObject boss = Template(bosses[i], explosion).Instantiate();
+            made[i] = boss.GetComponent<Boss>()!;
+        }
+        templates._bossTemplates = made;
+        return made;
+    }
+
+    public static Prefab Template(BossTemplateTuning t, SceneObject explosion)
+    {
+        BossBodySprites sprites = BossArt.Paint(t.look);
+        Vector2 eyes = BossArt.EyesOffset(t.look);
+        Vector2 mouth = BossArt.MouthOffset(t.look);
+        return new Prefab("Boss " + t.name, root =>
+        {
+            root.tag = Tags.Ball;
+            var visual = new SceneObject("Visual", root.transform);
+            visual.AddComponent<Shaking>();
+            SpriteRenderer body = _Layer(visual, "Body", Vector2.Zero, 0);
+            SpriteRenderer eyesLayer = _Layer(visual, "Eyes", eyes, 1);
+            SpriteRenderer mouthLayer = _Layer(visual, "Mouth", mouth, 1);
+
+            Boss boss = root.AddComponent<Boss>();
+            boss._rBody = body;
+            boss._rEyes = eyesLayer;
+            boss._rMouth = mouthLayer;
+            boss._ballSpawnPosition = mouthLayer.transform;
+            boss._body = sprites;
+            boss._spawnOnDestroy = explosion;
+            boss._healthMultiplier = t.healthMultiplier;
+            boss.maxAmountOfBalls = t.maxAmountOfBalls;
+        });
+    }
+
+    /// <summary>A burst of sparks in the bosses' colours and a flash; it puts itself away after a while.</summary>
+    public static Prefab Explosion() => new("Boss Explosion", root =>
+    {
+        _Burst(root, "Sparks", Color.FromHex("#FFD54F"), 120, 4f, 11f, 0.12f, 0.3f, 1.4f, 0.6f);
+        _Burst(root, "Embers", Color.FromHex("#FF7043"), 70, 2f, 7f, 0.18f, 0.45f, 1.8f, 0.25f);
+        _Burst(root, "Smoke", new Color(1f, 1f, 1f, 0.5f), 25, 0.5f, 2.5f, 0.6f, 1.1f, 1.2f, -0.05f);
+        root.AddComponent<DisableTimer>().disableTime = EXPLOSION_TIME;
+    });
+
+    private static void _Burst(SceneObject root, string name, Color color, int count, float speedMin, float speedMax,
+        float sizeMin, float sizeMax, float lifetime, float gravity)
+    {
+        var obj = new SceneObject(name, root.transform);
+        ParticleSystem ps = obj.AddComponent<ParticleSystem>();
+        ps.sortingLayer = SortingLayers.EFFECTS;
+        ps.shape = ParticleShape.Circle;
+        ps.looping = false;
+        ps.duration = lifetime;
+        ps.startLifetime = lifetime;
+        ps.rateOverTime = 0f;
+        ps.AddBurst(0f, count);
+        ps.maxParticles = count;
+        ps.startSpeedMin = speedMin;
+        ps.startSpeedMax = speedMax;
+        ps.startSizeMin = sizeMin;
+        ps.startSizeMax = sizeMax;
+        ps.startColor = color;
+        ps.gravityModifier = gravity;
+        ps.colorOverLifetime = new Gradient(
+            new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f) });
+    }
+
+    private static SpriteRenderer _Layer(SceneObject parent, string name, Vector2 at, int order)
+    {
+        var obj = new SceneObject(name, parent.transform);
+        obj.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+        SpriteRenderer r = obj.AddComponent<SpriteRenderer>();
+        r.sortingLayer = SortingLayers.BALLS;
+        r.sortingOrder = 10 + order;
+        return r;
+    }
+}
