@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
 using Volley.Game.Framework;
@@ -14,6 +15,9 @@ namespace Volley.Game.Scene;
 public static class BossBuilder
 {
     public const float EXPLOSION_TIME = 2.5f;
+
+    // Walls turn the bouncing boss without slowing it; its pattern squares the velocity up after each bounce.
+    private static readonly PhysicsMaterial2D _BOUNCY = new("boss", 0f, 1f);
 
     /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
     public static Boss[] Build(ObjectTemplates templates, BossTemplateTuning[] bosses)
@@ -37,6 +41,14 @@ public static class BossBuilder
         return new Prefab("Boss " + t.name, root =>
         {
             root.tag = Tags.Ball;
+            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
+            // Placed by its pattern; only the bouncing pattern hands it to the physics.
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            rb.gravityScale = 0f;
+            rb.freezeRotation = true;
+            CircleCollider2D collider = root.AddComponent<CircleCollider2D>();
+            collider.radius = t.look.radius;
+            collider.sharedMaterial = _BOUNCY;
             var visual = new SceneObject("Visual", root.transform);
             visual.AddComponent<Shaking>();
             SpriteRenderer body = _Layer(visual, "Body", Vector2.Zero, 0);

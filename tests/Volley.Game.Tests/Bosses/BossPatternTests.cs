@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
 using Xunit;
@@ -48,6 +50,42 @@ public class BossPatternTests
         Assert.Equal(sx, MathF.Sign(v.X));
         Assert.Equal(sy, MathF.Sign(v.Y));
         Assert.Equal(MathF.Abs(v.X), MathF.Abs(v.Y), 5);
+    }
+
+    [Fact]
+    public void The_moving_boss_bounces_off_the_walls_and_keeps_exactly_speed_two_on_a_diagonal()
+    {
+        using var a = new BossArena(seed: 7);
+        var frame = new SceneObject("Frame");
+        frame.AddComponent<EdgeCollider2D>().points = new[]
+        {
+            new Vector2(-4.5f, 8f), new Vector2(4.5f, 8f), new Vector2(4.5f, -8f), new Vector2(-4.5f, -8f), new Vector2(-4.5f, 8f),
+        };
+        a.gc.Play();
+        Boss boss = a.Raise(1000, Boss.BossPatterns.MovingOnScreen);
+        // A dull, rough surface: only the pattern's own rule can keep the speed after a bounce.
+        boss.GetComponent<CircleCollider2D>()!.sharedMaterial = new PhysicsMaterial2D("dull", 0.4f, 0.5f);
+        a.Step();
+        var mover = (BossPatternMovingOnScreen)boss.pattern!;
+        Assert.True(a.s.t.host.StepUntil(() => mover.isMoving, 5f));
+        int bounces = 0;
+        boss.onCollision += _ => bounces++;
+        int checkedAfter = 0;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            int before = bounces;
+            a.Step();
+            if (bounces > before) checkedAfter = 3;
+            if (checkedAfter > 0 && --checkedAfter == 0)
+            {
+                Vector2 v = boss.velocity;
+                Assert.Equal(2f, v.Length(), 3);
+                Assert.Equal(MathF.Abs(v.X), MathF.Abs(v.Y), 3);
+            }
+        }
+        Assert.True(bounces >= 4, "the boss should have bounced several times, not " + bounces);
+        Assert.InRange(boss.position.X, -4.5f, 4.5f);
+        Assert.InRange(boss.position.Y, -8f, 8f);
     }
 
     [Fact]
