@@ -64,10 +64,11 @@ public partial class Boss : Behaviour
 
     public bool isBossAlive => _isBossAlive;
 
-    public BossPatterns behaviourPattern => _behaviourPattern;
+    /// <summary>The pattern the boss was given, to be set up when it starts.</summary>
+    public BossPatterns pattern => _behaviourPattern;
 
     /// <summary>The running pattern, once the boss has started.</summary>
-    public BossPattern? pattern => _pattern;
+    public BossPattern? runningPattern => _pattern;
 
     public Transform ballSpawnPosition => _ballSpawnPosition ?? transform;
 

@@ -24,8 +24,8 @@ public class BossPatternTests
         using var a = new BossArena();
         Boss boss = a.Raise(100, Boss.PatternOfBoss(id));
         a.Step();
-        Assert.IsType(made, boss.pattern);
-        Assert.True(boss.pattern!.isUpdating);
+        Assert.IsType(made, boss.runningPattern);
+        Assert.True(boss.runningPattern!.isUpdating);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class BossPatternTests
         using var a = new BossArena();
         Boss boss = a.Raise(100);
         a.StepSeconds(2);
-        Assert.Null(boss.pattern);
+        Assert.Null(boss.runningPattern);
         Assert.Equal(new Vector2(0, 11), boss.position);
     }
 
@@ -66,7 +66,7 @@ public class BossPatternTests
         // A dull, rough surface: only the pattern's own rule can keep the speed after a bounce.
         boss.GetComponent<CircleCollider2D>()!.sharedMaterial = new PhysicsMaterial2D("dull", 0.4f, 0.5f);
         a.Step();
-        var mover = (BossPatternMovingOnScreen)boss.pattern!;
+        var mover = (BossPatternMovingOnScreen)boss.runningPattern!;
         Assert.True(a.s.t.host.StepUntil(() => mover.isMoving, 5f));
         int bounces = 0;
         boss.onCollision += _ => bounces++;
@@ -95,7 +95,7 @@ public class BossPatternTests
         a.gc.Play();
         Boss boss = a.Raise(1000, Boss.BossPatterns.WallRunner);
         a.Step();
-        var runner = (BossPatternWallsRunner)boss.pattern!;
+        var runner = (BossPatternWallsRunner)boss.runningPattern!;
         a.StepSeconds(0.2f);
         Assert.Equal(new[] { new Vector2(-3.7f, -4.65f), new Vector2(-3.7f, 7.2f), new Vector2(3.7f, 7.2f), new Vector2(3.7f, -4.65f) },
             Round(runner.points));
@@ -129,7 +129,7 @@ public class BossPatternTests
         a.gc.Play();
         Boss boss = a.Raise(1000, Boss.BossPatterns.WallRunner);
         a.Step();
-        var runner = (BossPatternWallsRunner)boss.pattern!;
+        var runner = (BossPatternWallsRunner)boss.runningPattern!;
         a.StepSeconds(1f);
         Assert.NotEqual(0f, boss.transform.localAngle);
         Assert.True(a.s.t.host.StepUntil(() => !runner.isMoving, 10f));
@@ -149,7 +149,7 @@ public class BossPatternTests
         Boss boss = a.Raise(1000, Boss.BossPatterns.FloatOnTop);
         a.Step(2);
         Assert.Equal(8f + 5f * boss.Radius, boss.position.Y, 3);
-        var flyer = (BossPatternFlyOnTop)boss.pattern!;
+        var flyer = (BossPatternFlyOnTop)boss.runningPattern!;
         Assert.True(a.s.t.host.StepUntil(() => flyer.isMoving, 5f));
         Assert.True(Vector2.Distance(boss.position, new Vector2(0, 6)) < 0.06f);
 
