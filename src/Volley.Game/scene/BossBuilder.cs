@@ -19,21 +19,47 @@ public static class BossBuilder
     // Walls turn the bouncing boss without slowing it; its pattern squares the velocity up after each bounce.
     private static readonly PhysicsMaterial2D _BOUNCY = new("boss", 0f, 1f);
 
+    /// <summary>
+    /// Everything the boss levels, the bonuses and the allies need: the boss templates and the ceiling that keeps a
+    /// bouncing boss on screen, the pickup and the freeze band, the missile and the launcher pad beside the cannon.
+    /// </summary>
+    public static void Build(BossSceneTuning t, int ballsLayer)
+    {
+        BossLayers.Apply();
+        BossLayers.IgnoreBalls(ballsLayer);
+        ObjectTemplates templates = ObjectTemplates.instance!;
+        Templates(templates, t.boss);
+        _Ceiling();
+        BonusBuilder.Build(templates, GameplayController.instance, t.bonus);
+        Player? cannon = Player.hasInstance ? Player.instance : null;
+        AllyBuilder.Build(templates, t.allies, cannon?.transform);
+    }
+
     /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
-    public static Boss[] Build(ObjectTemplates templates, BossTemplateTuning[] bosses)
+    public static Boss[] Templates(ObjectTemplates templates, BossTuning t)
     {
         SceneObject explosion = Explosion().Instantiate();
-        var made = new Boss[bosses.Length];
-        for (int i = 0; i < bosses.Length; i++)
+        var made = new Boss[t.templates.Length];
+        for (int i = 0; i < made.Length; i++)
         {
-            SceneObject boss = Template(bosses[i], explosion).Instantiate();
+            SceneObject boss = Template(t.templates[i], explosion, t.deathShake).Instantiate();
             made[i] = boss.GetComponent<Boss>()!;
         }
         templates._bossTemplates = made;
         return made;
     }
 
-    public static Prefab Template(BossTemplateTuning t, SceneObject explosion)
+    /// <summary>A wall along the top of the screen that only the boss meets; the wall setter puts it in place.</summary>
+    private static void _Ceiling()
+    {
+        var ceiling = new SceneObject("Boss Ceiling") { layer = BossLayers.BOSS_WALL };
+        float half = GameScene.FIELD_WIDTH;
+        ceiling.AddComponent<EdgeCollider2D>().points = new[] { new Vector2(-half, 0f), new Vector2(half, 0f) };
+        ceiling.transform.position = new Vector3(0f, GameScene.FIELD_HEIGHT * 0.5f, 0f);
+        if (WallSetter.hasInstance) WallSetter.instance!._bossWall = ceiling.transform;
+    }
+
+    public static Prefab Template(BossTemplateTuning t, SceneObject explosion, float deathShake = 3f)
     {
         BossBodySprites sprites = BossArt.Paint(t.look);
         Vector2 eyes = BossArt.EyesOffset(t.look);
@@ -41,6 +67,7 @@ public static class BossBuilder
         return new Prefab("Boss " + t.name, root =>
         {
             root.tag = Tags.Ball;
+            root.layer = BossLayers.BOSS;
             Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
             // Placed by its pattern; only the bouncing pattern hands it to the physics.
             rb.bodyType = RigidbodyType2D.Kinematic;
@@ -64,6 +91,7 @@ public static class BossBuilder
             boss._spawnOnDestroy = explosion;
             boss._healthMultiplier = t.healthMultiplier;
             boss.maxAmountOfBalls = t.maxAmountOfBalls;
+            boss._deathShake = deathShake;
         });
     }
 

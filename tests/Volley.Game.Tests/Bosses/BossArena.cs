@@ -35,7 +35,7 @@ internal sealed class BossArena : IDisposable
                 look = new BossLook { shape = BossLook.SHAPES[i % BossLook.SHAPES.Length], radius = 1.2f },
             };
         }
-        BossBuilder.Build(templates, looks);
+        BossBuilder.Templates(templates, new BossTuning { templates = looks });
         s.t.Step();
     }
 

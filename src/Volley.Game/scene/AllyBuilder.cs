@@ -1,0 +1,107 @@
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Physics;
+using Volley.Engine.Rendering;
+using Volley.Game.Art;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+
+namespace Volley.Game.Scene;
+
+/// <summary>The missile template with its smoke trail, and the launcher pad with its three launchers.</summary>
+public static class AllyBuilder
+{
+    public const int MISSILE_POOL = 6;
+    public const int LAUNCHERS = 3;
+
+    public static readonly Vector2 MISSILE_SIZE = new(0.22f, 0.56f);
+    public static readonly Vector2 LAUNCHER_SIZE = new(0.36f, 0.5f);
+    public static readonly Vector2 PAD_SIZE = new(0.9f, 0.16f);
+
+    /// <summary>Where the pad rides, relative to the cannon: at its left, on the ground.</summary>
+    public static readonly Vector3 PAD_BESIDE_CANNON = new(-0.95f, -0.1f, 0f);
+
+    public static MissileLauncherPad Build(ObjectTemplates templates, AllyTuning t, Transform? cannon)
+    {
+        SceneObject missile = Missile(t).Instantiate();
+        templates._missile = missile.GetComponent<Missile>();
+        PoolManager.Add(missile, MISSILE_POOL);
+        return Pad(t, cannon);
+    }
+
+    public static Prefab Missile(AllyTuning t)
+    {
+        Sprite sprite = AllyArt.Missile(MISSILE_SIZE);
+        return new Prefab("Missile", root =>
+        {
+            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            CircleCollider2D c = root.AddComponent<CircleCollider2D>();
+            c.isTrigger = true;
+            c.radius = MISSILE_SIZE.X * 0.6f;
+            c.offset = new Vector2(0f, MISSILE_SIZE.Y * 0.25f);
+            SpriteRenderer r = root.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.sortingLayer = SortingLayers.EFFECTS;
+            r.sortingOrder = 2;
+
+            var trail = new SceneObject("Trail", root.transform);
+            trail.transform.localPosition = new Vector3(0f, -MISSILE_SIZE.Y * 0.5f, 0f);
+            trail.transform.localAngle = 180f;
+            ParticleSystem ps = trail.AddComponent<ParticleSystem>();
+            ps.sortingLayer = SortingLayers.EFFECTS;
+            ps.sortingOrder = 1;
+            ps.coneAngle = 20f;
+            ps.rateOverTime = 40f;
+            ps.startLifetime = 0.45f;
+            ps.startSpeedMin = 0.3f;
+            ps.startSpeedMax = 0.8f;
+            ps.startSizeMin = 0.08f;
+            ps.startSizeMax = 0.16f;
+            ps.startColor = Color.FromHex("#FFB74D");
+            ps.colorOverLifetime = Gradient.FromTo(Color.white, new Color(0.6f, 0.6f, 0.6f, 0f));
+            ps.maxParticles = 40;
+
+            Missile m = root.AddComponent<Missile>();
+            m._speed = t.missileSpeed;
+            m._speedFollowStarting = t.missileSpeedFollowStarting;
+            m._speedFollowIncrement = t.missileSpeedFollowIncrement;
+            m._timeToFollow = t.missileTimeToFollow;
+            m._lifetime = t.missileLifetime;
+            m._damageDpsMultiplier = t.missileDamageDpsMultiplier;
+            root.AddComponent<DisableOnGameReset>();
+        });
+    }
+
+    /// <summary>The pad rides with the cannon, just behind it; its launchers are its only children.</summary>
+    public static MissileLauncherPad Pad(AllyTuning t, Transform? cannon)
+    {
+        var root = new SceneObject("Launcher Pad", active: false);
+        if (cannon != null) root.transform.SetParent(cannon, false);
+        root.transform.localPosition = cannon != null ? PAD_BESIDE_CANNON : new Vector3(0f, -6.6f, 0f);
+        SpriteRenderer deck = root.AddComponent<SpriteRenderer>();
+        deck.sprite = AllyArt.LauncherPad(PAD_SIZE);
+        deck.sortingLayer = SortingLayers.DEFAULT;
+        deck.sortingOrder = 6;
+        Sprite launcher = AllyArt.Launcher(LAUNCHER_SIZE);
+        for (int i = 0; i < LAUNCHERS; i++)
+        {
+            var l = new SceneObject("Launcher " + (i + 1), root.transform);
+            l.transform.localPosition = new Vector3(0f, LAUNCHER_SIZE.Y * 0.5f, 0f);
+            SpriteRenderer r = l.AddComponent<SpriteRenderer>();
+            r.sprite = launcher;
+            r.sortingLayer = SortingLayers.DEFAULT;
+            r.sortingOrder = 5;
+        }
+        MissileLauncherPad pad = root.AddComponent<MissileLauncherPad>();
+        pad._width = t.padWidth;
+        pad._speed = t.padSpeed;
+        pad._sizeChange = t.padSizeChange;
+        pad._attackSpeed = t.padAttackSpeed;
+        pad._curvePos = t.padCurvePos;
+        pad._curveSize = t.padCurveSize;
+        pad.offsetz = t.padOffsetZ;
+        root.SetActive(true);
+        return pad;
+    }
+}
