@@ -17,7 +17,9 @@ public static class AllyArt
     private static readonly Color _INK = Color.FromHex("#17202A");
     private static readonly Color _WHITE = Color.FromHex("#FDFEFE");
 
-    public static Sprite MinionBody(Vector2 size)
+    public static Sprite MinionBody(Vector2 size) => ArtCache.Get("MinionBody|" + size, () => _MinionBody(size));
+
+    private static Sprite _MinionBody(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         Vector2 half = size * 0.5f;
@@ -29,7 +31,9 @@ public static class AllyArt
         return c.ToSprite("minion body");
     }
 
-    public static Sprite MinionBarrel(Vector2 size)
+    public static Sprite MinionBarrel(Vector2 size) => ArtCache.Get("MinionBarrel|" + size, () => _MinionBarrel(size));
+
+    private static Sprite _MinionBarrel(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         Vector2 half = size * 0.5f;
@@ -40,7 +44,9 @@ public static class AllyArt
         return c.ToSprite("minion barrel");
     }
 
-    public static Sprite Wheel(float diameter)
+    public static Sprite Wheel(float diameter) => ArtCache.Get("Wheel|" + diameter, () => _Wheel(diameter));
+
+    private static Sprite _Wheel(float diameter)
     {
         float r = diameter * 0.5f;
         var c = new PixelCanvas(new Vector2(diameter, diameter), PIXELS_PER_UNIT);
@@ -56,7 +62,9 @@ public static class AllyArt
         return c.ToSprite("wheel");
     }
 
-    public static Sprite LauncherPad(Vector2 size)
+    public static Sprite LauncherPad(Vector2 size) => ArtCache.Get("LauncherPad|" + size, () => _LauncherPad(size));
+
+    private static Sprite _LauncherPad(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         Vector2 half = size * 0.5f;
@@ -72,7 +80,9 @@ public static class AllyArt
         return c.ToSprite("launcher pad");
     }
 
-    public static Sprite Launcher(Vector2 size)
+    public static Sprite Launcher(Vector2 size) => ArtCache.Get("Launcher|" + size, () => _Launcher(size));
+
+    private static Sprite _Launcher(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         Vector2 half = size * 0.5f;
@@ -89,7 +99,9 @@ public static class AllyArt
     }
 
     /// <summary>A rocket pointing up.</summary>
-    public static Sprite Missile(Vector2 size)
+    public static Sprite Missile(Vector2 size) => ArtCache.Get("Missile|" + size, () => _Missile(size));
+
+    private static Sprite _Missile(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         Vector2 half = size * 0.5f;

@@ -22,23 +22,9 @@ public static class BossArt
 
     public static Vector2 MouthOffset(BossLook look) => new(0f, -look.radius * 0.38f);
 
-    // Painting takes a moment; every world (and every test) showing the same look shares its pictures.
-    private static readonly System.Collections.Generic.Dictionary<string, BossBodySprites> _painted = new();
-
-    public static BossBodySprites Paint(BossLook look)
-    {
-        string key = look.shape + "|" + look.eyes + "|" + look.mouth + "|" + look.radius + "|" + look.bodyColor + "|"
-            + look.bellyColor + "|" + look.accentColor;
-        lock (_painted)
-        {
-            if (!_painted.TryGetValue(key, out BossBodySprites? sprites))
-            {
-                sprites = _PaintNew(look);
-                _painted[key] = sprites;
-            }
-            return sprites;
-        }
-    }
+    public static BossBodySprites Paint(BossLook look) => ArtCache.Get("boss|" + look.shape + "|" + look.eyes + "|"
+        + look.mouth + "|" + look.radius + "|" + look.bodyColor + "|" + look.bellyColor + "|" + look.accentColor,
+        () => _PaintNew(look));
 
     private static BossBodySprites _PaintNew(BossLook look) => new()
     {

@@ -12,7 +12,9 @@ public static class FreezeArt
     public static readonly Color FILTER = new(0.55f, 0.85f, 1f, 0.16f);
 
     /// <summary>A glowing strip, brightest on its centre line and fading to nothing at its edges.</summary>
-    public static Sprite Band(Vector2 size)
+    public static Sprite Band(Vector2 size) => ArtCache.Get("freeze band|" + size, () => _Band(size));
+
+    private static Sprite _Band(Vector2 size)
     {
         var c = new PixelCanvas(size, PIXELS_PER_UNIT);
         float half = size.Y * 0.5f;

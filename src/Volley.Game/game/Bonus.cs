@@ -1,4 +1,7 @@
+using System.Numerics;
+using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
+using Volley.Engine.Timing;
 using Volley.Game.Lives;
 using Random = Volley.Engine.Platform.Random;
 
@@ -13,6 +16,9 @@ public class Bonus : Volley.Engine.Core.Behaviour
     internal BonusSprites _sprites = new();
     internal SpriteRenderer? _spriteRenderer;
     internal float _healtChance = 0.05f;
+
+    private Vector2 _push;
+    private int _pushFrame = -1;
 
     public BonusType type => _type;
 
@@ -32,6 +38,21 @@ public class Bonus : Volley.Engine.Core.Behaviour
     }
 
     public void OnCollected() => Player.instance?.ApplyBonus(_type);
+
+    /// <summary>Sets the pickup moving on the next frame, once its body has joined the physics.</summary>
+    public void PushNextFrame(Vector2 velocity)
+    {
+        _push = velocity;
+        _pushFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        if (_pushFrame < 0 || Time.frameCount <= _pushFrame) return;
+        _pushFrame = -1;
+        Rigidbody2D? body = GetComponent<Rigidbody2D>();
+        if (body != null) body.velocity = _push;
+    }
 
     private static bool _IsLifeMissing()
     {

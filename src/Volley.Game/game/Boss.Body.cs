@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Physics;
-using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 
 namespace Volley.Game.Game;
@@ -77,9 +76,5 @@ public partial class Boss
 
     private void _RemoveBalls() => Spawner.instance?.DestroyBalls();
 
-    private static void _ShakeCamera(float power)
-    {
-        Camera? cam = Camera.main;
-        cam?.GetComponent<Shaking>()?.Shake(power);
-    }
+    private static void _ShakeCamera(float power) => CameraController.instance?.Shake(power);
 }

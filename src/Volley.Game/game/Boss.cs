@@ -11,7 +11,7 @@ namespace Volley.Game.Game;
 /// The boss of every fifth level: one big face that moves by a pattern, drops balls from its mouth, shakes when hit
 /// and wins the level when its hit points are gone. Touching it loses like touching a ball.
 /// </summary>
-public partial class Boss : Behaviour
+public partial class Boss : Behaviour, IDamagable
 {
     public const int PATTERNS_COUNT = 3;
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
@@ -61,6 +62,9 @@ public class MissileLauncherPad : Behaviour
     {
         _shown = _Count();
         for (int i = 0; i < _launchers.Count; i++) _launchers[i].sceneObject.SetActive(i < _shown);
+        // The pad's own deck shows only once there is a launcher on it.
+        SpriteRenderer? deck = GetComponent<SpriteRenderer>();
+        if (deck != null) deck.enabled = _shown > 0;
         // A lost streak hides launchers: the next missile must not leave from a hidden one.
         if (_launcherPointer >= _shown) _launcherPointer = 0;
     }

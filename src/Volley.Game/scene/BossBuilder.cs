@@ -23,14 +23,20 @@ public static class BossBuilder
     /// Everything the boss levels, the bonuses and the allies need: the boss templates and the ceiling that keeps a
     /// bouncing boss on screen, the pickup and the freeze band, the missile and the launcher pad beside the cannon.
     /// </summary>
-    public static void Build(BossSceneTuning t, int ballsLayer)
+    public static void Build(BossSceneTuning t)
     {
         BossLayers.Apply();
-        BossLayers.IgnoreBalls(ballsLayer);
+        BossLayers.IgnoreBalls(Layers.BALLS);
         ObjectTemplates templates = ObjectTemplates.instance!;
         Templates(templates, t.boss);
         _Ceiling();
         BonusBuilder.Build(templates, GameplayController.instance, t.bonus);
+        if (templates.ballTemplate != null)
+        {
+            SceneObject bonusBall = BonusBallTemplate.Create(templates.ballTemplate, t.bonus);
+            templates._ballBonusTemplate = bonusBall.GetComponent<BallBonus>();
+            PoolManager.Add(bonusBall, BonusBallTemplate.POOL);
+        }
         Player? cannon = Player.hasInstance ? Player.instance : null;
         AllyBuilder.Build(templates, t.allies, cannon?.transform);
     }
@@ -38,6 +44,8 @@ public static class BossBuilder
     /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
     public static Boss[] Templates(ObjectTemplates templates, BossTuning t)
     {
+        // The faces take a moment each to paint: paint them side by side before the templates use them.
+        System.Threading.Tasks.Parallel.For(0, t.templates.Length, i => BossArt.Paint(t.templates[i].look));
         SceneObject explosion = Explosion().Instantiate();
         var made = new Boss[t.templates.Length];
         for (int i = 0; i < made.Length; i++)

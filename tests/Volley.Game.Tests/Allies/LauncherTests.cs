@@ -33,8 +33,7 @@ public class LauncherTests
             pad.offsetz = 1f;
             padObj.SetActive(true);
             new SceneObject("Player").AddComponent<Player>();
-            ball = new SceneObject("ball").AddComponent<Ball>();
-            Spawner.instance!.balls.Add(ball);
+            ball = MissileTests.MakeBall("ball", 0, 5);
             s.t.Step();
             PlayerController.instance!.rocketLaunchersCount = count;
         }
@@ -98,14 +97,13 @@ public class LauncherTests
         using var p = new Pad(1);
         p.Fire(2f);
         Assert.Single(p.launches);
-        p.ball.sceneObject.SetActive(false);
-        Spawner.instance!.balls.Remove(p.ball);
+        p.ball.DestroyForced();
+        Assert.Empty(Spawner.instance!.balls);
         p.Fire(4f);
         Assert.Single(p.launches);
         // The missile in flight found no target once it started homing and put itself away.
         Assert.Equal(0, p.ActiveMissiles());
-        Spawner.instance.balls.Add(p.ball);
-        p.ball.sceneObject.SetActive(true);
+        MissileTests.MakeBall("another", 0, 5);
         p.Fire(1f / 60f);
         Assert.Equal(2, p.launches.Count);
     }

@@ -3,17 +3,22 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tests.Game;
 using Xunit;
 
 namespace Volley.Game.Tests.Allies;
 
 public class MissileTests
 {
-    private static Ball MakeBall(string name, int grade, int hp, bool active = true)
+    internal static Ball MakeBall(string name, int grade, int hp, bool active = true)
     {
-        var b = new SceneObject(name, active).AddComponent<Ball>();
+        var obj = new SceneObject(name, false);
+        Ball b = obj.AddComponent<Ball>();
         b.ApplyParameters(new Ball.BallParameters { grade = grade });
-        b.hp = hp;
+        obj.SetActive(true);
+        b.SetHealth(hp);
+        obj.name = name;
+        if (!active) obj.SetActive(false);
         return b;
     }
 
@@ -44,10 +49,12 @@ public class MissileTests
     [Fact]
     public void A_missile_flies_straight_up_then_homes_in_ever_tighter_and_gives_up_after_its_lifetime()
     {
-        using var t = new TestWorld();
+        using var s = new Session();
+        s.gc.Play();
+        var t = s.t;
         Ball target = MakeBall("target", 0, 5);
         target.transform.position = new Vector3(3f, 0f, 0f);
-        Spawner.instance!.balls.Add(target);
+        Assert.Contains(target, Spawner.instance!.balls);
         var m = new SceneObject("missile", false).AddComponent<Missile>();
         m._speed = 4f;
         m.sceneObject.SetActive(true);
