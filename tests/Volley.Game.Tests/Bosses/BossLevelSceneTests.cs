@@ -1,0 +1,67 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Game.Framework;
+using Volley.Game.Game;
+using Volley.Game.Progression;
+using Volley.Game.Tests.Scene;
+using Volley.Game.UI;
+using Xunit;
+
+namespace Volley.Game.Tests.Bosses;
+
+public class BossLevelSceneTests
+{
+    private static Boss? LiveBoss(Field f) => f.t.world.FindAll<Boss>().Find(b => b.sceneObject.activeInHierarchy);
+
+    [Fact]
+    public void A_boss_level_is_played_from_the_menu_to_its_win()
+    {
+        using var f = new Field();
+        f.gc.levelCurrent = 5;
+        var progress = new List<float>();
+        f.spawner.onProgressChanged += progress.Add;
+        f.gc.Play();
+        f.t.Step();
+
+        Boss boss = LiveBoss(f)!;
+        Assert.NotNull(boss);
+        Assert.Equal(Boss.BossPatterns.MovingOnScreen, boss.pattern);
+        Assert.Equal("boss", AudioController.instance!.musicPlaying);
+        Assert.True(boss.fullHealth > 0);
+
+        // It flies in, hovers, starts bouncing round and drops balls from its mouth, never more than it may.
+        Assert.True(f.t.host.StepUntil(() => ((BossPatternMovingOnScreen)boss.runningPattern!).isMoving, 5f));
+        int most = 0;
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            f.t.Step();
+            most = System.Math.Max(most, f.spawner.balls.Count);
+            Assert.Equal(GameStates.PLAY, f.gc.state);
+        }
+        Assert.InRange(most, 1, boss.maxAmountOfBalls);
+        Assert.Equal(0, f.spawner.levelSpawnPointer);
+
+        // Shot down through the same interface the bullets use.
+        IDamagable target = boss;
+        int hit = System.Math.Max(1, boss.fullHealth / 7);
+        while (boss.isBossAlive)
+        {
+            target.Damage(hit);
+            f.t.Step(3);
+        }
+        Assert.True(progress.Count > 0);
+        Assert.Equal(1f, progress[^1], 4);
+
+        Assert.Equal(GameStates.WIN, f.gc.state);
+        Assert.Equal(6, f.gc.levelCurrent);
+        Assert.Equal(50m, PlayerController.instance!.gems.count);
+        f.t.Step();
+        Assert.True(boss.sceneObject.IsDestroyed);
+        Assert.Empty(f.spawner.balls);
+        // The explosion goes off where it died, and the coin shower starts.
+        Assert.Contains(f.t.world.FindAll<DisableTimer>(), d => d.sceneObject.name == "Boss Explosion" && d.sceneObject.activeInHierarchy);
+        f.t.Step(10);
+        Assert.True(f.ActiveCoins() >= 10);
+    }
+}
