@@ -39,6 +39,7 @@ public static class BossBuilder
         }
         Player? cannon = Player.hasInstance ? Player.instance : null;
         AllyBuilder.Build(templates, t.allies, cannon?.transform);
+        BossDebugKeys.AddIfDebug();
     }
 
     /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
