@@ -64,4 +64,49 @@ public class BossLevelSceneTests
         f.t.Step(10);
         Assert.True(f.ActiveCoins() >= 10);
     }
+
+    private static Boss Raised(Field f, int level = 5)
+    {
+        f.gc.levelCurrent = level;
+        f.gc.Play();
+        f.t.Step();
+        return LiveBoss(f)!;
+    }
+
+    [Fact]
+    public void A_missile_that_flies_into_the_boss_hurts_it_as_it_would_a_ball()
+    {
+        using var f = new Field();
+        Boss boss = Raised(f, 10);
+        Assert.True(f.t.host.StepUntil(() => ((BossPatternFlyOnTop)boss.runningPattern!).isMoving, 5f));
+        int before = boss.health;
+        Missile m = f.templates.GetMissile()!;
+        m.transform.position = boss.transform.position;
+        m.sceneObject.SetActive(true);
+        f.t.Step(2);
+        Assert.Equal(before - m.GetDamage(), boss.health);
+        Assert.True(m.GetDamage() > 0);
+        Assert.False(m.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, GameStates.LOSE)]
+    [InlineData(true, GameStates.PLAY)]
+    public void Touching_the_cannon_loses_the_run_unless_the_cannon_is_a_ghost(bool ghost, GameStates expected)
+    {
+        using var f = new Field();
+        Boss boss = Raised(f);
+        var cannon = new SceneObject("Cannon", active: false) { tag = Tags.Player };
+        cannon.AddComponent<Player>().isGhost = ghost;
+        cannon.AddComponent<Volley.Engine.Physics.Rigidbody2D>().bodyType = Volley.Engine.Physics.RigidbodyType2D.Kinematic;
+        var trigger = cannon.AddComponent<Volley.Engine.Physics.CircleCollider2D>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.5f;
+        cannon.transform.position = new Vector3(0f, 6f, 0f);
+        cannon.SetActive(true);
+
+        f.t.host.StepUntil(() => f.gc.state != GameStates.PLAY, 4f);
+        Assert.Equal(expected, f.gc.state);
+        Assert.True(boss.isBossAlive);
+    }
 }
