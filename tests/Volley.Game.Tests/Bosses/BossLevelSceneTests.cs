@@ -109,4 +109,22 @@ public class BossLevelSceneTests
         Assert.Equal(expected, f.gc.state);
         Assert.True(boss.isBossAlive);
     }
+
+    [Fact]
+    public void A_boss_whose_level_plans_no_ball_opens_its_mouth_but_drops_nothing()
+    {
+        using var f = new Field();
+        GameRules.instance!._levelHp = new GrowableFloat(0f, rules: new[] { new GrowRule(0, 0f, 0f) });
+        Boss boss = Raised(f);
+        Assert.Equal(0, f.spawner.planLength);
+        bool opened = false;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            f.t.Step();
+            opened |= boss.isMouthToggled;
+            Assert.Empty(f.spawner.balls);
+        }
+        Assert.True(opened);
+        Assert.Equal(Boss.HP_WHEN_UNSET, boss.fullHealth);
+    }
 }
