@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Timing;
 
@@ -15,11 +16,26 @@ public partial class Boss
     /// <summary>The hover point sits this far below the top of the field.</summary>
     public const float HOVER_BELOW_TOP = 2f;
 
+    /// <summary>How long the body glows red after a hit.</summary>
+    public const float HIT_FLASH_TIME = 0.12f;
+
+    private static readonly Color _HIT_TINT = new(1f, 0.45f, 0.45f);
+
+    private float _flash;
+
     protected override void Update()
     {
         GameplayController? gc = GameplayController.instance;
         if (!isEyesToggled && gc != null && gc.state == GameStates.PLAY) StartRoutine(_BlinkEyes());
+        if (_flash > 0f)
+        {
+            _flash -= Time.deltaTime;
+            if (_rBody != null) _rBody.color = Color.Lerp(Color.white, _HIT_TINT, _flash / HIT_FLASH_TIME);
+        }
     }
+
+    /// <summary>A short red glow, so every hit is seen even when the shake is small.</summary>
+    private void _FlashHit() => _flash = HIT_FLASH_TIME;
 
     /// <summary>Opens the mouth and drops a ball, shuts it after <paramref name="timeout"/>, rests <paramref name="waiting"/>.</summary>
     public void OpenMouth(float timeout, float waiting)
@@ -54,6 +70,8 @@ public partial class Boss
             position = Mathf.Lerp(position, hover, Time.deltaTime * 3f);
             yield return null;
         }
+        // The landing is felt: the field jolts as the boss takes its place.
+        CameraController.instance?.Shake(1.5f);
         arrived();
     }
 

@@ -143,6 +143,7 @@ public partial class Boss : Behaviour, IDamagable
         if (_bossHp > 0)
         {
             _shaking?.Shake(1f);
+            _FlashHit();
             AudioController.instance?.PlaySound(SOUND_HIT, 1f);
             return;
         }
