@@ -34,6 +34,8 @@ public static class AllyBuilder
         Sprite sprite = AllyArt.Missile(MISSILE_SIZE);
         return new Prefab("Missile", root =>
         {
+            // Like a bullet it meets only what it may hit.
+            root.layer = CannonLayers.BULLETS;
             Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
             rb.bodyType = RigidbodyType2D.Kinematic;
             CircleCollider2D c = root.AddComponent<CircleCollider2D>();

@@ -26,7 +26,7 @@ public static class BossBuilder
     public static void Build(BossSceneTuning t)
     {
         BossLayers.Apply();
-        BossLayers.IgnoreBalls(Layers.BALLS);
+        BossLayers.IgnoreOthers();
         ObjectTemplates templates = ObjectTemplates.instance!;
         Templates(templates, t.boss);
         _Ceiling();

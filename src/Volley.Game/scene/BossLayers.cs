@@ -27,10 +27,16 @@ public static class BossLayers
         Physics2D.IgnoreLayerCollision(PICKUPS, BOSS);
     }
 
-    /// <summary>The boss and the pickups go through the balls (a dropped ball starts inside the boss's mouth).</summary>
-    public static void IgnoreBalls(int ballsLayer)
+    /// <summary>
+    /// The boss and the pickups go through the balls (a dropped ball starts inside the boss's mouth) and the coins;
+    /// bullets pass the pickups.
+    /// </summary>
+    public static void IgnoreOthers()
     {
-        Physics2D.IgnoreLayerCollision(BOSS, ballsLayer);
-        Physics2D.IgnoreLayerCollision(PICKUPS, ballsLayer);
+        Physics2D.IgnoreLayerCollision(BOSS, Layers.BALLS);
+        Physics2D.IgnoreLayerCollision(PICKUPS, Layers.BALLS);
+        Physics2D.IgnoreLayerCollision(BOSS, CannonLayers.COINS);
+        Physics2D.IgnoreLayerCollision(PICKUPS, CannonLayers.COINS);
+        Physics2D.IgnoreLayerCollision(PICKUPS, CannonLayers.BULLETS);
     }
 }

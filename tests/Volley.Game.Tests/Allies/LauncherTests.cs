@@ -36,12 +36,14 @@ public class LauncherTests
             ball = MissileTests.MakeBall("ball", 0, 5);
             s.t.Step();
             PlayerController.instance!.rocketLaunchersCount = count;
+            s.gc.Play();
         }
 
         /// <summary>Steps while holding fire and notes the launcher of each missile fired.</summary>
         public void Fire(float seconds)
         {
-            Player.instance!.isPressedButton = true;
+            // Fire is held as a player holds it: the pointer down in the field.
+            s.t.host.PointerDown(new Vector2(270f, 300f));
             int frames = (int)System.MathF.Round(seconds * 60f);
             for (int i = 0; i < frames; i++)
             {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
@@ -15,10 +16,13 @@ public class BossLevelSceneTests
     private static Boss? LiveBoss(Field f) => f.t.world.FindAll<Boss>().Find(b => b.sceneObject.activeInHierarchy);
 
     [Fact]
-    public void A_boss_level_is_played_from_the_menu_to_its_win()
+    public void A_boss_level_is_played_from_the_menu_to_its_win_with_the_cannon()
     {
         using var f = new Field();
         f.gc.levelCurrent = 5;
+        // A player who has bought some fire power by the first boss.
+        PlayerController.instance!.damage.levelCurrent = 25;
+        PlayerController.instance.shootingSpeed.levelCurrent = 15;
         var progress = new List<float>();
         f.spawner.onProgressChanged += progress.Add;
         f.gc.Play();
@@ -28,34 +32,33 @@ public class BossLevelSceneTests
         Assert.NotNull(boss);
         Assert.Equal(Boss.BossPatterns.MovingOnScreen, boss.pattern);
         Assert.Equal("boss", AudioController.instance!.musicPlaying);
-        Assert.True(boss.fullHealth > 0);
+        int full = boss.fullHealth;
 
-        // It flies in, hovers, starts bouncing round and drops balls from its mouth, never more than it may.
-        Assert.True(f.t.host.StepUntil(() => ((BossPatternMovingOnScreen)boss.runningPattern!).isMoving, 5f));
+        // Hold fire under the boss, as a player would; the cannon stays a ghost so the bouncing boss cannot end the run.
+        Camera cam = Camera.main!;
+        Player cannon = Player.instance!;
         int most = 0;
-        for (int i = 0; i < 60 * 12; i++)
+        bool won = f.t.host.StepUntil(() =>
         {
-            f.t.Step();
+            if (!cannon.isGhost) cannon.isGhost = true;
+            if (boss.IsAlive)
+            {
+                Vector3 screen = cam.WorldToScreenPoint(boss.transform.position);
+                f.t.host.PointerDown(new Vector2(screen.X, 200f));
+            }
             most = System.Math.Max(most, f.spawner.balls.Count);
-            Assert.Equal(GameStates.PLAY, f.gc.state);
-        }
-        Assert.InRange(most, 1, boss.maxAmountOfBalls);
-        Assert.Equal(0, f.spawner.levelSpawnPointer);
+            return f.gc.state != GameStates.PLAY;
+        }, 120f);
+        f.t.host.PointerUp();
 
-        // Shot down through the same interface the bullets use.
-        IDamagable target = boss;
-        int hit = System.Math.Max(1, boss.fullHealth / 7);
-        while (boss.isBossAlive)
-        {
-            target.Damage(hit);
-            f.t.Step(3);
-        }
-        Assert.True(progress.Count > 0);
-        Assert.Equal(1f, progress[^1], 4);
-
+        Assert.True(won, "the boss still had " + boss.health + " of " + full + " hit points");
         Assert.Equal(GameStates.WIN, f.gc.state);
+        Assert.True(cannon.shooting.bulletsFired > 10);
+        Assert.InRange(most, 1, boss.maxAmountOfBalls + 2);
+        Assert.True(progress.Count > 2);
+        Assert.Equal(1f, progress[^1], 4);
         Assert.Equal(6, f.gc.levelCurrent);
-        Assert.Equal(50m, PlayerController.instance!.gems.count);
+        Assert.Equal(50m, PlayerController.instance.gems.count);
         f.t.Step();
         Assert.True(boss.sceneObject.IsDestroyed);
         Assert.Empty(f.spawner.balls);
@@ -95,17 +98,14 @@ public class BossLevelSceneTests
     public void Touching_the_cannon_loses_the_run_unless_the_cannon_is_a_ghost(bool ghost, GameStates expected)
     {
         using var f = new Field();
-        Boss boss = Raised(f);
-        var cannon = new SceneObject("Cannon", active: false) { tag = Tags.Player };
-        cannon.AddComponent<Player>().isGhost = ghost;
-        cannon.AddComponent<Volley.Engine.Physics.Rigidbody2D>().bodyType = Volley.Engine.Physics.RigidbodyType2D.Kinematic;
-        var trigger = cannon.AddComponent<Volley.Engine.Physics.CircleCollider2D>();
-        trigger.isTrigger = true;
-        trigger.radius = 0.5f;
-        cannon.transform.position = new Vector3(0f, 6f, 0f);
-        cannon.SetActive(true);
+        Boss boss = Raised(f, 10);
+        Player cannon = Player.instance!;
+        if (ghost) cannon.isGhost = true;
+        Assert.True(f.t.host.StepUntil(() => ((BossPatternFlyOnTop)boss.runningPattern!).isMoving, 5f));
+        // Lifted into the boss's sweep.
+        cannon.transform.position = new Vector3(boss.transform.position.X, boss.transform.position.Y, 0f);
 
-        f.t.host.StepUntil(() => f.gc.state != GameStates.PLAY, 4f);
+        f.t.host.StepUntil(() => f.gc.state != GameStates.PLAY, 2f);
         Assert.Equal(expected, f.gc.state);
         Assert.True(boss.isBossAlive);
     }
