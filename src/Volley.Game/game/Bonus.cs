@@ -1,5 +1,4 @@
 using System.Numerics;
-using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Lives;
@@ -10,7 +9,7 @@ namespace Volley.Game.Game;
 /// <summary>
 /// The pickup a bonus ball leaves: it falls until the cannon touches it and then hands its bonus to the cannon.
 /// </summary>
-public class Bonus : Volley.Engine.Core.Behaviour
+public class Bonus : CollectableObject
 {
     internal BonusType _type = BonusType.NONE;
     internal BonusSprites _sprites = new();
@@ -37,7 +36,8 @@ public class Bonus : Volley.Engine.Core.Behaviour
         if (_spriteRenderer != null && s != null) _spriteRenderer.sprite = s;
     }
 
-    public void OnCollected() => Player.instance?.ApplyBonus(_type);
+    /// <summary>The cannon touched it: the cannon takes the bonus.</summary>
+    protected override void OnCollected() => Player.instance?.ApplyBonus(_type);
 
     /// <summary>Sets the pickup moving on the next frame, once its body has joined the physics.</summary>
     public void PushNextFrame(Vector2 velocity)
@@ -50,8 +50,7 @@ public class Bonus : Volley.Engine.Core.Behaviour
     {
         if (_pushFrame < 0 || Time.frameCount <= _pushFrame) return;
         _pushFrame = -1;
-        Rigidbody2D? body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = _push;
+        if (rb != null) rb.velocity = _push;
     }
 
     private static bool _IsLifeMissing()

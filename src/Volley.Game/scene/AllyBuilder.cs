@@ -21,12 +21,90 @@ public static class AllyBuilder
     /// <summary>Where the pad rides, relative to the cannon: at its left, on the ground.</summary>
     public static readonly Vector3 PAD_BESIDE_CANNON = new(-0.95f, -0.1f, 0f);
 
-    public static MissileLauncherPad Build(ObjectTemplates templates, AllyTuning t, Transform? cannon)
+    public const int MINION_POOL = 3;
+    public static readonly Vector2 MINION_BODY = new(0.66f, 0.32f);
+    public static readonly Vector2 MINION_BARREL = new(0.22f, 0.46f);
+    public const float MINION_WHEEL = 0.26f;
+
+    public static MissileLauncherPad Build(ObjectTemplates templates, AllyTuning t, Player? cannon)
     {
         SceneObject missile = Missile(t).Instantiate();
         templates._missile = missile.GetComponent<Missile>();
         PoolManager.Add(missile, MISSILE_POOL);
-        return Pad(t, cannon);
+        SceneObject[] puffs = templates.ballTemplate?._spawnOthers ?? System.Array.Empty<SceneObject>();
+        SceneObject minion = Minion(t, cannon, puffs.Length > 0 ? puffs[0] : null).Instantiate();
+        templates._minionTemplate = minion.GetComponent<Minion>();
+        PoolManager.Add(minion, MINION_POOL);
+        return Pad(t, cannon?.transform);
+    }
+
+    /// <summary>
+    /// A small cannon on two wheels: it trails the cannon with the cannon's own motion, fires its bullets from a
+    /// muzzle, dies at a ball's touch and blinks red before it goes.
+    /// </summary>
+    public static Prefab Minion(AllyTuning t, Player? cannon, SceneObject? deathEffect)
+    {
+        Sprite body = AllyArt.MinionBody(MINION_BODY);
+        Sprite barrel = AllyArt.MinionBarrel(MINION_BARREL);
+        Sprite wheel = AllyArt.Wheel(MINION_WHEEL);
+        CannonMove? lead = cannon?.move;
+        CannonShootingAnimation? gun = cannon != null ? cannon.shooting : null;
+        return new Prefab("Minion", root =>
+        {
+            root.layer = CannonLayers.PLAYER;
+            SpriteRenderer barrelR = _Part(root, "Barrel", barrel, new Vector2(0f, MINION_BODY.Y + MINION_BARREL.Y * 0.35f), 1);
+            SpriteRenderer bodyR = _Part(root, "Body", body, new Vector2(0f, MINION_BODY.Y * 0.5f + MINION_WHEEL * 0.4f), 2);
+            SpriteRenderer wheelL = _Part(root, "Wheel L", wheel, new Vector2(-MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 3);
+            SpriteRenderer wheelR = _Part(root, "Wheel R", wheel, new Vector2(MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 3);
+            var muzzle = new SceneObject("Muzzle", root.transform);
+            muzzle.transform.localPosition = new Vector3(0f, MINION_BODY.Y + MINION_BARREL.Y * 0.9f, 0f);
+
+            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
+            rb.isKinematic = true;
+            BoxCollider2D hit = root.AddComponent<BoxCollider2D>();
+            hit.isTrigger = true;
+            hit.size = new Vector2(MINION_BODY.X * 0.9f, MINION_BODY.Y + MINION_BARREL.Y);
+            hit.offset = new Vector2(0f, hit.size.Y * 0.5f);
+
+            CannonMove move = root.AddComponent<CannonMove>();
+            move._wheels = new[] { wheelL.transform, wheelR.transform };
+            if (lead != null)
+            {
+                move._speedMax = lead._speedMax;
+                move._speedMaxDistance = lead._speedMaxDistance;
+                move._wheelSpeed = lead._wheelSpeed;
+            }
+            // Even the first minion keeps a little off the cannon's side.
+            move._followDistance = 0.75f;
+            CannonShootingAnimation shooting = root.AddComponent<CannonShootingAnimation>();
+            shooting._shootPos = muzzle.transform;
+            if (gun != null) shooting._maxShotsPerSecond = gun._maxShotsPerSecond;
+
+            Minion m = root.AddComponent<Minion>();
+            m._anim = shooting;
+            m._mv = move;
+            m._followOffset = t.minionFollowOffset;
+            m._deathDuration = t.minionDeathDuration;
+            m._deathColorBlinks = t.minionDeathColorBlinks;
+            m._colorBlinking = t.minionColorBlinking;
+            m._spritesBlinkOnDeath = new[] { bodyR, barrelR };
+            m._spawnOnDeath = deathEffect;
+            MinionSkinView skin = root.AddComponent<MinionSkinView>();
+            skin._base = bodyR;
+            skin._wheels = new[] { wheelL, wheelR };
+            root.AddComponent<DisableOnGameReset>();
+        });
+    }
+
+    private static SpriteRenderer _Part(SceneObject root, string name, Sprite sprite, Vector2 at, int order)
+    {
+        var o = new SceneObject(name, root.transform);
+        o.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingLayer = SortingLayers.DEFAULT;
+        r.sortingOrder = order;
+        return r;
     }
 
     public static Prefab Missile(AllyTuning t)

@@ -38,7 +38,7 @@ public static class BossBuilder
             PoolManager.Add(bonusBall, BonusBallTemplate.POOL);
         }
         Player? cannon = Player.hasInstance ? Player.instance : null;
-        AllyBuilder.Build(templates, t.allies, cannon?.transform);
+        AllyBuilder.Build(templates, t.allies, cannon);
         BossDebugKeys.AddIfDebug();
     }
 
