@@ -19,6 +19,9 @@ public class SpriteColorBlinking : Behaviour
 
     internal SpriteRenderer[]? _spritesBlinkOnDeath;
 
+    // Each sprite's own tint, taken on first use: the blink colours over it and gives it back at the end.
+    private Color[] _baseColors = System.Array.Empty<Color>();
+
     private bool _isHitBlinking;
     private float _hitTimer;
     private Action? _hitCallback;
@@ -92,7 +95,8 @@ public class SpriteColorBlinking : Behaviour
         {
             // Only the tint changes; a ghost's transparency stays.
             SpriteRenderer s = sprites[i];
-            s.color = new Color(c.r, c.g, c.b, s.color.a);
+            Color b = _baseColors[i];
+            s.color = new Color(b.r * c.r, b.g * c.g, b.b * c.b, s.color.a);
         }
     }
 
@@ -102,6 +106,11 @@ public class SpriteColorBlinking : Behaviour
         {
             List<SpriteRenderer> found = GetComponentsInChildren<SpriteRenderer>(true);
             _spritesBlinkOnDeath = found.ToArray();
+        }
+        if (_baseColors.Length != _spritesBlinkOnDeath.Length)
+        {
+            _baseColors = new Color[_spritesBlinkOnDeath.Length];
+            for (int i = 0; i < _baseColors.Length; i++) _baseColors[i] = _spritesBlinkOnDeath[i].color;
         }
         return _spritesBlinkOnDeath;
     }

@@ -72,6 +72,9 @@ public class EffectTimingTests
     public void A_hit_blink_pulses_red_for_one_and_a_half_seconds_then_turns_white_and_calls_back_once()
     {
         var (host, blinker, sprite) = MakeBlinker();
+        // A tinted part keeps its own colour under the blink and gets it back after.
+        var tint = new Color(0.4f, 0.8f, 1f, 0.5f);
+        sprite.color = tint;
         int called = 0;
         blinker.Blink(() => called++);
         float minGreen = 1f;
@@ -79,7 +82,8 @@ public class EffectTimingTests
         {
             host.Step();
             minGreen = System.MathF.Min(minGreen, sprite.color.g);
-            Assert.Equal(1f, sprite.color.r);
+            Assert.Equal(tint.r, sprite.color.r, 4);
+            Assert.Equal(0.5f, sprite.color.a);
         }
         Assert.True(minGreen < 0.2f, "the blink should reach deep red");
         Assert.Equal(0, called);
@@ -87,7 +91,7 @@ public class EffectTimingTests
         Assert.Equal(0, called);
         host.StepSeconds(0.1f);
         Assert.Equal(1, called);
-        Assert.Equal(Color.white, sprite.color);
+        Assert.Equal(tint, sprite.color);
         host.StepSeconds(1f);
         Assert.Equal(1, called);
     }
