@@ -21,7 +21,11 @@ public partial class Boss
 
     private static readonly Color _HIT_TINT = new(1f, 0.45f, 0.45f);
 
+    /// <summary>Under steady fire the glow pulses at most this often instead of staying on.</summary>
+    public const float HIT_FLASH_EVERY = 0.3f;
+
     private float _flash;
+    private float _nextFlash;
 
     protected override void Update()
     {
@@ -35,7 +39,12 @@ public partial class Boss
     }
 
     /// <summary>A short red glow, so every hit is seen even when the shake is small.</summary>
-    private void _FlashHit() => _flash = HIT_FLASH_TIME;
+    private void _FlashHit()
+    {
+        if (Time.time < _nextFlash) return;
+        _flash = HIT_FLASH_TIME;
+        _nextFlash = Time.time + HIT_FLASH_EVERY;
+    }
 
     /// <summary>Opens the mouth and drops a ball, shuts it after <paramref name="timeout"/>, rests <paramref name="waiting"/>.</summary>
     public void OpenMouth(float timeout, float waiting)

@@ -19,7 +19,7 @@ public static class AllyBuilder
     public static readonly Vector2 PAD_SIZE = new(0.9f, 0.16f);
 
     /// <summary>Where the pad rides, relative to the cannon: at its left, on the ground.</summary>
-    public static readonly Vector3 PAD_BESIDE_CANNON = new(-0.95f, -0.1f, 0f);
+    public static readonly Vector3 PAD_BESIDE_CANNON = new(-1f, 0.08f, 0f);
 
     public const int MINION_POOL = 3;
     public static readonly Vector2 MINION_BODY = new(0.66f, 0.32f);
@@ -102,8 +102,8 @@ public static class AllyBuilder
         o.transform.localPosition = new Vector3(at.X, at.Y, 0f);
         SpriteRenderer r = o.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
-        r.sortingLayer = SortingLayers.DEFAULT;
-        r.sortingOrder = order;
+        r.sortingLayer = SortingLayers.BALLS;
+        r.sortingOrder = order - 1;
         return r;
     }
 
@@ -161,8 +161,8 @@ public static class AllyBuilder
         root.transform.localPosition = cannon != null ? PAD_BESIDE_CANNON : new Vector3(0f, -6.6f, 0f);
         SpriteRenderer deck = root.AddComponent<SpriteRenderer>();
         deck.sprite = AllyArt.LauncherPad(PAD_SIZE);
-        deck.sortingLayer = SortingLayers.DEFAULT;
-        deck.sortingOrder = 6;
+        deck.sortingLayer = SortingLayers.BALLS;
+        deck.sortingOrder = 0;
         Sprite launcher = AllyArt.Launcher(LAUNCHER_SIZE);
         for (int i = 0; i < LAUNCHERS; i++)
         {
@@ -170,8 +170,9 @@ public static class AllyBuilder
             l.transform.localPosition = new Vector3(0f, LAUNCHER_SIZE.Y * 0.5f, 0f);
             SpriteRenderer r = l.AddComponent<SpriteRenderer>();
             r.sprite = launcher;
-            r.sortingLayer = SortingLayers.DEFAULT;
-            r.sortingOrder = 5;
+            // Same order for all three: their depth, set as they circle, decides which is in front.
+            r.sortingLayer = SortingLayers.BALLS;
+            r.sortingOrder = 1;
         }
         MissileLauncherPad pad = root.AddComponent<MissileLauncherPad>();
         pad._width = t.padWidth;

@@ -31,9 +31,12 @@ public class MinionTests
         var offsets = new List<float>();
         foreach (Minion m in line) offsets.Add(Offset(m));
         offsets.Sort();
+        // Each place trails the cannon one tuned step farther: the third minion two steps beyond the first.
+        float step = line[0]._followOffset;
+        Assert.True(step > 0f);
         Assert.Equal(0f, offsets[0], 4);
-        Assert.Equal(0.2f, offsets[1], 4);
-        Assert.Equal(0.4f, offsets[2], 4);
+        Assert.Equal(step, offsets[1], 4);
+        Assert.Equal(2f * step, offsets[2], 4);
 
         Minion first = line.Find(m => m.followOffset == 0)!;
         first.Death();
