@@ -54,7 +54,7 @@ public class BossLevelSceneTests
         Assert.True(won, "the boss still had " + boss.health + " of " + full + " hit points");
         Assert.Equal(GameStates.WIN, f.gc.state);
         Assert.True(cannon.shooting.bulletsFired > 10);
-        Assert.InRange(most, 1, boss.maxAmountOfBalls + 2);
+        Assert.True(most >= 1, "the boss dropped balls from its mouth");
         Assert.True(progress.Count > 2);
         Assert.Equal(1f, progress[^1], 4);
         Assert.Equal(6, f.gc.levelCurrent);
@@ -126,5 +126,19 @@ public class BossLevelSceneTests
         }
         Assert.True(opened);
         Assert.Equal(Boss.HP_WHEN_UNSET, boss.fullHealth);
+    }
+
+    [Fact]
+    public void The_mouth_drops_a_ball_only_while_the_field_holds_fewer_than_the_boss_allows()
+    {
+        using var f = new Field();
+        Boss boss = Raised(f);
+        f.t.Step();
+        for (int i = 0; f.spawner.balls.Count < boss.maxAmountOfBalls - 1; i++) f.Drop(0, 5, new Vector2(-3f + i, 0f));
+        int before = f.spawner.balls.Count;
+        boss.SpawnBall();
+        Assert.Equal(before + 1, f.spawner.balls.Count);
+        boss.SpawnBall();
+        Assert.Equal(before + 1, f.spawner.balls.Count);
     }
 }
