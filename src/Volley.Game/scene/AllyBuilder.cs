@@ -92,7 +92,6 @@ public static class AllyBuilder
             MinionSkinView skin = root.AddComponent<MinionSkinView>();
             skin._base = bodyR;
             skin._wheels = new[] { wheelL, wheelR };
-            root.AddComponent<DisableOnGameReset>();
         });
     }
 

@@ -125,4 +125,17 @@ public class MinionTests
         f.t.Step(2);
         Assert.False(gun.isShooting);
     }
+
+    [Fact]
+    public void Minions_stay_with_the_cannon_from_one_level_to_the_next()
+    {
+        using var f = new Field();
+        f.gc.Play();
+        Spawn(f, 2);
+        f.gc.ChangeState(GameStates.WIN);
+        f.gc.ChangeState(GameStates.MENU);
+        f.gc.Play();
+        Assert.Equal(2, Live(f).Count);
+        Assert.Equal(2, PlayerController.instance!.minionsCount);
+    }
 }
