@@ -74,7 +74,7 @@ public class Missile : Behaviour
                 sceneObject.SetActive(false);
                 return;
             }
-            _TurnTowards(_target.transform.position, dt * speedFollow);
+            transform.LookAt2D(_target.transform.position, dt * speedFollow);
             speedFollow += dt * _speedFollowIncrement;
         }
         timer += dt;
@@ -96,17 +96,6 @@ public class Missile : Behaviour
         else if (other.GetComponent<Boss>() is { } boss) boss.Damage(GetDamage());
         else return;
         sceneObject.SetActive(false);
-    }
-
-    /// <summary>Turns the nose (the up axis) towards a point by at most <paramref name="maxDegrees"/>.</summary>
-    private void _TurnTowards(Vector3 point, float maxDegrees)
-    {
-        Vector3 p = transform.position;
-        var to = new Vector2(point.X - p.X, point.Y - p.Y);
-        if (to.LengthSquared() < 1e-10f) return;
-        float wanted = Mathf.SignedAngle(Vector2.UnitY, to);
-        float delta = Mathf.DeltaAngle(transform.angle, wanted);
-        transform.angle += System.Math.Clamp(delta, -maxDegrees, maxDegrees);
     }
 
     private static bool _IsUsable(Ball b) => b.IsAlive && b.sceneObject.activeInHierarchy;
