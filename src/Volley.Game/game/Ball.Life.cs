@@ -24,7 +24,7 @@ public partial class Ball
         _SetColor();
     }
 
-    private void _CheckDestroy()
+    protected void _CheckDestroy()
     {
         if (_hp <= 0)
         {

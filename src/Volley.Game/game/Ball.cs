@@ -41,8 +41,8 @@ public partial class Ball : TernBehaviour, IDamagable
     private bool _isAlive;
     private Shaking? _shaking;
     public bool isBonus;
-    private int _hpMax;
-    private int _hp;
+    protected int _hpMax;
+    protected int _hp;
     private bool _isInited;
     public float timer;
     public bool isQuit;

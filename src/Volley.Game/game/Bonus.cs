@@ -1,8 +1,61 @@
-using Volley.Engine.Core;
+using System.Numerics;
+using Volley.Engine.Rendering;
+using Volley.Engine.Timing;
+using Volley.Game.Lives;
+using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
 
-/// <summary>A bonus pickup. For now it does nothing.</summary>
-public class Bonus : Behaviour
+/// <summary>
+/// The pickup a bonus ball leaves: it falls until the cannon touches it and then hands its bonus to the cannon.
+/// </summary>
+public class Bonus : CollectableObject
 {
+    internal BonusType _type = BonusType.NONE;
+    internal BonusSprites _sprites = new();
+    internal SpriteRenderer? _spriteRenderer;
+    internal float _healtChance = 0.05f;
+
+    private Vector2 _push;
+    private int _pushFrame = -1;
+
+    public BonusType type => _type;
+
+    /// <summary>A type of pickup at random: now and then a life (only when one is missing), else the five others alike.</summary>
+    public static BonusType RandomType(float healthChance)
+    {
+        if (Random.value < healthChance && _IsLifeMissing()) return BonusType.HEALTH;
+        return (BonusType)Random.Range(1, 6);
+    }
+
+    /// <summary>Sets the bonus carried (NONE draws one) and shows its picture.</summary>
+    public void SetType(BonusType type)
+    {
+        _type = type == BonusType.NONE ? RandomType(_healtChance) : type;
+        Sprite? s = _sprites.Get(_type);
+        if (_spriteRenderer != null && s != null) _spriteRenderer.sprite = s;
+    }
+
+    /// <summary>The cannon touched it: the cannon takes the bonus.</summary>
+    protected override void OnCollected() => Player.instance?.ApplyBonus(_type);
+
+    /// <summary>Sets the pickup moving on the next frame, once its body has joined the physics.</summary>
+    public void PushNextFrame(Vector2 velocity)
+    {
+        _push = velocity;
+        _pushFrame = Time.frameCount;
+    }
+
+    protected override void Update()
+    {
+        if (_pushFrame < 0 || Time.frameCount <= _pushFrame) return;
+        _pushFrame = -1;
+        if (rb != null) rb.velocity = _push;
+    }
+
+    private static bool _IsLifeMissing()
+    {
+        LivesController? lives = LivesController.instance;
+        return lives != null && lives.Lives < lives.maxLives;
+    }
 }

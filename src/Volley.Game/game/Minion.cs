@@ -1,27 +1,231 @@
+using System;
+using System.Collections.Generic;
 using Volley.Engine.Core;
+using Volley.Engine.Physics;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using Volley.Engine.Timing;
+using Volley.Game.Framework;
+using Volley.Game.Progression;
 
 namespace Volley.Game.Game;
 
-/// <summary>A helper cannon beside the player's. For now it only keeps its place in the line and its ghost state.</summary>
+/// <summary>
+/// A small copy of the cannon that trails it in a line and fires with half its power at half its rate. A ball that
+/// touches it kills it (unless the cannon is a ghost or berserk): it blinks and is gone. Losing the run removes it.
+/// </summary>
 public class Minion : Behaviour
 {
-    private int _followOffset;
-    private bool _isGhost;
+    public const float minionAttackSpeedMultiplier = 0.5f;
+    public const float minionDamageMultiplier = 0.5f;
+    public const float GHOST_ALPHA = 0.5f;
 
-    public bool isAlive => IsAlive && sceneObject.activeInHierarchy;
+    internal CannonShootingAnimation? _anim;
+    internal CannonMove? _mv;
+    internal float _followOffset = 0.2f;
+    internal float _deathDuration = 0.5f;
+    internal int _deathColorBlinks = 4;
+    internal Color _colorBlinking = Color.red;
+    internal SpriteRenderer[] _spritesBlinkOnDeath = Array.Empty<SpriteRenderer>();
+    internal SceneObject? _spawnOnDeath;
+
+    private bool _isGhost;
+    private bool _isAlive;
+    private readonly List<SpriteRenderer> _spriteRenderers = new();
+    private Action<GameStates>? _onState;
+    private Action? _onUpgrade;
+    private int _rateFrame = -1;
+    private bool _isDying;
+    private float _deathTimer;
+    private bool _isGhostFading;
+    private float _ghostTimer;
+    private int _ghostDoneFrame = -1;
+
+    public bool isAlive => _isAlive;
 
     public bool isGhost => _isGhost;
 
-    /// <summary>Place in the line behind the cannon.</summary>
+    /// <summary>The minion's place in the line; each place trails the cannon <see cref="_followOffset"/> farther.</summary>
     public int followOffset
     {
-        get => _followOffset;
-        set => _followOffset = value;
+        get => _mv == null || _followOffset == 0f ? 0 : Mathf.RoundToInt(_mv.followDistanceOffset / _followOffset);
+        set
+        {
+            if (_mv != null) _mv.followDistanceOffset = _followOffset * value;
+        }
     }
 
-    public void SetGhost(bool isGhost) => _isGhost = isGhost;
+    protected override void Awake()
+    {
+        _mv = GetComponent<CannonMove>() ?? sceneObject.AddComponent<CannonMove>();
+        GetComponentsInChildren(true, _spriteRenderers);
+    }
 
-    public void SetAlpha(float a) { }
+    protected override void OnEnable()
+    {
+        if (_mv != null) _mv.isMove = true;
+        _isAlive = true;
+        _isDying = false;
+        _isGhostFading = false;
+        _ghostDoneFrame = -1;
+        Shadow.AddShadow(transform);
+        if (_anim != null) _anim.damageMultiplier = minionDamageMultiplier;
+        _SetBlinkColor(Color.white);
+        _rateFrame = Time.frameCount;
+        GameplayController? gc = GameplayController.instance;
+        if (gc != null) gc.onStateChanged += _onState ??= _OnStateChanged;
+        Upgradeable? speed = PlayerController.instance?.shootingSpeed;
+        if (speed != null) speed.onUpgrade += _onUpgrade ??= _RefreshRate;
+    }
 
-    public void Death() => sceneObject.SetActive(false);
+    protected override void OnDisable()
+    {
+        if (GameplayController.isQuit) return;
+        if (_onState != null && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onState;
+        Upgradeable? speed = PlayerController.hasInstance ? PlayerController.instance!.shootingSpeed : null;
+        if (_onUpgrade != null && speed != null) speed.onUpgrade -= _onUpgrade;
+    }
+
+    protected override void Update()
+    {
+        // The fire rate is set a frame after activation, once the upgrades are sure to be loaded.
+        if (_rateFrame >= 0 && Time.frameCount > _rateFrame)
+        {
+            _rateFrame = -1;
+            _RefreshRate();
+        }
+        if (_isDying) _DeathStep();
+        if (_isGhostFading) _GhostStep();
+        else if (_ghostDoneFrame >= 0 && Time.frameCount > _ghostDoneFrame)
+        {
+            _ghostDoneFrame = -1;
+            SetAlpha(1f);
+        }
+
+        Player? player = Player.instance;
+        GameplayController? gc = GameplayController.instance;
+        bool firing = player != null && player.isPressedButton && _isAlive && gc != null && gc.state == GameStates.PLAY;
+        if (firing && _mv != null) _mv.xPosMove = player!.transform.position.X;
+        _anim?.SetShootingState(firing);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(Tags.Ball)) Death();
+    }
+
+    /// <summary>Struck by a ball: out of the line at once, then a short red blink before it is gone.</summary>
+    public void Death()
+    {
+        Player? player = Player.instance;
+        if (player != null && !player.IsCanBeDamaged) return;
+        if (!_isAlive && _isDying) return;
+        if (_mv != null) _mv.isMove = false;
+        _isAlive = false;
+        _anim?.SetShootingState(false);
+        PlayerController.instance?.MinionsRecount();
+        if (!sceneObject.activeInHierarchy)
+        {
+            Log.Info("MINION NOT ACTIVE - DEATH");
+            Dispose();
+            return;
+        }
+        _isDying = true;
+        _deathTimer = _deathDuration;
+    }
+
+    /// <summary>Leaves its effect behind and goes back to the pool.</summary>
+    public void Dispose()
+    {
+        if (_spawnOnDeath != null)
+        {
+            SceneObject fx = PoolManager.Get(_spawnOnDeath);
+            fx.transform.position = transform.position;
+            fx.SetActive(true);
+        }
+        _isAlive = false;
+        _isDying = false;
+        _isGhost = false;
+        _isGhostFading = false;
+        SetAlpha(1f);
+        sceneObject.SetActive(false);
+        // Out of the line too: the pool may hand this very object out again as a new minion.
+        if (PlayerController.hasInstance) PlayerController.instance!.MinionsRecount();
+    }
+
+    public void SetGhost(bool isGhost)
+    {
+        if (isGhost)
+        {
+            _isGhost = true;
+            _isGhostFading = false;
+            _ghostDoneFrame = -1;
+            SetAlpha(GHOST_ALPHA);
+            return;
+        }
+        if (!sceneObject.activeInHierarchy)
+        {
+            Log.Info("MINION NOT ACTIVE - SETGHOST");
+            _isGhost = false;
+            SetAlpha(1f);
+            return;
+        }
+        if (!_isGhost || _isGhostFading) return;
+        _isGhostFading = true;
+        _ghostTimer = 0f;
+    }
+
+    /// <summary>Changes only the transparency of every sprite of the minion.</summary>
+    public void SetAlpha(float a)
+    {
+        for (int i = 0; i < _spriteRenderers.Count; i++)
+        {
+            SpriteRenderer r = _spriteRenderers[i];
+            r.color = r.color.WithAlpha(a);
+        }
+    }
+
+    private void _DeathStep()
+    {
+        float half = _deathDuration / Math.Max(1, _deathColorBlinks);
+        if (!(_deathTimer > 0f))
+        {
+            _isDying = false;
+            _SetBlinkColor(Color.white);
+            Dispose();
+            return;
+        }
+        _deathTimer -= Time.deltaTime;
+        _SetBlinkColor(Color.Lerp(Color.white, _colorBlinking, Mathf.PingPong(_deathTimer, half) / half));
+    }
+
+    private void _GhostStep()
+    {
+        _ghostTimer += 2f * Time.deltaTime;
+        SetAlpha(Mathf.Lerp(GHOST_ALPHA, 1f, _ghostTimer));
+        if (_ghostTimer <= 1f) return;
+        _isGhostFading = false;
+        _isGhost = false;
+        _ghostDoneFrame = Time.frameCount;
+    }
+
+    private void _SetBlinkColor(Color c)
+    {
+        for (int i = 0; i < _spritesBlinkOnDeath.Length; i++)
+        {
+            SpriteRenderer r = _spritesBlinkOnDeath[i];
+            r.color = new Color(c.r, c.g, c.b, r.color.a);
+        }
+    }
+
+    private void _RefreshRate()
+    {
+        Upgradeable? speed = PlayerController.instance?.shootingSpeed;
+        if (_anim != null && speed != null) _anim.SetSpeed(speed.value * minionAttackSpeedMultiplier);
+    }
+
+    private void _OnStateChanged(GameStates state)
+    {
+        if (state == GameStates.LOSE) Dispose();
+    }
 }

@@ -39,6 +39,7 @@ public static class BallTemplate
         circle.radius = look.radius;
 
         var visual = new SceneObject("Visual", root.transform);
+        visual.AddComponent<Shaking>();
         SpriteRenderer bodyRenderer = visual.AddComponent<SpriteRenderer>();
         bodyRenderer.sprite = body;
         bodyRenderer.size = new Vector2(look.radius * 2f);

@@ -70,6 +70,7 @@ public sealed class GameScene
         Tuning tuning = TuningLoader.Load();
         CannonSceneBuilder.Build(scene, tuning);
         FieldBuilder.Build(scene, tuning);
+        BossBuilder.Build(BossTuningLoader.Load());
         return scene;
     }
 }

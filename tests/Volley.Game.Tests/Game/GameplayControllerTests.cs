@@ -244,6 +244,9 @@ public class GameplayControllerTests
         Assert.True(band.sceneObject.activeSelf);
         s.t.StepSeconds(0.2f);
         Assert.False(s.gc.isFreezed);
+        // The band fades out over a second before it goes.
+        Assert.True(band.isFading);
+        s.t.StepSeconds(1.1f);
         Assert.False(band.sceneObject.activeSelf);
         Assert.Equal(new[] { "freeze:False" }, s.events);
     }

@@ -202,7 +202,9 @@ public class SpawnerSceneTests
         f.gc.Play();
         f.t.StepSeconds(5f);
         Assert.True(log.Contains(line), string.Join("\n", log.lines));
-        Assert.Empty(f.ActiveBalls());
+        // Nothing slides in from the edges: the only balls are those the boss drops from its mouth.
+        Assert.Equal(0, f.spawner.levelSpawnPointer);
+        Assert.InRange(f.ActiveBalls().Count, 0, 4);
         Assert.Equal(GameStates.PLAY, f.gc.state);
     }
 }

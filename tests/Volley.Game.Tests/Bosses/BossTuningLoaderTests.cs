@@ -1,0 +1,77 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json.Nodes;
+using Volley.Game.Scene;
+using Xunit;
+
+namespace Volley.Game.Tests.Bosses;
+
+public class BossTuningLoaderTests
+{
+    [Fact]
+    public void The_shipped_tuning_has_bosses_that_all_look_different_and_the_usual_bonus_and_ally_values()
+    {
+        BossSceneTuning t = BossTuningLoader.Load();
+        Assert.True(t.boss.templates.Length >= 3);
+        var looks = new HashSet<string>();
+        foreach (BossTemplateTuning b in t.boss.templates) looks.Add(b.look.shape + "/" + b.look.eyes + "/" + b.look.mouth);
+        Assert.Equal(t.boss.templates.Length, looks.Count);
+        Assert.Equal(10, t.bonus.timesToShoot);
+        Assert.Equal(0.1f, t.bonus.damageCooldown);
+        Assert.Equal(0.05f, t.bonus.healthChance);
+        Assert.Equal(3f, t.allies.padAttackSpeed);
+        // The launchers go once round a circle: back where they started after the full cycle.
+        Assert.Equal(t.allies.padCurvePos.Evaluate(0f), t.allies.padCurvePos.Evaluate(2f), 4);
+        Assert.Equal(1f, t.allies.padCurvePos.Evaluate(0.5f), 4);
+        Assert.Equal(-1f, t.allies.padCurveSize.Evaluate(1f), 4);
+    }
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "boss.templates[1].shape=\"cube\"", "tuning.json: boss.templates[1].shape: expected one of \"blob\", \"block\", \"spiky\", \"jelly\", found \"cube\"" },
+        { "boss.templates=[]", "tuning.json: boss.templates: expected a list of at least 1 entry, found a list" },
+        { "boss.templates[0].healthMultiplier=0", "tuning.json: boss.templates[0].healthMultiplier: expected a number > 0, found 0" },
+        { "-bonus.timesToShoot", "tuning.json: bonus.timesToShoot: expected a whole number from 1 to 1000 (the field is missing)" },
+        { "bonus.freeze.filterColor=\"ice\"", "tuning.json: bonus.freeze.filterColor: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found \"ice\"" },
+        { "allies.launcherPad.curvePos[2]=[0.2, 1]", "tuning.json: allies.launcherPad.curvePos[2][0]: expected a time after the previous key's 0.5" },
+        { "allies.launcherPad.curveSize[0]=[0, 1, 2]", "tuning.json: allies.launcherPad.curveSize[0]: expected a key [time, value] or [time, value, in slope, out slope], found a list" },
+        { "-allies.missile", "tuning.json: allies.missile: expected an object (the field is missing)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_field_stops_with_its_path_and_what_was_expected(string change, string message)
+    {
+        JsonNode root = JsonNode.Parse(File.ReadAllText(TuningLoader.defaultPath))!;
+        Apply(root, change);
+        var e = Assert.Throws<TuningException>(() => BossTuningLoader.Parse(root.ToJsonString()));
+        Assert.Equal(message, e.Message);
+    }
+
+    /// <summary>"a.b[2].c=JSON" sets a field, "-a.b" removes one.</summary>
+    private static void Apply(JsonNode root, string change)
+    {
+        bool remove = change.StartsWith('-');
+        string target = remove ? change[1..] : change[..change.IndexOf('=')];
+        string[] parts = target.Split('.');
+        JsonNode node = root;
+        for (int i = 0; i < parts.Length - 1; i++) node = Step(node, parts[i]);
+        string last = parts[^1];
+        if (remove)
+        {
+            node.AsObject().Remove(last);
+            return;
+        }
+        JsonNode? value = JsonNode.Parse(change[(change.IndexOf('=') + 1)..]);
+        int bracket = last.IndexOf('[');
+        if (bracket < 0) node[last] = value;
+        else Step(node, last[..bracket])[int.Parse(last[(bracket + 1)..^1])] = value;
+    }
+
+    private static JsonNode Step(JsonNode node, string part)
+    {
+        int bracket = part.IndexOf('[');
+        if (bracket < 0) return node[part]!;
+        return node[part[..bracket]]![int.Parse(part[(bracket + 1)..^1])]!;
+    }
+}
