@@ -52,10 +52,10 @@ public static class AllyBuilder
         return new Prefab("Minion", root =>
         {
             root.layer = CannonLayers.PLAYER;
-            SpriteRenderer barrelR = _Part(root, "Barrel", barrel, new Vector2(0f, MINION_BODY.Y + MINION_BARREL.Y * 0.35f), 1);
-            SpriteRenderer bodyR = _Part(root, "Body", body, new Vector2(0f, MINION_BODY.Y * 0.5f + MINION_WHEEL * 0.4f), 2);
-            SpriteRenderer wheelL = _Part(root, "Wheel L", wheel, new Vector2(-MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 3);
-            SpriteRenderer wheelR = _Part(root, "Wheel R", wheel, new Vector2(MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 3);
+            SpriteRenderer barrelR = SceneKit.SpriteChild(root, "Barrel", barrel, new Vector2(0f, MINION_BODY.Y + MINION_BARREL.Y * 0.35f), 0);
+            SpriteRenderer bodyR = SceneKit.SpriteChild(root, "Body", body, new Vector2(0f, MINION_BODY.Y * 0.5f + MINION_WHEEL * 0.4f), 1);
+            SpriteRenderer wheelL = SceneKit.SpriteChild(root, "Wheel L", wheel, new Vector2(-MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 2);
+            SpriteRenderer wheelR = SceneKit.SpriteChild(root, "Wheel R", wheel, new Vector2(MINION_BODY.X * 0.3f, MINION_WHEEL * 0.5f), 2);
             var muzzle = new SceneObject("Muzzle", root.transform);
             muzzle.transform.localPosition = new Vector3(0f, MINION_BODY.Y + MINION_BARREL.Y * 0.9f, 0f);
 
@@ -93,17 +93,6 @@ public static class AllyBuilder
             skin._base = bodyR;
             skin._wheels = new[] { wheelL, wheelR };
         });
-    }
-
-    private static SpriteRenderer _Part(SceneObject root, string name, Sprite sprite, Vector2 at, int order)
-    {
-        var o = new SceneObject(name, root.transform);
-        o.transform.localPosition = new Vector3(at.X, at.Y, 0f);
-        SpriteRenderer r = o.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingLayer = SortingLayers.BALLS;
-        r.sortingOrder = order - 1;
-        return r;
     }
 
     public static Prefab Missile(AllyTuning t)

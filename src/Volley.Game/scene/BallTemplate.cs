@@ -31,19 +31,8 @@ public static class BallTemplate
     private static void _BuildBall(SceneObject root, BallLook look, Sprite body, Sprite gloss, Gradient gradient,
         SceneObject[] spawnOthers)
     {
-        root.tag = Tags.Ball;
-        root.layer = Layers.BALLS;
-        Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
-        rb.freezeRotation = true;
-        CircleCollider2D circle = root.AddComponent<CircleCollider2D>();
-        circle.radius = look.radius;
-
-        var visual = new SceneObject("Visual", root.transform);
-        visual.AddComponent<Shaking>();
-        SpriteRenderer bodyRenderer = visual.AddComponent<SpriteRenderer>();
-        bodyRenderer.sprite = body;
-        bodyRenderer.size = new Vector2(look.radius * 2f);
-        bodyRenderer.sortingLayer = SortingLayers.BALLS;
+        SpriteRenderer bodyRenderer = BuildFrame(root, look.radius, body, out Rigidbody2D rb);
+        SceneObject visual = bodyRenderer.sceneObject;
 
         var shine = new SceneObject("Gloss", visual.transform);
         shine.transform.localPosition = new Vector3(-0.32f * look.radius, 0.38f * look.radius, 0f);
@@ -53,12 +42,7 @@ public static class BallTemplate
         glossRenderer.sortingLayer = SortingLayers.BALLS;
         glossRenderer.sortingOrder = 1;
 
-        var number = new SceneObject("Number", visual.transform);
-        TextRenderer text = number.AddComponent<TextRenderer>();
-        text.color = look.numberColor;
-        text.fontSize = look.fontSizes[0];
-        text.sortingLayer = SortingLayers.BALLS;
-        text.sortingOrder = 2;
+        TextRenderer text = AddNumber(visual, look.numberColor, look.fontSizes[0]);
 
         Ball ball = root.AddComponent<Ball>();
         ball._rb = rb;
@@ -70,6 +54,35 @@ public static class BallTemplate
         ball._lerpTime = look.lerpTime;
         ball._visual = visual.transform;
         ball._spawnOthers = spawnOthers;
+    }
+
+    /// <summary>What every kind of ball is made of: tag, layer, body and collider, and a shaking visual that draws its disc.</summary>
+    internal static SpriteRenderer BuildFrame(SceneObject root, float radius, Sprite disc, out Rigidbody2D rb)
+    {
+        root.tag = Tags.Ball;
+        root.layer = Layers.BALLS;
+        rb = root.AddComponent<Rigidbody2D>();
+        rb.freezeRotation = true;
+        root.AddComponent<CircleCollider2D>().radius = radius;
+
+        var visual = new SceneObject("Visual", root.transform);
+        visual.AddComponent<Shaking>();
+        SpriteRenderer r = visual.AddComponent<SpriteRenderer>();
+        r.sprite = disc;
+        r.size = new Vector2(radius * 2f);
+        r.sortingLayer = SortingLayers.BALLS;
+        return r;
+    }
+
+    /// <summary>The hit points, drawn over the ball's disc and gloss.</summary>
+    internal static TextRenderer AddNumber(SceneObject visual, Color color, float fontSize)
+    {
+        TextRenderer text = new SceneObject("Number", visual.transform).AddComponent<TextRenderer>();
+        text.color = color;
+        text.fontSize = fontSize;
+        text.sortingLayer = SortingLayers.BALLS;
+        text.sortingOrder = 2;
+        return text;
     }
 
     public static SceneObject CreateShadow(BallLook look)

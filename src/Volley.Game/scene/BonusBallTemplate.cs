@@ -1,9 +1,7 @@
-using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
-using Volley.Game.Framework;
 using Volley.Game.Game;
 
 namespace Volley.Game.Scene;
@@ -28,25 +26,9 @@ public static class BonusBallTemplate
         var white = new Gradient(new[] { new GradientColorKey(Color.white, 0f) }, new[] { new GradientAlphaKey(1f, 0f) });
         return new Prefab("Bonus Ball", root =>
         {
-            root.tag = Tags.Ball;
-            root.layer = Layers.BALLS;
-            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
-            rb.freezeRotation = true;
-            root.AddComponent<CircleCollider2D>().radius = radius;
-
-            var visual = new SceneObject("Visual", root.transform);
-            visual.AddComponent<Shaking>();
-            SpriteRenderer bodyRenderer = visual.AddComponent<SpriteRenderer>();
-            bodyRenderer.sprite = body;
-            bodyRenderer.size = new Vector2(radius * 2f);
-            bodyRenderer.sortingLayer = SortingLayers.BALLS;
-
-            var number = new SceneObject("Number", visual.transform);
-            TextRenderer text = number.AddComponent<TextRenderer>();
-            text.color = numberColor;
-            text.fontSize = fontSizes[0];
-            text.sortingLayer = SortingLayers.BALLS;
-            text.sortingOrder = 2;
+            SpriteRenderer bodyRenderer = BallTemplate.BuildFrame(root, radius, body, out Rigidbody2D rb);
+            SceneObject visual = bodyRenderer.sceneObject;
+            TextRenderer text = BallTemplate.AddNumber(visual, numberColor, fontSizes[0]);
 
             BallBonus ball = root.AddComponent<BallBonus>();
             ball._rb = rb;

@@ -87,9 +87,9 @@ public static class BossBuilder
             collider.sharedMaterial = _BOUNCY;
             var visual = new SceneObject("Visual", root.transform);
             visual.AddComponent<Shaking>();
-            SpriteRenderer body = _Layer(visual, "Body", Vector2.Zero, 0);
-            SpriteRenderer eyesLayer = _Layer(visual, "Eyes", eyes, 1);
-            SpriteRenderer mouthLayer = _Layer(visual, "Mouth", mouth, 1);
+            SpriteRenderer body = SceneKit.SpriteChild(visual, "Body", null, Vector2.Zero, 10);
+            SpriteRenderer eyesLayer = SceneKit.SpriteChild(visual, "Eyes", null, eyes, 11);
+            SpriteRenderer mouthLayer = SceneKit.SpriteChild(visual, "Mouth", null, mouth, 11);
 
             Boss boss = root.AddComponent<Boss>();
             boss._rBody = body;
@@ -135,15 +135,5 @@ public static class BossBuilder
         ps.colorOverLifetime = new Gradient(
             new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f) },
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f) });
-    }
-
-    private static SpriteRenderer _Layer(SceneObject parent, string name, Vector2 at, int order)
-    {
-        var obj = new SceneObject(name, parent.transform);
-        obj.transform.localPosition = new Vector3(at.X, at.Y, 0f);
-        SpriteRenderer r = obj.AddComponent<SpriteRenderer>();
-        r.sortingLayer = SortingLayers.BALLS;
-        r.sortingOrder = 10 + order;
-        return r;
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Text.Json;
 using Volley.Engine.Core;
 using Volley.Game.Art;
@@ -12,46 +11,16 @@ namespace Volley.Game.Scene;
 /// </summary>
 public static class BossTuningLoader
 {
-    public static BossSceneTuning Load() => Load(TuningLoader.defaultPath);
+    public static BossSceneTuning Load() => Read(TuningFile.Read());
 
-    public static BossSceneTuning Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new TuningException(TuningNode.FILE + ": cannot be read (" + e.Message
-                + "); reinstall the game or restore content/" + TuningNode.FILE, e);
-        }
-        return Parse(json);
-    }
+    public static BossSceneTuning Parse(string json) => Read(TuningFile.Parse(json));
 
-    public static BossSceneTuning Parse(string json)
+    public static BossSceneTuning Read(TuningNode root) => new()
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new TuningException(TuningNode.FILE + ": not valid JSON at line " + ((e.LineNumber ?? 0) + 1) + ": " + e.Message, e);
-        }
-        using (doc)
-        {
-            var root = new TuningNode(doc.RootElement, "");
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw root.Error("an object");
-            return new BossSceneTuning
-            {
-                boss = ReadBoss(root.Object("boss")),
-                bonus = ReadBonus(root.Object("bonus")),
-                allies = ReadAllies(root.Object("allies")),
-            };
-        }
-    }
+        boss = ReadBoss(root.Object("boss")),
+        bonus = ReadBonus(root.Object("bonus")),
+        allies = ReadAllies(root.Object("allies")),
+    };
 
     private static BossTuning ReadBoss(TuningNode n)
     {

@@ -32,19 +32,18 @@ public static class CannonBuilder
         var root = new SceneObject("Cannon", active: false) { tag = Tags.Player, layer = CannonLayers.PLAYER };
         root.transform.localPosition = new Vector3(0f, scene.groundTop, -0.5f);
 
-        var body = Renderer(root, "Body", CannonArt.Body(new Vector2(BODY_WIDTH, BODY_HEIGHT)), CannonArt.BODY, 3);
-        body.transform.localPosition = new Vector3(0f, 0.42f, 0f);
-        var band = Renderer(body.sceneObject, "Band", CannonArt.Band(new Vector2(BODY_WIDTH * 0.86f, 0.1f)), CannonArt.BODY_LIGHT, 4);
-        band.transform.localPosition = new Vector3(0f, 0.06f, 0f);
+        var body = Renderer(root, "Body", CannonArt.Body(new Vector2(BODY_WIDTH, BODY_HEIGHT)), CannonArt.BODY, 3, new Vector2(0f, 0.42f));
+        var band = Renderer(body.sceneObject, "Band", CannonArt.Band(new Vector2(BODY_WIDTH * 0.86f, 0.1f)),
+            CannonArt.BODY_LIGHT, 4, new Vector2(0f, 0.06f));
 
         Transform head = new SceneObject("Head", root.transform).transform;
         head.localPosition = new Vector3(0f, HEAD_Y, 0f);
-        var barrel = Renderer(head.sceneObject, "Barrel", CannonArt.Barrel(new Vector2(BARREL_WIDTH, BARREL_LENGTH)), CannonArt.BARREL, 2);
-        barrel.transform.localPosition = new Vector3(0f, BARREL_LENGTH * 0.5f - 0.1f, 0f);
-        var rim = Renderer(barrel.sceneObject, "Rim", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.25f, 0.16f)), CannonArt.BARREL_RIM, 3);
-        rim.transform.localPosition = new Vector3(0f, BARREL_LENGTH * 0.5f - 0.06f, 0f);
-        var stripe = Renderer(barrel.sceneObject, "Stripe", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.08f, 0.08f)), CannonArt.BODY_DARK, 3);
-        stripe.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        var barrel = Renderer(head.sceneObject, "Barrel", CannonArt.Barrel(new Vector2(BARREL_WIDTH, BARREL_LENGTH)),
+            CannonArt.BARREL, 2, new Vector2(0f, BARREL_LENGTH * 0.5f - 0.1f));
+        var rim = Renderer(barrel.sceneObject, "Rim", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.25f, 0.16f)),
+            CannonArt.BARREL_RIM, 3, new Vector2(0f, BARREL_LENGTH * 0.5f - 0.06f));
+        var stripe = Renderer(barrel.sceneObject, "Stripe", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.08f, 0.08f)),
+            CannonArt.BODY_DARK, 3, new Vector2(0f, -0.05f));
         Transform muzzle = new SceneObject("Muzzle", head).transform;
         muzzle.localPosition = new Vector3(0f, MUZZLE_Y - HEAD_Y + 0.35f, 0f);
         var flash = Renderer(head.sceneObject, "Flash", CannonArt.Flash(0.55f), CannonArt.FLASH.WithAlpha(0f), 5);
@@ -191,20 +190,17 @@ public static class CannonBuilder
         o.AddComponent<DisableTimer>().disableTime = 0.6f;
     }).Instantiate().GetComponent<ParticleSystem>()!;
 
-    private static SpriteRenderer Renderer(SceneObject parent, string name, Sprite sprite, Color color, int order)
+    private static SpriteRenderer Renderer(SceneObject parent, string name, Sprite sprite, Color color, int order,
+        Vector2 at = default)
     {
-        SpriteRenderer r = new SceneObject(name, parent.transform).AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
+        SpriteRenderer r = SceneKit.SpriteChild(parent, name, sprite, at, order);
         r.color = color;
-        r.sortingLayer = SortingLayers.BALLS;
-        r.sortingOrder = order;
         return r;
     }
 
     private static Transform Wheel(SceneObject root, string name, float x)
     {
-        SpriteRenderer wheel = Renderer(root, name, CannonArt.Wheel(WHEEL_DIAMETER), CannonArt.WHEEL, 6);
-        wheel.transform.localPosition = new Vector3(x, WHEEL_DIAMETER * 0.5f, 0f);
+        SpriteRenderer wheel = Renderer(root, name, CannonArt.Wheel(WHEEL_DIAMETER), CannonArt.WHEEL, 6, new Vector2(x, WHEEL_DIAMETER * 0.5f));
         Renderer(wheel.sceneObject, "Rim", CannonArt.WheelRim(WHEEL_DIAMETER * 0.86f), CannonArt.WHEEL_RIM, 7);
         var spokeA = Renderer(wheel.sceneObject, "Spoke", CannonArt.Spoke(new Vector2(WHEEL_DIAMETER * 0.7f, 0.05f)), CannonArt.WHEEL_RIM, 7);
         var spokeB = Renderer(wheel.sceneObject, "Spoke", CannonArt.Spoke(new Vector2(0.05f, WHEEL_DIAMETER * 0.7f)), CannonArt.WHEEL_RIM, 7);

@@ -67,10 +67,11 @@ public sealed class GameScene
         edgeRenderer.sortingOrder = 1;
 
         var scene = new GameScene(camera, sky, ground);
-        Tuning tuning = TuningLoader.Load();
+        TuningNode root = TuningFile.Read();
+        Tuning tuning = TuningLoader.Read(root);
         CannonSceneBuilder.Build(scene, tuning);
         FieldBuilder.Build(scene, tuning);
-        BossBuilder.Build(BossTuningLoader.Load());
+        BossBuilder.Build(BossTuningLoader.Read(root));
         return scene;
     }
 }

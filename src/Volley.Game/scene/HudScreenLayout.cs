@@ -127,16 +127,10 @@ public sealed class HudScreenLayout
         iconSize.preferredHeight = 70f;
         icon(iconBox);
 
-        RectTransform labelBox = Box("Value", pill, LEFT, Vector2.Zero, new Vector2(100, 80));
-        Text label = labelBox.sceneObject.AddComponent<Text>();
-        label.fontSize = UiStyle.FONT_BODY;
-        label.color = UiStyle.TEXT;
-        label.alignment = TextAnchor.MiddleLeft;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.raycastTarget = false;
+        Text label = ValueText(pill, new Vector2(100, 80), UiStyle.FONT_BODY, UiStyle.TEXT);
 
         T panel = pill.sceneObject.AddComponent<T>();
-        panel.text = labelBox.sceneObject;
+        panel.text = label.sceneObject;
         pill.sceneObject.SetActive(true);
         return panel;
     }

@@ -15,9 +15,7 @@ public sealed class LoseScreenLayout
 
     public static LoseScreenLayout Build(Transform canvas, UIController ui)
     {
-        RectTransform root = Fill("Lose", canvas, 0f, active: false);
-        Veil(root, UiStyle.DIM);
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, 60), new Vector2(860, 820));
+        RectTransform root = Dialog("Lose", canvas, new Vector2(0, 60), new Vector2(860, 820), out RectTransform card);
         Label("Title", card, "Game over", UiStyle.FONT_TITLE, UiStyle.BOSS, TOP, new Vector2(0, -130), new Vector2(780, 150),
             shadow: true);
         UiIcons.BossFace(card, TOP, new Vector2(0, -320), 170, angry: false);

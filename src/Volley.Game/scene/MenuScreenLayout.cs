@@ -48,14 +48,8 @@ public sealed class MenuScreenLayout
         best.sceneObject.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
         RectTransform star = UiIcons.Star(best, LEFT, Vector2.Zero, 58, UiStyle.SCORE);
         star.sceneObject.AddComponent<LayoutElement>().preferredWidth = 58f;
-        RectTransform bestBox = Box("Value", best, LEFT, Vector2.Zero, new Vector2(100, 70));
-        Text bestText = bestBox.sceneObject.AddComponent<Text>();
-        bestText.fontSize = UiStyle.FONT_SMALL + 6;
-        bestText.color = UiStyle.TEXT_MUTED;
-        bestText.alignment = TextAnchor.MiddleLeft;
-        bestText.horizontalOverflow = HorizontalWrapMode.Overflow;
-        bestText.raycastTarget = false;
-        ValueSetter bestValue = bestBox.sceneObject.AddComponent<ValueSetter>();
+        Text bestText = ValueText(best, new Vector2(100, 70), UiStyle.FONT_SMALL + 6, UiStyle.TEXT_MUTED);
+        ValueSetter bestValue = bestText.sceneObject.AddComponent<ValueSetter>();
         bestValue.type = ValueSetter.ValueType.bestScore;
         bestValue.prefix = "Best ";
 

@@ -16,9 +16,7 @@ public sealed class PauseScreenLayout
 
     public static PauseScreenLayout Build(Transform canvas, UIController ui)
     {
-        RectTransform root = Fill("Pause", canvas, 0f, active: false);
-        Veil(root, UiStyle.DIM);
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, 80), new Vector2(860, 860));
+        RectTransform root = Dialog("Pause", canvas, new Vector2(0, 80), new Vector2(860, 860), out RectTransform card);
         Label("Title", card, "Paused", UiStyle.FONT_TITLE, UiStyle.TEXT, TOP, new Vector2(0, -120), new Vector2(760, 140),
             shadow: true);
 

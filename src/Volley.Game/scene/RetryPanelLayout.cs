@@ -18,9 +18,7 @@ public sealed class RetryPanelLayout
 
     public static RetryPanelLayout Build(Transform canvas)
     {
-        RectTransform root = Fill("Retry", canvas, 0f, active: false);
-        Veil(root, UiStyle.DIM);
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, 60), new Vector2(860, 760));
+        RectTransform root = Dialog("Retry", canvas, new Vector2(0, 60), new Vector2(860, 760), out RectTransform card);
         Label("Title", card, "Ouch!", UiStyle.FONT_TITLE, UiStyle.BOSS, TOP, new Vector2(0, -120), new Vector2(760, 140),
             shadow: true);
         Label("Question", card, "One more chance?", UiStyle.FONT_BODY, UiStyle.TEXT, TOP, new Vector2(0, -240),

@@ -1,75 +1,41 @@
-using System;
-using System.IO;
 using System.Text.Json;
 using Volley.Game.Game;
 
 namespace Volley.Game.Scene;
 
 /// <summary>
-/// Reads and checks content/tuning.json. Any missing or wrong field stops with a <see cref="TuningException"/> that
+/// Reads and checks the game's sections of content/tuning.json. Any missing or wrong field stops with a <see cref="TuningException"/> that
 /// names the field's path and what it should hold.
 /// </summary>
 public static class TuningLoader
 {
-    /// <summary>The shipped file next to the game's assemblies.</summary>
-    public static string defaultPath => Path.Combine(AppContext.BaseDirectory, "content", TuningNode.FILE);
+    public static Tuning Load() => Read(TuningFile.Read());
 
-    public static Tuning Load() => Load(defaultPath);
+    public static Tuning Load(string path) => Read(TuningFile.Read(path));
 
-    public static Tuning Load(string path)
+    public static Tuning Parse(string json) => Read(TuningFile.Parse(json));
+
+    /// <summary>Reads the ball, spawner, field, curve, upgrade and cannon sections from the file's root.</summary>
+    public static Tuning Read(TuningNode root)
     {
-        string json;
-        try
+        var t = new Tuning
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new TuningException(TuningNode.FILE + ": cannot be read (" + e.Message
-                + "); reinstall the game or restore content/" + TuningNode.FILE, e);
-        }
-        return Parse(json);
-    }
-
-    public static Tuning Parse(string json)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-        }
-        catch (JsonException e)
-        {
-            throw new TuningException(TuningNode.FILE + ": not valid JSON at line " + ((e.LineNumber ?? 0) + 1)
-                + ": " + e.Message, e);
-        }
-        using (doc)
-        {
-            var root = new TuningNode(doc.RootElement, "");
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw root.Error("an object");
-            var t = new Tuning
-            {
-                balls = ReadBalls(root),
-                ball = ReadBallLook(root.Object("ball")),
-                spawner = ReadSpawner(root.Object("spawner")),
-                field = ReadField(root.Object("field")),
-            };
-            TuningNode curves = root.Object("curves");
-            t.levelHp = ReadCurve(curves.Object("levelHp"));
-            t.ballHp = ReadCurve(curves.Object("ballHp"));
-            t.offlineIncomeCoinsPerSecond = ReadCurve(curves.Object("offlineIncomeCoinsPerSecond"));
-            TuningNode upgrades = root.Object("upgrades");
-            t.damage = ReadUpgrade(upgrades.Object("damage"));
-            t.shootingSpeed = ReadUpgrade(upgrades.Object("shootingSpeed"));
-            t.coinsDrop = ReadUpgrade(upgrades.Object("coinsDrop"));
-            t.offlineIncome = ReadUpgrade(upgrades.Object("offlineIncome"));
-            CannonTuningLoader.Read(root, t);
-            return t;
-        }
+            balls = ReadBalls(root),
+            ball = ReadBallLook(root.Object("ball")),
+            spawner = ReadSpawner(root.Object("spawner")),
+            field = ReadField(root.Object("field")),
+        };
+        TuningNode curves = root.Object("curves");
+        t.levelHp = ReadCurve(curves.Object("levelHp"));
+        t.ballHp = ReadCurve(curves.Object("ballHp"));
+        t.offlineIncomeCoinsPerSecond = ReadCurve(curves.Object("offlineIncomeCoinsPerSecond"));
+        TuningNode upgrades = root.Object("upgrades");
+        t.damage = ReadUpgrade(upgrades.Object("damage"));
+        t.shootingSpeed = ReadUpgrade(upgrades.Object("shootingSpeed"));
+        t.coinsDrop = ReadUpgrade(upgrades.Object("coinsDrop"));
+        t.offlineIncome = ReadUpgrade(upgrades.Object("offlineIncome"));
+        CannonTuningLoader.Read(root, t);
+        return t;
     }
 
     public static GrowableFloat ReadCurve(TuningNode n)

@@ -173,6 +173,20 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>A hidden full-screen dialog: a dim veil over the screen and a card on it, centred at <paramref name="cardPos"/>.</summary>
+    public static RectTransform Dialog(string name, Transform canvas, Vector2 cardPos, Vector2 cardSize, out RectTransform card)
+    {
+        RectTransform root = Fill(name, canvas, 0f, active: false);
+        Veil(root, UiStyle.DIM);
+        card = Card("Card", root, CENTER, cardPos, cardSize);
+        return root;
+    }
+
+    /// <summary>A left-aligned, one-line "Value" text at the left of <paramref name="parent"/>, for a value its setter fills in.</summary>
+    public static Text ValueText(Transform parent, Vector2 size, int fontSize, Color color) =>
+        Configure(Box("Value", parent, LEFT, Vector2.Zero, size).sceneObject.AddComponent<Text>(), "", fontSize, color,
+            TextAnchor.MiddleLeft);
+
     /// <summary>A full-screen dark veil that keeps the pointer off whatever lies under it.</summary>
     public static Image Veil(Transform parent, Color color)
     {

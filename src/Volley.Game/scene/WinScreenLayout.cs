@@ -22,9 +22,7 @@ public sealed class WinScreenLayout
 
     public static WinScreenLayout Build(Transform canvas, UIController ui)
     {
-        RectTransform root = Fill("Win", canvas, 0f, active: false);
-        Veil(root, UiStyle.DIM);
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, 60), new Vector2(900, 1160));
+        RectTransform root = Dialog("Win", canvas, new Vector2(0, 60), new Vector2(900, 1160), out RectTransform card);
         // The card stacks its parts and fits their height, so a hidden multiplier or launcher row leaves no gap.
         card.GetChild(0).sceneObject.AddComponent<LayoutElement>().ignoreLayout = true;
         VerticalLayoutGroup stack = card.sceneObject.AddComponent<VerticalLayoutGroup>();

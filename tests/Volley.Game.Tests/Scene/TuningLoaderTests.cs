@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.Scene;
 
 public class TuningLoaderTests
 {
-    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningLoader.defaultPath))!;
+    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
 
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
