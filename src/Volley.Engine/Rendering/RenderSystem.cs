@@ -17,6 +17,7 @@ public sealed class RenderSystem
     private readonly RenderView _view = new();
     private int _holes;
     private int _nextSerial;
+    private bool _drawing;
 
     internal RenderSystem(World world)
     {
@@ -42,6 +43,8 @@ public sealed class RenderSystem
     internal void Add(Renderer r)
     {
         if (r._renderIndex >= 0) return;
+        // A world that is never drawn (headless play) would otherwise only ever grow the list with holes.
+        if (!_drawing && _renderers.Count == _renderers.Capacity && _holes >= _renderers.Count / 4) Compact();
         r._serial = _nextSerial++;
         r._renderIndex = _renderers.Count;
         _renderers.Add(r);
@@ -72,18 +75,26 @@ public sealed class RenderSystem
             Sort();
             ScreenInfo screen = _world.screen;
             _view.Begin(backend, camera, screen.width, screen.height);
-            for (int i = 0; i < _renderers.Count; i++)
+            _drawing = true;
+            try
             {
-                Renderer? r = _renderers[i];
-                if (r == null || !r.isActiveAndEnabled) continue;
-                try
+                for (int i = 0; i < _renderers.Count; i++)
                 {
-                    r.Draw(_view);
+                    Renderer? r = _renderers[i];
+                    if (r == null || !r.isActiveAndEnabled) continue;
+                    try
+                    {
+                        r.Draw(_view);
+                    }
+                    catch (Exception e)
+                    {
+                        r.ReportFailure("Draw", e);
+                    }
                 }
-                catch (Exception e)
-                {
-                    r.ReportFailure("Draw", e);
-                }
+            }
+            finally
+            {
+                _drawing = false;
             }
         }
         _world.ui.Render(backend);

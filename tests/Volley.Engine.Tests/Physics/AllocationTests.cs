@@ -83,6 +83,61 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void PooledObjectsSwitchedOffAndOnAllocateNothing()
+    {
+        var s = new PhysicsScene();
+        SceneObject target = s.Object("Target", 0f, 0f);
+        target.AddComponent<CircleCollider2D>().radius = 0.5f;
+        target.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        var counter = target.AddComponent<Counter>();
+        SceneObject ground = s.Object("Ground", 0f, -3f);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(10f, 1f);
+        // Kinematic trigger shots through the target, and solid drops onto the ground, taken from a pool and put back.
+        var pooled = new SceneObject[24];
+        for (int i = 0; i < pooled.Length; i++)
+        {
+            SceneObject o = s.Object("Pooled" + i, 0f, 0f);
+            o.SetActive(false);
+            var rb = o.AddComponent<Rigidbody2D>();
+            if (i % 2 == 0)
+            {
+                rb.isKinematic = true;
+                var box = o.AddComponent<BoxCollider2D>();
+                box.isTrigger = true;
+                box.size = new Vector2(0.1f, 0.3f);
+            }
+            else
+            {
+                o.AddComponent<CircleCollider2D>().radius = 0.2f;
+            }
+            o.AddComponent<Counter>();
+            pooled[i] = o;
+        }
+        void Frame(int frame)
+        {
+            SceneObject o = pooled[frame % pooled.Length];
+            if (o.activeSelf)
+            {
+                o.SetActive(false);
+            }
+            else
+            {
+                o.transform.position = new Vector3(0.3f * (frame % 5) - 0.6f, frame % 2 == 0 ? -0.4f : -2.3f, 0f);
+                o.SetActive(true);
+            }
+            s.Step();
+        }
+        for (int i = 0; i < 600; i++) Frame(i);
+        int eventsBefore = counter.events;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 600; i < 1200; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.events - eventsBefore > 100, "the shots should keep passing through the target");
+        Assert.Equal(0, allocated);
+    }
+
     private static int Sum(Counter[] counters)
     {
         int n = 0;

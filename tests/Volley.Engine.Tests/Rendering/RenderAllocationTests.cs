@@ -66,4 +66,35 @@ public class RenderAllocationTests
         Assert.True(animator.sceneObject.transform.localScale.Y < 1f);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Renderers_switched_on_and_off_in_a_world_that_is_never_drawn_allocate_nothing()
+    {
+        var f = new RenderFixture();
+        f.host.renderBackend = null;
+        var sprites = new SpriteRenderer[300];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = f.AddSprite("s" + i, new Vector3(i % 20 * 0.2f - 2f, 0f, 0f));
+        void Frame(int frame)
+        {
+            for (int k = 0; k < 10; k++)
+            {
+                SceneObject o = sprites[(frame * 10 + k) % sprites.Length].sceneObject;
+                o.SetActive(!o.activeSelf);
+            }
+            f.host.Step();
+        }
+        for (int frame = 0; frame < 120; frame++) Frame(frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 120; frame < 2120; frame++) Frame(frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        int active = 0;
+        foreach (SpriteRenderer r in sprites) active += r.sceneObject.activeSelf ? 1 : 0;
+        Assert.Equal(active, f.host.world.rendering.rendererCount);
+        f.host.renderBackend = f.backend;
+        f.host.Step();
+        Assert.Equal(active, f.backend.Of(DrawCallKind.Sprite).Count);
+    }
 }
