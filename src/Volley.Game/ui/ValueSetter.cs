@@ -25,6 +25,7 @@ public sealed class ValueSetter : Behaviour
     private readonly Action<decimal> _onChanged;
     private readonly Action<int> _onChangedInt;
     private TextSetter? _text;
+    private readonly ShortNumberText _shown = new();
     private SaveableDecimal? _saveable;
     private LivesController? _lives;
     private bool _isInited;
@@ -90,12 +91,12 @@ public sealed class ValueSetter : Behaviour
 
     public void OnChanged(decimal value)
     {
-        if (_text != null) _text.text = prefix + value.ToStringShorten();
+        if (_text != null) _text.text = _shown.Get(prefix, (double)value);
     }
 
     public void OnChangedInt(int value)
     {
-        if (_text != null) _text.text = prefix + value.ToStringShorten();
+        if (_text != null) _text.text = _shown.Get(prefix, value);
     }
 
     public void Dispose()

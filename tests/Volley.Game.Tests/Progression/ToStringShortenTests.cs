@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Volley.Game.Framework;
 using Xunit;
@@ -55,5 +56,29 @@ public class ToStringShortenTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Fact]
+    public void CounterTextIsTheShortTextAndAStringIsMadeOnlyWhenItChanges()
+    {
+        var shown = new ShortNumberText();
+        string last = "";
+        int made = 0;
+        double[] values = { 0, 7, 999, 1000, 1001, 1234, 1235, 1239, 12345, 12349, 2.5e21, 3e300, double.PositiveInfinity };
+        foreach (double v in values)
+        {
+            string text = shown.Get("x", v);
+            Assert.Equal("x" + v.ToStringShorten(), text);
+            if (!ReferenceEquals(text, last)) made++;
+            last = text;
+        }
+        // 1000/1001, 1234/1235 and 12345/12349 read the same.
+        Assert.Equal(values.Length - 3, made);
+
+        string score = shown.Get("", 5000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = 5000; v < 5005; v++) Assert.Same(score, shown.Get("", v));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("-", shown.Get("-", 0.4));
     }
 }
