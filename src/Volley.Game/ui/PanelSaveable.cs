@@ -14,6 +14,7 @@ public abstract class PanelSaveable : PanelValue
 {
     private readonly Action<decimal> _onChanged;
     private SaveableDecimal? _value;
+    private readonly ShortNumberText _shown = new();
 
     protected PanelSaveable()
     {
@@ -40,5 +41,5 @@ public abstract class PanelSaveable : PanelValue
         if (_value != null && !GameplayController.isQuit) _value.onChanged -= _onChanged;
     }
 
-    public void OnChanged(decimal value) => SetValue(value.ToStringShorten());
+    public void OnChanged(decimal value) => SetValue(_shown.Get("", (double)value));
 }
