@@ -12,11 +12,13 @@ public sealed class BossPatternFlyOnTop : BossPattern
 {
     private const float _offsetX = 0f;
     private const float _offsetY = 2f;
-    private const float _heightMove = 1.25f;
     private const float _spawnTime = 4.5f;
 
     /// <summary>Degrees of the sweep per second: one sweep there and back takes 3.6 s.</summary>
     public const float SWEEP_SPEED = 100f;
+
+    /// <summary>How high over the middle the sweep rides; by the walls it dips as far below.</summary>
+    public const float HEIGHT_MOVE = 1.25f;
 
     public bool isMoving;
     public float pos;
@@ -40,7 +42,7 @@ public sealed class BossPatternFlyOnTop : BossPattern
         pos = Mathf.Repeat(pos + dt * SWEEP_SPEED, 360f);
         float a = MathF.Sin(pos * Mathf.Deg2Rad);
         v.X = a * maxPosX;
-        v.Y = Mathf.Lerp(v.Y, (1f - MathF.Abs(v.X)) * _heightMove, dt * 3f);
+        v.Y = Mathf.Lerp(v.Y, (1f - MathF.Abs(v.X)) * HEIGHT_MOVE, dt * 3f);
         _boss.position = offset + v;
         timerSpawn += dt;
         if (timerSpawn > _spawnTime)

@@ -7,6 +7,9 @@ namespace Volley.Game.Game;
 
 public sealed partial class Spawner
 {
+    /// <summary>The boss of this level while it lives.</summary>
+    public Boss? boss => _boss;
+
     /// <summary>Raises the boss of this level: template and pattern by boss number, hit points from the level's total.</summary>
     private void _SpawnBoss()
     {

@@ -23,6 +23,7 @@ public sealed class AutoplayBot
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
     private readonly AutoplayPilot _pilot = new();
+    private readonly BossWatch _bossWatch = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
     private static readonly Ball[] _noBalls = Array.Empty<Ball>();
@@ -132,6 +133,9 @@ public sealed class AutoplayBot
             _pilot.timeToNextShot = player.shooting.timeToNextVolley;
         }
         _pilot.bulletSpeed = ObjectTemplates.instance?.bulletTemplate?._speed ?? 14f;
+        _pilot.boss = fight
+            ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
+            : default;
         AutoplayPilot.CollectableCoins(_coins);
         float x = _pilot.Decide(cannon.X, balls, _coins);
 

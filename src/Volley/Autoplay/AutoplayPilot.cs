@@ -28,6 +28,12 @@ public sealed class AutoplayPilot
     public const int MAX_BALLS = 96;
     public const int MAX_BULLETS = 64;
 
+    /// <summary>The boss is given a wider berth than a ball: its touch ends the run whatever the cannon has left.</summary>
+    public const float BOSS_MARGIN = 0.35f;
+
+    /// <summary>A hit point off the boss is worth less than one off a ball: the balls are what fall on the cannon.</summary>
+    public const float BOSS_HIT_WORTH = 1f;
+
     private readonly List<float> _candidates = new(64);
     private float _lastChoice = float.NaN;
 
@@ -54,6 +60,9 @@ public sealed class AutoplayPilot
     public float bulletSpeed { get; set; } = 14f;
     public float timeToNextShot { get; set; }
 
+    /// <summary>The boss of the level as it is now; an absent one plays no part.</summary>
+    public BossForecast boss { get; set; }
+
     private struct SimBall
     {
         public Vector2 p, v;
@@ -67,7 +76,7 @@ public sealed class AutoplayPilot
     {
         Capture(balls);
         float lo = left + CANNON_HALF_WIDTH, hi = right - CANNON_HALF_WIDTH;
-        if (_ballCount == 0) return Math.Clamp(NearestCoin(cannonX, coins), lo, hi);
+        if (_ballCount == 0 && !boss.present) return Math.Clamp(NearestCoin(cannonX, coins), lo, hi);
 
         _candidates.Clear();
         for (float x = lo; x <= hi + 1e-3f; x += CANDIDATE_SPACING) _candidates.Add(x);
@@ -108,6 +117,8 @@ public sealed class AutoplayPilot
         float shotClock = shotEvery - MathF.Min(timeToNextShot, shotEvery);
         float cost = 0f;
         float top = groundTop + CANNON_HEIGHT;
+        BossForecast foe = boss;
+        bool bossTouched = false;
 
         for (int s = 0; s < STEPS; s++)
         {
@@ -123,6 +134,11 @@ public sealed class AutoplayPilot
                 _simBullets[_simBulletCount++] = new Vector2(cx, groundTop + MUZZLE_HEIGHT);
             }
             for (int k = 0; k < _simBulletCount; k++) _simBullets[k].Y += bulletSpeed * STEP;
+            if (foe.present)
+            {
+                foe.Step(STEP);
+                cost += PlayBoss(ref foe, cx, top, fade, ref bossTouched);
+            }
 
             int n = _simBallCount;
             for (int b = 0; b < n; b++)
@@ -176,6 +192,28 @@ public sealed class AutoplayPilot
             {
                 if (_simBullets[k].Y - groundTop > 16f) _simBullets[k--] = _simBullets[--_simBulletCount];
             }
+        }
+        return cost;
+    }
+
+    /// <summary>The boss against the cannon and the bullets this step: a touch costs as a ball's does, once; hits pay.</summary>
+    private float PlayBoss(ref BossForecast b, float cx, float top, float fade, ref bool touched)
+    {
+        float cost = 0f;
+        float r2 = (b.radius + 0.07f) * (b.radius + 0.07f);
+        for (int k = 0; k < _simBulletCount; k++)
+        {
+            if (Vector2.DistanceSquared(_simBullets[k], b.position) > r2) continue;
+            _simBullets[k--] = _simBullets[--_simBulletCount];
+            cost -= damagePerBullet * BOSS_HIT_WORTH * fade;
+        }
+        if (touched) return cost;
+        float dx = MathF.Max(MathF.Abs(b.position.X - cx) - CANNON_HALF_WIDTH, 0f);
+        float dy = MathF.Max(b.position.Y - top, 0f);
+        if (MathF.Sqrt(dx * dx + dy * dy) < b.radius + BOSS_MARGIN)
+        {
+            cost += 1000f * fade;
+            touched = true;
         }
         return cost;
     }
