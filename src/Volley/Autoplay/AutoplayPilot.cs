@@ -67,6 +67,8 @@ public sealed class AutoplayPilot
     {
         public Vector2 p, v;
         public float r, hp, hp0, force, side, closest;
+        // A bonus ball takes one hit point a hit, and none again until its cooldown is over; 0 for the others.
+        public float cooldown, ready;
         public int grade;
         public bool falls, alive;
     }
@@ -141,6 +143,7 @@ public sealed class AutoplayPilot
             }
 
             int n = _simBallCount;
+            float now = (s + 1) * STEP;
             for (int b = 0; b < n; b++)
             {
                 ref SimBall ball = ref _sim[b];
@@ -162,6 +165,12 @@ public sealed class AutoplayPilot
                     _simBullets[k] = _simBullets[--_simBulletCount];
                     k--;
                     float dealt = MathF.Min(damagePerBullet, ball.hp);
+                    if (ball.cooldown > 0f)
+                    {
+                        dealt = now >= ball.ready ? MathF.Min(1f, ball.hp) : 0f;
+                        if (dealt > 0f) ball.ready = now + ball.cooldown;
+                        if (dealt == 0f) continue;
+                    }
                     ball.hp -= dealt;
                     cost -= dealt * 3f * fade;
                     if (ball.hp <= 0f)
@@ -258,6 +267,7 @@ public sealed class AutoplayPilot
             Rigidbody2D? rb = b.rb;
             Vector3 p = b.transform.position;
             Ball.BallParameters? prm = b.parameters;
+            var bonus = b as BallBonus;
             _balls[_ballCount++] = new SimBall
             {
                 p = new Vector2(p.X, p.Y),
@@ -271,6 +281,8 @@ public sealed class AutoplayPilot
                 falls = rb != null && rb.bodyType == RigidbodyType2D.Dynamic && !b.IsStopped,
                 alive = true,
                 closest = float.MaxValue,
+                cooldown = bonus != null ? MathF.Max(bonus.damageCooldown, STEP * 0.5f) : 0f,
+                ready = bonus != null && bonus.isCooldown ? bonus.damageCooldown : 0f,
             };
         }
         _bulletCount = 0;
