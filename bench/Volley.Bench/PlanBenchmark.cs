@@ -2,7 +2,7 @@ using System;
 using System.Diagnostics;
 using Volley.Engine.Core;
 using Volley.Game.Game;
-using Volley.Game.Scene;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Bench;
 
@@ -14,7 +14,7 @@ public static class PlanBenchmark
     public static void Run()
     {
         new World(new WorldOptions { seed = 1 });
-        Tuning t = TuningLoader.Load();
+        GameTuning t = TuningLoader.Load();
         Console.WriteLine("level plan generation (shipped tuning, " + t.balls.Length + " grades)");
         foreach (int level in _LEVELS)
         {

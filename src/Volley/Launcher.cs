@@ -8,6 +8,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Raylib;
 using Volley.Engine.Timing;
 using Volley.Game.Scene;
+using Volley.Game.Scene.Tuning;
 using Volley.Sdk.Settings;
 
 namespace Volley;

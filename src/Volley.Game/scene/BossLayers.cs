@@ -1,4 +1,5 @@
 using Volley.Engine.Physics;
+using Volley.Game.Scene;
 
 namespace Volley.Game.Scene;
 

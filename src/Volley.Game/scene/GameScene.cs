@@ -2,6 +2,10 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
+using Volley.Game.Scene;
+using Volley.Game.Scene.Builders;
+using Volley.Game.Scene.Screens;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Scene;
 
@@ -68,7 +72,7 @@ public sealed class GameScene
 
         var scene = new GameScene(camera, sky, ground);
         TuningNode root = TuningFile.Read();
-        Tuning tuning = TuningLoader.Read(root);
+        GameTuning tuning = TuningLoader.Read(root);
         CannonSceneBuilder.Build(scene, tuning);
         FieldBuilder.Build(scene, tuning);
         BossBuilder.Build(BossTuningLoader.Read(root));

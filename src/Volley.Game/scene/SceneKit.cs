@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
+using Volley.Game.Scene;
 
 namespace Volley.Game.Scene;
 

@@ -5,7 +5,8 @@ using Volley.Engine.Rendering;
 using Volley.Game.Art;
 using Volley.Game.Framework;
 using Volley.Game.Game;
-using Volley.Game.Scene;
+using Volley.Game.Scene.Builders;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Tests.Game;
 
 namespace Volley.Game.Tests.Bosses;

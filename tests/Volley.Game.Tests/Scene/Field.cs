@@ -5,6 +5,7 @@ using Volley.Engine.Core;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
+using Volley.Game.Scene.Builders;
 using Volley.Game.Tests.Framework;
 
 namespace Volley.Game.Tests.Scene;

@@ -1,6 +1,6 @@
 using System.IO;
 using System.Text.Json.Nodes;
-using Volley.Game.Scene;
+using Volley.Game.Scene.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;
@@ -12,7 +12,7 @@ public class TuningLoaderTests
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
     {
-        Tuning t = TuningLoader.Load();
+        GameTuning t = TuningLoader.Load();
         Assert.True(t.balls.Length >= 3);
         Assert.Equal(0, t.balls[0].dropBalls);
         for (int g = 0; g < t.balls.Length; g++)

@@ -1,6 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
-using Volley.Game.Scene;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;

@@ -1,6 +1,0 @@
-using Volley.Game.Game;
-
-namespace Volley.Game.Scene;
-
-/// <summary>What the field builder made: the rules, the spawner and the walls.</summary>
-public sealed record Field(GameRules rules, Spawner spawner, WallSetter walls);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.UI;
+using Volley.Game.UI;
+using static Volley.Game.Scene.Screens.UiKit;
+
+namespace Volley.Game.Scene.Screens;
+
+/// <summary>
+/// The continue offer shown over the HUD when the cannon has been hit: a second chance for a video, or give up.
+/// The offer itself decides whether the chance is given.
+/// </summary>
+public sealed class RetryPanelLayout
+{
+    public SceneObject root { get; private init; } = null!;
+    public Button secondChanceButton { get; private init; } = null!;
+    public Button giveUpButton { get; private init; } = null!;
+
+    public static RetryPanelLayout Build(Transform canvas)
+    {
+        RectTransform root = Dialog("Retry", canvas, new Vector2(0, 60), new Vector2(860, 760), out RectTransform card);
+        Label("Title", card, "Ouch!", UiStyle.FONT_TITLE, UiStyle.BOSS, TOP, new Vector2(0, -120), new Vector2(760, 140),
+            shadow: true);
+        Label("Question", card, "One more chance?", UiStyle.FONT_BODY, UiStyle.TEXT, TOP, new Vector2(0, -240),
+            new Vector2(760, 80));
+
+        RectTransform rewarded = Box("Rewarded", card, CENTER, new Vector2(0, -40), new Vector2(620, 200));
+        Button chance = Button("Second Chance Button", rewarded, "", CENTER, Vector2.Zero, new Vector2(620, 190),
+            UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE, null);
+        Transform face = FaceOf(chance);
+        UiIcons.Play(face, LEFT, new Vector2(90, 0), 70, UiStyle.TEXT);
+        Label("Label", face, "WATCH VIDEO", UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(40, 0),
+            new Vector2(440, 120), shadow: true);
+        chance.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.04f;
+
+        Button giveUp = Button("Give Up Button", card, "NO THANKS", BOTTOM, new Vector2(0, 110), new Vector2(460, 140),
+            UiStyle.QUIET, UiStyle.QUIET_EDGE, null, UiStyle.FONT_SMALL + 4);
+
+        PanelRetry panel = root.sceneObject.AddComponent<PanelRetry>();
+        panel._panelRewarded = rewarded.sceneObject;
+        chance.onClick.AddListener(panel.OnClickSecondChance);
+
+        return new RetryPanelLayout { root = root.sceneObject, secondChanceButton = chance, giveUpButton = giveUp };
+    }
+}

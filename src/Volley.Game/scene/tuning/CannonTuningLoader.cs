@@ -1,0 +1,70 @@
+using Volley.Game.Game;
+
+namespace Volley.Game.Scene.Tuning;
+
+/// <summary>Reads the "cannon", "player" and "coins" sections of the tuning file, with field-path errors.</summary>
+public static class CannonTuningLoader
+{
+    public static void Read(TuningNode root, GameTuning t)
+    {
+        t.cannon = ReadCannon(root.Object("cannon"));
+        t.player = ReadPlayer(root.Object("player"));
+        t.coins = ReadCoins(root.Object("coins"));
+    }
+
+    public static CannonTuning ReadCannon(TuningNode n) => new()
+    {
+        speedMax = n.Above("speedMax", 0f),
+        speedMaxDistance = n.Above("speedMaxDistance", 0f),
+        wheelSpeed = n.Between("wheelSpeed", 0f, 10000f),
+        followDistance = n.Between("followDistance", 0f, 5f),
+        maxShotsPerSecond = n.Int("maxShotsPerSecond", 1, 60),
+        maxAnimationSpeed = n.Above("maxAnimationSpeed", 0f),
+        isSound = n.Bool("isSound"),
+        bulletSpeed = n.Above("bulletSpeed", 0f),
+    };
+
+    public static PlayerTuning ReadPlayer(TuningNode n) => new()
+    {
+        winstreakGunsFromLevel = n.Int("winstreakGunsFromLevel", 0),
+        offlineIncomingMinSeconds = n.Int("offlineIncomingMinSeconds", 0),
+        rocketLauncherSetDelay = n.Between("rocketLauncherSetDelay", 0f, 60f),
+        gemsForRewarded = n.Int("gemsForRewarded", 0),
+        minionSpawnOffset = n.Between("minionSpawnOffset", 0f, 10f),
+    };
+
+    public static CoinTuning ReadCoins(TuningNode n)
+    {
+        TuningNode[] rows = n.List("chances", 1);
+        var chances = new Chance[rows.Length];
+        bool anyWeight = false;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            chances[i] = new Chance(rows[i].Int("chance", 0), rows[i].Int("value", 1));
+            anyWeight |= chances[i].chance > 0;
+        }
+        if (!anyWeight) throw TuningNode.FieldError(n.path + ".chances", "at least one row with a chance above 0");
+
+        TuningNode[] lookNodes = n.List("looks", 1);
+        var looks = new CoinLook[lookNodes.Length];
+        for (int i = 0; i < lookNodes.Length; i++)
+        {
+            TuningNode l = lookNodes[i];
+            float after = l.Between("afterCost", 0f, 1e9f);
+            if (i > 0 && after < looks[i - 1].afterCost)
+                throw TuningNode.FieldError(l.path + ".afterCost", "a value at or above the previous look's " + looks[i - 1].afterCost);
+            looks[i] = new CoinLook(after, l["color"].AsColor(), l.Between("size", 0.05f, 3f));
+        }
+
+        return new CoinTuning
+        {
+            chances = chances,
+            dropMinHighestChance = n.Above("dropMinHighestChance", 0f),
+            dropMaxHighestChance = n.Above("dropMaxHighestChance", 0f),
+            looks = looks,
+            maxForce = n.Between("maxForce", 0f, 100000f),
+            collectSpeed = n.Above("collectSpeed", 0f),
+            collectSideForce = n.Between("collectSideForce", 0f, 100f),
+        };
+    }
+}
