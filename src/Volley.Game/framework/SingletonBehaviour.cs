@@ -13,6 +13,9 @@ namespace Volley.Game.Framework;
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>, new()
 {
+    /// <summary>The end of the warning a singleton logs when nothing placed it and it had to make itself.</summary>
+    public const string SELF_CREATED = "was not placed in the scene and made itself; place it in the scene builders";
+
     private static T? _instance;
     private static double _destroyedTime = -1;
 
@@ -91,6 +94,7 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
                 + typeof(T).Name + " is made instead");
         }
 
+        Log.Warning(typeof(T).Name + " " + SELF_CREATED);
         var holder = new SceneObject(typeof(T).Name);
         _instance = holder.AddComponent<T>();
     }

@@ -1,4 +1,5 @@
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Xunit;
 
@@ -30,12 +31,15 @@ public class SingletonBehaviourTests
     }
 
     [Fact]
-    public void Asked_for_with_none_anywhere_it_is_made_on_an_object_named_after_the_type()
+    public void Asked_for_with_none_anywhere_it_is_made_on_an_object_named_after_the_type_with_one_warning()
     {
         using var t = new TestWorld();
+        using var log = new LogCapture();
         Probe made = Probe.instance!;
+        _ = Probe.instance;
 
         Assert.Equal("Probe", made.sceneObject.name);
+        Assert.Single(log.lines, l => l.EndsWith("Probe " + SingletonBehaviour<Probe>.SELF_CREATED, System.StringComparison.Ordinal));
         Assert.True(made.sceneObject.activeInHierarchy);
         Assert.Equal(1, made.setUps);
         Assert.Same(made, Probe.instance);

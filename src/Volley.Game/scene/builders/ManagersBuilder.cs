@@ -1,15 +1,24 @@
 using Volley.Engine.Core;
+using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Lives;
+using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Services;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.Scene.Builders;
 
 /// <summary>
-/// Places the scene's managers on one object, in the order their start-up depends on: the life-cycle broadcaster,
-/// the object templates (filled by the builders of the field, the cannon and the effects), player progress, and the
-/// session controller, which enters the menu when it starts.
+/// Places every manager the game uses before anything can ask for one, so no singleton has to make itself during
+/// play. The order is the order their start-up depends on: the life-cycle broadcaster and the object templates
+/// first, the outside services next, then the player's progress, and last the session controller, which enters the
+/// menu when it starts.
+/// The managers that stand in the world are placed by the builder of their part of the scene: the rules, the
+/// spawner and the walls by <see cref="FieldBuilder"/>, the cannon and the camera shake by
+/// <see cref="CannonSceneBuilder"/>, the screens' controller by <see cref="Screens.ScreensBuilder"/> and the sound by
+/// <see cref="AudioBuilder"/>.
 /// </summary>
 public static class ManagersBuilder
 {
@@ -20,6 +29,20 @@ public static class ManagersBuilder
         var managers = new SceneObject("Managers");
         managers.AddComponent<LifecycleEvents>();
         managers.AddComponent<ObjectTemplates>();
+        // Routines of code that owns no component run here.
+        new SceneObject(nameof(HelperBehaviour), managers.transform).AddComponent<HelperBehaviour>();
+
+        managers.AddComponent<FirebaseRemoteConfigController>();
+        managers.AddComponent<AdNetworksManager>();
+        managers.AddComponent<StatisticsSender>();
+        managers.AddComponent<NetworkStatsSender>();
+        managers.AddComponent<RateUsPopupController>();
+
+        managers.AddComponent<AchievementsController>();
+        managers.AddComponent<CannonSkinController>();
+        managers.AddComponent<SkillsController>();
+        managers.AddComponent<LivesController>();
+        managers.AddComponent<OneMoreChanceController>();
         managers.AddComponent<PlayerController>();
         managers.AddComponent<GameplayController>();
         return managers;
