@@ -6,7 +6,7 @@ public sealed class RaylibWindowOptions
     public const int MIN_WIDTH = 270;
     public const int MIN_HEIGHT = 480;
 
-    public string title = "Volley";
+    public string title = "";
     public int width = 540;
     public int height = 960;
 

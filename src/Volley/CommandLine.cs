@@ -17,6 +17,7 @@ public static class CommandLine
         "  --frames N           frames to run before stopping (with --screenshot: before the picture; default 120)\n" +
         "  --autoplay           let the bot play and print each level's result\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
+        "  --verbose            with --autoplay, also write the log to standard error\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
         "\n" +
@@ -50,6 +51,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     o.autoplay = true;
+                    break;
+                case "--verbose":
+                    o.verbose = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out string? dir, out error)) return null;
@@ -88,6 +92,7 @@ public static class CommandLine
         error = null;
         if (o.help) return true;
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
+        else if (o.verbose && !o.autoplay) error = "--verbose goes with --autoplay";
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";
         else if (o.screenshot != null && !o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             error = "--screenshot writes a PNG; give a file name ending in .png";

@@ -12,6 +12,9 @@ public sealed class LaunchOptions
     public int? frames;
 
     public bool autoplay;
+
+    /// <summary>With --autoplay, the log lines also go to standard error (they always go to the log file).</summary>
+    public bool verbose;
     public int? levels;
     public int? seed;
     public int windowWidth = 540;

@@ -7,6 +7,7 @@ using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Volley.Engine.Raylib;
 using Volley.Engine.Timing;
+using Volley.Game.Persistence;
 using Volley.Game.Scene;
 using Volley.Game.Scene.Tuning;
 using Volley.Sdk.Settings;
@@ -25,6 +26,11 @@ public static class Launcher
     public const int DEFAULT_SCREENSHOT_FRAMES = 120;
     public const int DEFAULT_HEADLESS_FRAMES = 600;
     public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
+    public const string TITLE = "Volley";
+    public const string SCREENSHOT_PREFIX = "volley";
+
+    /// <summary>The game's data folder: ~/.local/share/volley unless $VOLLEY_DATA_DIR moves it, with the saves' folder in it.</summary>
+    public static readonly DataFolderNames DATA_FOLDER_NAMES = new("volley", "VOLLEY_DATA_DIR", DataManager.folderName);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -58,7 +64,7 @@ public static class Launcher
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Prepare(DataFolder.Resolve(options.dataDir));
+            dataFolder = DataFolder.Prepare(DATA_FOLDER_NAMES, DataFolder.Resolve(DATA_FOLDER_NAMES, options.dataDir));
         }
         catch (DataFolderException e)
         {
@@ -68,6 +74,13 @@ public static class Launcher
 
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);
+        bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
+        if (options.autoplay)
+        {
+            // A script reads the bot's lines from standard output; the log stays in its file.
+            Log.toConsole = toConsole && options.verbose;
+            Log.consoleToStandardError = true;
+        }
         try
         {
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
@@ -93,6 +106,8 @@ public static class Launcher
         finally
         {
             Log.RemoveSink(logFile);
+            Log.toConsole = toConsole;
+            Log.consoleToStandardError = toError;
         }
     }
 
@@ -120,6 +135,7 @@ public static class Launcher
             {
                 width = options.windowWidth,
                 height = options.windowHeight,
+                title = TITLE,
                 fontPath = ContentPath(FONT_FILE),
             });
         }
@@ -145,7 +161,7 @@ public static class Launcher
             GameScene.Build();
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
-            var host = new WindowHost(world, window, screenshots);
+            var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
 
             if (host.RunFrame()) Log.Info("first frame shown " + SinceProcessStart() + " ms after start");
             if (options.screenshot != null)

@@ -24,6 +24,8 @@ public sealed class WindowHost
     public World world { get; }
     public IGameWindow window { get; }
 
+    private readonly string _screenshotPrefix;
+
     /// <summary>World frames run so far (frames skipped while minimised do not count).</summary>
     public int frameCount { get; private set; }
 
@@ -33,8 +35,9 @@ public sealed class WindowHost
     /// <summary>Path of the last screenshot taken with F12, if any.</summary>
     public string? lastScreenshot { get; private set; }
 
-    public WindowHost(World world, IGameWindow window, string? screenshotFolder = null)
+    public WindowHost(World world, IGameWindow window, string? screenshotFolder = null, string screenshotPrefix = "screenshot")
     {
+        _screenshotPrefix = screenshotPrefix;
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.window = window ?? throw new ArgumentNullException(nameof(window));
         _screenshotFolder = screenshotFolder;
@@ -98,7 +101,7 @@ public sealed class WindowHost
             Log.Warning("no data folder, so there is nowhere to save screenshots");
             return null;
         }
-        string name = "volley-" + world.clock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        string name = _screenshotPrefix + "-" + world.clock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
         string path = Path.Combine(_screenshotFolder, name);
         if (!window.SaveScreenshot(path)) return null;
         lastScreenshot = path;

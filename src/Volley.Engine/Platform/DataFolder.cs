@@ -4,44 +4,41 @@ using System.IO;
 namespace Volley.Engine.Platform;
 
 /// <summary>
-/// Where the game keeps its files: --data-dir, else $VOLLEY_DATA_DIR, else $XDG_DATA_HOME/volley,
-/// else ~/.local/share/volley.
+/// Where a program keeps its files: the folder given on its command line, else the one its environment variable
+/// names, else its app folder under $XDG_DATA_HOME, else under ~/.local/share. The program supplies the names.
 /// </summary>
 public static class DataFolder
 {
-    public const string ENV_DATA_DIR = "VOLLEY_DATA_DIR";
     public const string ENV_XDG_DATA_HOME = "XDG_DATA_HOME";
-    public const string APP_FOLDER = "volley";
-    public const string GAME_DATA_FOLDER = "_Game_data";
     public const string PLATFORM_FOLDER = "platform";
     public const string SCREENSHOTS_FOLDER = "screenshots";
 
     private const string ADVICE = "Choose another folder with --data-dir DIR.";
 
-    public static string Resolve(string? commandLineDir) =>
-        Resolve(commandLineDir, Environment.GetEnvironmentVariable,
+    public static string Resolve(DataFolderNames names, string? commandLineDir) =>
+        Resolve(names, commandLineDir, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string Resolve(string? commandLineDir, Func<string, string?> environment, string? home)
+    internal static string Resolve(DataFolderNames names, string? commandLineDir, Func<string, string?> environment, string? home)
     {
         if (!string.IsNullOrWhiteSpace(commandLineDir)) return Full(ExpandHome(commandLineDir, home));
 
-        string? fromEnv = environment(ENV_DATA_DIR);
+        string? fromEnv = environment(names.environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Full(ExpandHome(fromEnv, home));
 
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         string? xdg = environment(ENV_XDG_DATA_HOME);
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Full(Path.Combine(xdg, APP_FOLDER));
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Full(Path.Combine(xdg, names.appFolder));
 
         if (string.IsNullOrWhiteSpace(home))
         {
             throw new DataFolderException("No home folder is known, so there is no default data folder. " + ADVICE);
         }
-        return Full(Path.Combine(home, ".local", "share", APP_FOLDER));
+        return Full(Path.Combine(home, ".local", "share", names.appFolder));
     }
 
     /// <summary>Creates the folder and its subfolders and checks that files can be written there; returns the full path.</summary>
-    public static string Prepare(string path)
+    public static string Prepare(DataFolderNames names, string path)
     {
         string full;
         try
@@ -56,7 +53,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(full);
-            Directory.CreateDirectory(Path.Combine(full, GAME_DATA_FOLDER));
+            foreach (string sub in names.subfolders) Directory.CreateDirectory(Path.Combine(full, sub));
             Directory.CreateDirectory(Path.Combine(full, PLATFORM_FOLDER));
             Directory.CreateDirectory(Path.Combine(full, SCREENSHOTS_FOLDER));
         }

@@ -15,6 +15,9 @@ public static class Log
     /// <summary>Console output; off in tests that only want captured lines.</summary>
     public static bool toConsole = true;
 
+    /// <summary>Every console line goes to standard error, so standard output carries only a program's results.</summary>
+    public static bool consoleToStandardError;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -35,7 +38,7 @@ public static class Log
         {
             if (toConsole)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(message);
+                if (level == LogLevel.Info && !consoleToStandardError) Console.Out.WriteLine(message);
                 else Console.Error.WriteLine(Prefix(level) + message);
             }
             for (int i = 0; i < _sinks.Count; i++)

@@ -61,7 +61,10 @@ public sealed partial class DataManager
     public static bool isPrefixSet => _isPrefixSet;
 
     /// <summary>The folder of the item files; null when the items live in memory.</summary>
-    public string? pathData => _dataFolder == null ? null : Path.Combine(_dataFolder, _prefix + _DATA_SUFFIX);
+    public string? pathData => _dataFolder == null ? null : Path.Combine(_dataFolder, folderName);
+
+    /// <summary>The name of the items' folder inside the data folder.</summary>
+    public static string folderName => _prefix + _DATA_SUFFIX;
 
     /// <summary>Forgets the shared instance; the next one reloads the dictionaries from the files.</summary>
     public void Dispose()

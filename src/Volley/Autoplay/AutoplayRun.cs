@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Volley.Engine.Core;
@@ -50,7 +51,7 @@ public static class AutoplayRun
         {
             var bot = new AutoplayBot();
             bot.onLevel += r => output.WriteLine(Line(r));
-            var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots);
+            var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots, Launcher.SCREENSHOT_PREFIX);
             int levels = options.levels ?? DEFAULT_LEVELS;
             // With a screenshot asked for, the bot plays that many frames and the picture is taken mid-play.
             int frames = options.screenshot != null ? options.frames ?? Launcher.DEFAULT_SCREENSHOT_FRAMES : int.MaxValue;
@@ -81,7 +82,21 @@ public static class AutoplayRun
             output.WriteLine(errors.count + " error(s) were logged during the run; the log file has them");
             return Launcher.EXIT_FAILED;
         }
+        output.WriteLine(Summary(bot.results));
         return Launcher.EXIT_OK;
+    }
+
+    /// <summary>The run's last line: levels played, won and lost, and the coins at the end.</summary>
+    public static string Summary(IReadOnlyList<LevelResult> results)
+    {
+        int won = 0;
+        foreach (LevelResult r in results)
+        {
+            if (r.won) won++;
+        }
+        decimal coins = results.Count > 0 ? results[results.Count - 1].coinsTotal : 0m;
+        return "played " + results.Count + " level(s): " + won + " won, " + (results.Count - won) + " lost, coins "
+            + coins.ToString("0", CultureInfo.InvariantCulture);
     }
 
     public static string Line(LevelResult r) =>

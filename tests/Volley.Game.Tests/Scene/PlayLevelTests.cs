@@ -52,7 +52,7 @@ public class PlayLevelTests
     }
 
     [Fact]
-    public void The_program_runs_the_bot_headless_and_prints_one_line_per_level()
+    public void The_program_runs_the_bot_headless_and_prints_only_one_line_per_level_and_a_summary()
     {
         string folder = Path.Combine(Path.GetTempPath(), "volley-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -62,8 +62,12 @@ public class PlayLevelTests
             int code = Launcher.Run(new[] { "--headless", "--autoplay", "--levels", "1", "--data-dir", folder }, output, error);
             string text = output.ToString();
             Assert.True(code == 0, text + error);
-            Assert.Contains("level 1: WIN  in ", text);
-            Assert.Single(text.Split('\n'), l => l.StartsWith("level ", StringComparison.Ordinal));
+            string[] lines = text.TrimEnd().Split('\n');
+            Assert.Equal(2, lines.Length);
+            Assert.StartsWith("level 1: WIN  in ", lines[0]);
+            Assert.StartsWith("played 1 level(s): 1 won, 0 lost, coins ", lines[1]);
+            // The log went to its file, not to the script's output.
+            Assert.Contains("LevelCompleted!", File.ReadAllText(Path.Combine(folder, "log.txt")));
         }
         finally
         {

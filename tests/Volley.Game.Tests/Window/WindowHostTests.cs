@@ -15,7 +15,7 @@ public class WindowHostTests
         var window = new FakeWindow();
         var world = new World(new WorldOptions { clock = new ManualClock(), dataFolder = dataFolder, seed = 1 });
         CallbackProbe probe = new SceneObject("probe").AddComponent<CallbackProbe>();
-        return (new WindowHost(world, window, screenshots), window, probe);
+        return (new WindowHost(world, window, screenshots, Launcher.SCREENSHOT_PREFIX), window, probe);
     }
 
     [Fact]
