@@ -5,6 +5,7 @@ using Volley.Autoplay;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
+using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Scene;
@@ -15,8 +16,9 @@ namespace Volley.Game.Tests.Scene;
 public class PlayLevelTests
 {
     [Fact]
-    public void The_first_level_is_played_from_the_menu_to_its_win_through_the_pointer()
+    public void The_first_level_is_played_from_the_menu_to_its_win_and_back_with_every_manager_placed_by_the_scene()
     {
+        using var log = new LogCapture();
         var host = new HeadlessHost(new WorldOptions { seed = 12345 });
         GameScene.Build();
         var errors = new ErrorCounter();
@@ -43,7 +45,21 @@ public class PlayLevelTests
             Assert.True(Player.instance!.shooting.bulletsFired > 20);
             Assert.True(PlayerController.instance!.currentScore.count > 0);
             Assert.True(PlayerController.instance.coins.count > 0);
+
+            bool back = host.StepUntil(() =>
+            {
+                bot.BeforeFrame(host.world);
+                return session.state == GameStates.MENU;
+            }, 30f);
+            host.Step(30);
+            Assert.True(back, "the win screen never led back to the menu");
             Assert.Equal(0, errors.count);
+            var selfMade = new List<string>();
+            foreach (string line in log.lines)
+            {
+                if (line.EndsWith(SingletonBehaviour<GameplayController>.SELF_CREATED, StringComparison.Ordinal)) selfMade.Add(line);
+            }
+            Assert.True(selfMade.Count == 0, string.Join("\n", selfMade));
         }
         finally
         {
