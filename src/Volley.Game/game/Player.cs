@@ -12,6 +12,7 @@ using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Game;
@@ -22,7 +23,6 @@ namespace Volley.Game.Game;
 /// </summary>
 public class Player : SingletonBehaviour<Player>
 {
-    public const float REVIVE_GHOST_SECONDS = 4f;
     public const float GHOST_ALPHA = 0.5f;
 
     public CannonShootingAnimation? _sh;
@@ -78,7 +78,7 @@ public class Player : SingletonBehaviour<Player>
         {
             if (_timerGhost == null)
             {
-                _timerGhost = new Timer(GameplayController.instance?.timeGhost ?? 10f, false, this);
+                _timerGhost = new Timer(_Session().timeGhost, false, this);
                 _timerGhost.onTimerStop += OnGhostTimerStop;
             }
             return _timerGhost;
@@ -208,11 +208,11 @@ public class Player : SingletonBehaviour<Player>
         if (other.CompareTag(Tags.Ball)) GetDamage();
     }
 
-    /// <summary>Back in play after a continue: a ghost for four seconds and the closing blink.</summary>
+    /// <summary>Back in play after a continue: a ghost for the session's revive time and the closing blink.</summary>
     public void Revive()
     {
         _isGhost = true;
-        timerGhost.Start(REVIVE_GHOST_SECONDS);
+        timerGhost.Start(_Session().reviveGhostSeconds);
         CancelGhostStopping();
         SetAlpha(GHOST_ALPHA);
     }
@@ -283,6 +283,8 @@ public class Player : SingletonBehaviour<Player>
         StopRoutine(_ghostBlink);
         _ghostBlink = null;
     }
+
+    private static SessionTuning _Session() => GameplayController.instance?.tuning ?? ShippedTuning.game.session;
 
     private void SetAlpha(float a)
     {

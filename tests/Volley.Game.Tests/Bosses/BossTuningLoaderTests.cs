@@ -19,11 +19,12 @@ public class BossTuningLoaderTests
         Assert.Equal(10, t.bonus.timesToShoot);
         Assert.Equal(0.1f, t.bonus.damageCooldown);
         Assert.Equal(0.05f, t.bonus.healthChance);
-        Assert.Equal(3f, t.allies.padAttackSpeed);
+        LauncherPadTuning pad = t.allies.launcherPad;
+        Assert.Equal(3f, pad.attackSpeed);
         // The launchers go once round a circle: back where they started after the full cycle.
-        Assert.Equal(t.allies.padCurvePos.Evaluate(0f), t.allies.padCurvePos.Evaluate(2f), 4);
-        Assert.Equal(1f, t.allies.padCurvePos.Evaluate(0.5f), 4);
-        Assert.Equal(-1f, t.allies.padCurveSize.Evaluate(1f), 4);
+        Assert.Equal(pad.curvePos.Evaluate(0f), pad.curvePos.Evaluate(2f), 4);
+        Assert.Equal(1f, pad.curvePos.Evaluate(0.5f), 4);
+        Assert.Equal(-1f, pad.curveSize.Evaluate(1f), 4);
     }
 
     public static TheoryData<string, string> Breakages => new()
