@@ -25,6 +25,9 @@ public class Player : SingletonBehaviour<Player>
 {
     public const float GHOST_ALPHA = 0.5f;
 
+    /// <summary>The closing blink swings the alpha this many times between 0 and 1, over the session's blink time.</summary>
+    public const float GHOST_BLINK_SWINGS = 5f;
+
     public CannonShootingAnimation? _sh;
     private CannonMove _mv = null!;
     private bool _isPlaying;
@@ -262,10 +265,11 @@ public class Player : SingletonBehaviour<Player>
     private IEnumerator GhostStopping()
     {
         _isGhostStopping = true;
-        float t = 5f;
+        float rate = GHOST_BLINK_SWINGS / _Session().ghostBlinkSeconds;
+        float t = GHOST_BLINK_SWINGS;
         while (t > 0f)
         {
-            t -= 2.5f * Time.deltaTime;
+            t -= rate * Time.deltaTime;
             SetAlpha(Mathf.PingPong(t, 1f));
             yield return null;
             if (!_isGhostStopping) yield break;

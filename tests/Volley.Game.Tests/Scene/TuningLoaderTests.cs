@@ -32,7 +32,7 @@ public class TuningLoaderTests
     {
         SessionTuning s = TuningLoader.Load().session;
         Assert.Equal((0.3f, 1, 2, 0.4f), (s.coinMultPercent, s.coinMultMin, s.coinMultMax, s.motivTextChance));
-        Assert.Equal((10f, 10f, 8f, 4f), (s.timeSplitShot, s.timeGhost, s.freezeDuration, s.reviveGhostSeconds));
+        Assert.Equal((10f, 10f, 8f, 4f, 2f), (s.timeSplitShot, s.timeGhost, s.freezeDuration, s.reviveGhostSeconds, s.ghostBlinkSeconds));
         Assert.Equal((15, 34), (s.bonusCoinsMin, s.bonusCoinsMax));
     }
 

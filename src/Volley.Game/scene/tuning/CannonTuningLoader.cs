@@ -36,6 +36,7 @@ public static class CannonTuningLoader
             timeGhost = n.Above("timeGhost", 0f),
             freezeDuration = n.Above("freezeDuration", 0f),
             reviveGhostSeconds = n.Above("reviveGhostSeconds", 0f),
+            ghostBlinkSeconds = n.Above("ghostBlinkSeconds", 0f),
             bonusCoinsMin = n.Int("bonusCoinsMin", 0, 1000),
             bonusCoinsMax = n.Int("bonusCoinsMax", 0, 1000),
         };

@@ -21,6 +21,9 @@ public sealed record SessionTuning
     /// <summary>Seconds a revived cannon stays a ghost.</summary>
     public required float reviveGhostSeconds { get; init; }
 
+    /// <summary>Seconds of the blink that closes a ghost, still untouchable.</summary>
+    public required float ghostBlinkSeconds { get; init; }
+
     /// <summary>How many coins a money bonus or a boss kill drops, both ends included.</summary>
     public required int bonusCoinsMin { get; init; }
     public required int bonusCoinsMax { get; init; }
