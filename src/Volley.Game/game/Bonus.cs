@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Lives;
+using Volley.Game.Scene.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -14,12 +15,19 @@ public class Bonus : CollectableObject
     internal BonusType _type = BonusType.NONE;
     internal BonusSprites _sprites = new();
     internal SpriteRenderer? _spriteRenderer;
-    internal float _healtChance = 0.05f;
+    private BonusTuning? _tuning;
 
     private Vector2 _push;
     private int _pushFrame = -1;
 
     public BonusType type => _type;
+
+    /// <summary>The bonus section; the builder sets it, a pickup made by hand reads the shipped one.</summary>
+    public BonusTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.boss.bonus;
+        set => _tuning = value;
+    }
 
     /// <summary>A type of pickup at random: now and then a life (only when one is missing), else the five others alike.</summary>
     public static BonusType RandomType(float healthChance)
@@ -31,7 +39,7 @@ public class Bonus : CollectableObject
     /// <summary>Sets the bonus carried (NONE draws one) and shows its picture.</summary>
     public void SetType(BonusType type)
     {
-        _type = type == BonusType.NONE ? RandomType(_healtChance) : type;
+        _type = type == BonusType.NONE ? RandomType(tuning.healthChance) : type;
         Sprite? s = _sprites.Get(_type);
         if (_spriteRenderer != null && s != null) _spriteRenderer.sprite = s;
     }

@@ -3,12 +3,13 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Game;
 
 /// <summary>
-/// The boss of every fifth level: one big face that moves by a pattern, drops balls from its mouth, shakes when hit
+/// The boss of a boss level: one big face that moves by a pattern, drops balls from its mouth, shakes when hit
 /// and wins the level when its hit points are gone. Touching it loses like touching a ball.
 /// </summary>
 public partial class Boss : Behaviour, IDamagable
@@ -37,11 +38,8 @@ public partial class Boss : Behaviour, IDamagable
     internal Transform? _ballSpawnPosition;
     internal BossBodySprites _body = new();
     internal SceneObject? _spawnOnDestroy;
-    internal float _healthMultiplier = 1f;
-    internal float _deathShake = 3f;
-
-    /// <summary>No ball drops while the field holds this many.</summary>
-    public int maxAmountOfBalls = 3;
+    private BossTemplateTuning? _template;
+    private BossTuning? _tuning;
 
     private bool _isBossAlive = true;
     private int _bossHp;
@@ -55,6 +53,23 @@ public partial class Boss : Behaviour, IDamagable
 
     /// <summary>Raised with the remaining fraction of hit points (below 0 after an overkill, 0 at death).</summary>
     public event Action<float>? onPercentageChanged;
+
+    /// <summary>This boss's template; the builder sets it, a boss made by hand fights as the first shipped one.</summary>
+    public BossTemplateTuning template
+    {
+        get => _template ??= ShippedTuning.boss.boss.templates[0];
+        set => _template = value;
+    }
+
+    /// <summary>The boss section the template came from.</summary>
+    public BossTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.boss.boss;
+        set => _tuning = value;
+    }
+
+    /// <summary>No ball drops while the field holds this many.</summary>
+    public int maxAmountOfBalls => template.maxAmountOfBalls;
 
     public int health => _bossHp;
 
@@ -86,8 +101,8 @@ public partial class Boss : Behaviour, IDamagable
     /// <summary>The pattern of the boss of a level: the bosses take the three patterns in turn.</summary>
     public static BossPatterns PatternOfBoss(int bossId) => (BossPatterns)(Math.Abs(bossId) % PATTERNS_COUNT + 1);
 
-    /// <summary>Which boss a level brings: 0 for level 5, 1 for level 10, and so on.</summary>
-    public static int BossIdOfLevel(int level) => level / 5 - 1;
+    /// <summary>Which boss a level brings: 0 at the first boss level, 1 at the second, and so on.</summary>
+    public static int BossIdOfLevel(int level) => LevelPlanner.bossSchedule.BossIdOfLevel(level);
 
     protected override void Awake()
     {
@@ -104,7 +119,7 @@ public partial class Boss : Behaviour, IDamagable
     /// <summary>Starting hit points: the level's share times this boss's multiplier, never below 1.</summary>
     public void SetHealth(int hp)
     {
-        double full = Math.Round((hp <= 0 ? HP_WHEN_UNSET : hp) * (double)_healthMultiplier, MidpointRounding.ToEven);
+        double full = Math.Round((hp <= 0 ? HP_WHEN_UNSET : hp) * (double)template.healthMultiplier, MidpointRounding.ToEven);
         // A boss always has something to shoot away, and the fractions never divide by zero.
         int value = full < 1 ? 1 : full > int.MaxValue ? int.MaxValue : (int)full;
         _bossHp = value;
@@ -177,7 +192,7 @@ public partial class Boss : Behaviour, IDamagable
             effect.SetActive(true);
         }
         AudioController.instance?.PlaySound(SOUND_EXPLODE, 0.8f);
-        _ShakeCamera(_deathShake);
+        _ShakeCamera(tuning.deathShake);
     }
 
     internal static void _Show(SpriteRenderer? r, Sprite? s)

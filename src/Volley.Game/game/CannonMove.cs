@@ -2,29 +2,40 @@ using System;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
 /// <summary>
-/// Eases the cannon along x towards a target: top speed while more than <see cref="_speedMaxDistance"/> beyond the dead
-/// zone, slower as it closes in; the wheels roll with the travel.
+/// Eases the cannon along x towards a target: top speed while more than its tuning's top-speed distance beyond the
+/// dead zone, slower as it closes in; the wheels roll with the travel.
 /// </summary>
 public class CannonMove : Behaviour
 {
     public Transform[] _wheels = Array.Empty<Transform>();
-    public float _speedMax = 8f;
-    public float _speedMaxDistance = 1f;
-    public float _wheelSpeed = 150f;
-    public float _followDistance;
+    private CannonMoveTuning? _tuning;
     public float followDistanceOffset;
     public bool isMove;
     public float xPosMove;
 
-    public float followDistance => _followDistance + followDistanceOffset;
+    /// <summary>How this cannon moves; the builder sets it, one made by hand moves as the shipped cannon does.</summary>
+    public CannonMoveTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.cannon.move;
+        set => _tuning = value;
+    }
+
+    /// <summary>Top speed; the autoplay bot plans its dodges with it.</summary>
+    public float _speedMax => tuning.speedMax;
+
+    public float followDistance => tuning.followDistance + followDistanceOffset;
 
     /// <summary>Speed at a distance from the target, in units per second.</summary>
-    public float SpeedAt(float distance) =>
-        Mathf.Clamp((distance - followDistance) / _speedMaxDistance, 0f, 1f) * _speedMax;
+    public float SpeedAt(float distance)
+    {
+        CannonMoveTuning t = tuning;
+        return Mathf.Clamp((distance - followDistance) / t.speedMaxDistance, 0f, 1f) * t.speedMax;
+    }
 
     protected override void Update()
     {
@@ -35,7 +46,7 @@ public class CannonMove : Behaviour
         float speed = SpeedAt(distance);
         float dt = Time.deltaTime;
         transform.SetPosX(x + direction * speed * dt);
-        float turn = speed * dt * direction * _wheelSpeed;
+        float turn = speed * dt * direction * tuning.wheelSpeed;
         for (int i = 0; i < _wheels.Length; i++) _wheels[i].localAngle -= turn;
     }
 }

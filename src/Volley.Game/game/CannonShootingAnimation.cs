@@ -5,6 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -12,19 +13,16 @@ namespace Volley.Game.Game;
 
 /// <summary>
 /// Turns a firing rate into volleys: at most five volleys a second, each carrying as many bullets as the rate has
-/// accumulated, side by side; the split-shot bonus adds a pair at +-10 degrees.
+/// accumulated, side by side; the split-shot bonus adds a pair at plus and minus its angle.
 /// </summary>
 public class CannonShootingAnimation : Behaviour
 {
-    public const float ANGLE_SPLIT_SHOT = 10f;
     public const string SHOT_TRIGGER = "shot";
 
     public Animator? anim;
-    public int _maxShotsPerSecond = 5;
-    public float _maxAnimationSpeed = 8f;
+    private CannonShootingTuning? _tuning;
     private float _shotsPerSecondsCurrentAnimation = 1f;
     private float _shotsPerSecondCurrent = 1f;
-    public bool _isSound;
     private float _timeNextShot;
     private float _timeShooting = 0.1f;
     private bool _isShooting;
@@ -46,6 +44,13 @@ public class CannonShootingAnimation : Behaviour
 
     public bool isShooting => _isShooting;
 
+    /// <summary>How this gun fires; the builder sets it, a gun made by hand fires as the shipped cannon does.</summary>
+    public CannonShootingTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.cannon.shooting;
+        set => _tuning = value;
+    }
+
     /// <summary>Game seconds until the next volley may leave.</summary>
     public float timeToNextVolley => MathF.Max(0f, _timeNextShot - Time.time);
     public float shotsPerSecond => _shotsPerSecondCurrent;
@@ -57,7 +62,7 @@ public class CannonShootingAnimation : Behaviour
         {
             if (_timerSplitShot == null)
             {
-                _timerSplitShot = new Timer(GameplayController.instance?.timeSplitShot ?? 10f, false, this);
+                _timerSplitShot = new Timer((GameplayController.instance?.tuning ?? ShippedTuning.game.session).timeSplitShot, false, this);
                 _timerSplitShot.onTimerStop += OnSplitShotEnded;
             }
             return _timerSplitShot;
@@ -81,8 +86,9 @@ public class CannonShootingAnimation : Behaviour
 
     public void SetSpeed(float shotsPerSecond)
     {
-        _shotsPerSecondsCurrentAnimation = MathF.Min(shotsPerSecond, _maxShotsPerSecond);
-        if (anim != null) anim.speed = Mathf.Clamp(_shotsPerSecondsCurrentAnimation, 0.1f, _maxAnimationSpeed);
+        CannonShootingTuning t = tuning;
+        _shotsPerSecondsCurrentAnimation = MathF.Min(shotsPerSecond, t.maxShotsPerSecond);
+        if (anim != null) anim.speed = Mathf.Clamp(_shotsPerSecondsCurrentAnimation, 0.1f, t.maxAnimationSpeed);
         _shotsPerSecondCurrent = shotsPerSecond;
         _timeNextShot = Time.time + 1f / _shotsPerSecondsCurrentAnimation;
     }
@@ -107,7 +113,7 @@ public class CannonShootingAnimation : Behaviour
         _timeShooting -= bullets / _shotsPerSecondCurrent;
         if (anim != null) anim.SetTrigger(SHOT_TRIGGER);
         _SpawnBullets(bullets);
-        if (_isSound) AudioController.instance?.PlaySound("shot", 1f);
+        if (tuning.isSound) AudioController.instance?.PlaySound("shot", 1f);
     }
 
     private void _SpawnBullets(int count)
@@ -125,8 +131,9 @@ public class CannonShootingAnimation : Behaviour
         }
         if (_isSplitShot)
         {
-            _SpawnBullet(ANGLE_SPLIT_SHOT);
-            _SpawnBullet(-ANGLE_SPLIT_SHOT);
+            float angle = tuning.angleSplitShot;
+            _SpawnBullet(angle);
+            _SpawnBullet(-angle);
         }
     }
 

@@ -4,6 +4,7 @@ using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
@@ -125,9 +126,10 @@ public sealed partial class GameplayController
         _CheckBestScore();
         levelCurrent = levelCurrent + 1;
         float r = Random.value;
-        if (r >= _coinMultPercent)
+        SessionTuning t = tuning;
+        if (r >= t.coinMultPercent)
         {
-            _coinMult = Random.Range(1, 3);
+            _coinMult = Random.Range(t.coinMultMin, t.coinMultMax + 1);
             PlayerController.instance?.coins.Add(_earnedCoins * _coinMult - _earnedCoins);
         }
         NetworkStatsSender.instance?.SubmitScore(levelCurrent, true);

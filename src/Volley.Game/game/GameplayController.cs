@@ -10,6 +10,7 @@ using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 using Random = Volley.Engine.Platform.Random;
@@ -32,20 +33,14 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     private static bool _isQuit;
 
     internal CoinPriceChance _coinPriceChance = new();
-    internal float _coinMultPercent = 0.3f;
     internal GameStates _curGameState = GameStates.NONE;
     private decimal _earnedCoins;
     private int _coinMult;
-    internal float _motivTextChance = 0.4f;
-    internal float _timeSplitShot = 10f;
-    internal float _timeGhost = 10f;
     internal ParticleSystem? _particlesGravity;
     internal FreezeEffectObject? _freezeBonusObject;
-    internal float _freezeDuration = 8f;
     private Timer? _timerFreeze;
-    internal int _bonusGemsBase = 50;
-    internal int _bonusGemsIncrement = 25;
-    internal float _chanceHealthOnBossKill = 0.33f;
+    private SessionTuning? _tuning;
+    private BossTuning? _bossTuning;
 
     private readonly Action _onChance;
     private readonly Action _onFail;
@@ -75,13 +70,34 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     public CoinPriceChance coinPriceChance => _coinPriceChance;
 
-    public float coinMultPercent => _coinMultPercent;
+    /// <summary>The session's numbers; the scene builder sets them, a controller made by hand reads the shipped ones.</summary>
+    public SessionTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.session;
+        set => _tuning = value;
+    }
 
-    public float motivTextChance => _motivTextChance;
+    /// <summary>The boss section: what a boss kill pays.</summary>
+    public BossTuning bossTuning
+    {
+        get => _bossTuning ??= ShippedTuning.boss.boss;
+        set => _bossTuning = value;
+    }
 
-    public float timeSplitShot => _timeSplitShot;
+    public float coinMultPercent => tuning.coinMultPercent;
 
-    public float timeGhost => _timeGhost;
+    /// <summary>For tests and the screen showcase: forces a win multiplier (0) or none (above 1).</summary>
+    internal float _coinMultPercent
+    {
+        get => tuning.coinMultPercent;
+        set => tuning = tuning with { coinMultPercent = value };
+    }
+
+    public float motivTextChance => tuning.motivTextChance;
+
+    public float timeSplitShot => tuning.timeSplitShot;
+
+    public float timeGhost => tuning.timeGhost;
 
     /// <summary>Coins collected since the level started.</summary>
     public decimal earnedCoins
@@ -135,7 +151,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     protected override void Start()
     {
         ChangeState(GameStates.MENU);
-        _timerFreeze = new Timer(_freezeDuration, false, this);
+        _timerFreeze = new Timer(tuning.freezeDuration, false, this);
         _timerFreeze.onTimerStop += _OnFreezeTimerStop;
         RateUsPopupController? rateUs = RateUsPopupController.instance;
         if (rateUs != null) rateUs.onDialogShow += _OnRateUsDialogShow;
@@ -187,14 +203,15 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         onFreezeBonus.SafeInvoke(isFreeze);
     }
 
-    /// <summary>Drops 15 to 34 bonus coins at the cannon, one per frame.</summary>
+    /// <summary>Drops a run of bonus coins (the tuning's count, drawn) at the cannon, one per frame.</summary>
     public void SpawnBonusCoins() => StartRoutine(_SpawnBonusCoins());
 
     /// <summary>Gems for the boss just killed: the first pays the base, each later one the increment more.</summary>
     public void OnBossKillAddGems()
     {
-        int k = levelCurrent / 5;
-        int gems = _bonusGemsBase + _bonusGemsIncrement * (k - 1);
+        BossTuning boss = bossTuning;
+        int k = LevelPlanner.bossSchedule.BossNumber(levelCurrent);
+        int gems = boss.bonusGemsBase + boss.bonusGemsIncrement * (k - 1);
         Log.Info("Boss defeated: " + k.ToString(CultureInfo.InvariantCulture) + " Gems: "
             + gems.ToString(CultureInfo.InvariantCulture));
         PlayerController.instance?.gems.Add(gems);
@@ -203,7 +220,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>With its chance, a boss kill gives back one life.</summary>
     public void OnBossKillRefill()
     {
-        if (Random.value < _chanceHealthOnBossKill) LivesController.instance?.Refill(1);
+        if (Random.value < bossTuning.chanceHealthOnBossKill) LivesController.instance?.Refill(1);
     }
 
     /// <summary>A developer button: skips one level. Works only with the debug setting on.</summary>
@@ -219,7 +236,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     private IEnumerator _SpawnBonusCoins()
     {
-        int n = Random.Range(15, 35);
+        int n = Random.Range(tuning.bonusCoinsMin, tuning.bonusCoinsMax + 1);
         for (int i = 0; i < n; i++)
         {
             CoinObject? coin = ObjectTemplates.instance?.GetCoin(true);

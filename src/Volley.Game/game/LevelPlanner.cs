@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Volley.Engine.Core;
+using Volley.Game.Scene.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -16,6 +17,23 @@ public static class LevelPlanner
 
     /// <summary>The grade reductions of one ball stop once the plan's steps pass this.</summary>
     public const int MAX_GRADE_STEPS = 999000;
+
+    private static BossSchedule? _bossSchedule;
+
+    static LevelPlanner()
+    {
+        World.RegisterReset(() => _bossSchedule = null);
+    }
+
+    /// <summary>
+    /// The boss schedule of the scene: the boss builder places the tuning's; a world without it (a test without the
+    /// scene) asks the shipped file.
+    /// </summary>
+    public static BossSchedule bossSchedule
+    {
+        get => _bossSchedule ?? ShippedTuning.boss.boss.schedule;
+        set => _bossSchedule = value;
+    }
 
     /// <summary>A ball's hit points with all its descendants: two children of half, four of a quarter, each rounded up.</summary>
     public static float CountBallHp(float ballhp, int ballgrade)
@@ -87,6 +105,6 @@ public static class LevelPlanner
         return positions;
     }
 
-    /// <summary>Boss levels are 5, 10, 15, ... (0-based).</summary>
-    public static bool IsBossLevel(int level) => level > 0 && level % 5 == 0;
+    /// <summary>Whether the level brings a boss, by the scene's schedule.</summary>
+    public static bool IsBossLevel(int level) => bossSchedule.IsBossLevel(level);
 }

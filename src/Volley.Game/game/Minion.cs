@@ -7,25 +7,21 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
 /// <summary>
-/// A small copy of the cannon that trails it in a line and fires with half its power at half its rate. A ball that
+/// A small copy of the cannon that trails it in a line and fires with a share of its power and rate. A ball that
 /// touches it kills it (unless the cannon is a ghost or berserk): it blinks and is gone. Losing the run removes it.
 /// </summary>
 public class Minion : Behaviour
 {
-    public const float minionAttackSpeedMultiplier = 0.5f;
-    public const float minionDamageMultiplier = 0.5f;
     public const float GHOST_ALPHA = 0.5f;
 
     internal CannonShootingAnimation? _anim;
     internal CannonMove? _mv;
-    internal float _followOffset = 0.2f;
-    internal float _deathDuration = 0.5f;
-    internal int _deathColorBlinks = 4;
-    internal Color _colorBlinking = Color.red;
+    private MinionTuning? _tuning;
     internal SpriteRenderer[] _spritesBlinkOnDeath = Array.Empty<SpriteRenderer>();
     internal SceneObject? _spawnOnDeath;
 
@@ -45,13 +41,24 @@ public class Minion : Behaviour
 
     public bool isGhost => _isGhost;
 
-    /// <summary>The minion's place in the line; each place trails the cannon <see cref="_followOffset"/> farther.</summary>
+    /// <summary>The minion section; the builder sets it, a minion made by hand reads the shipped one.</summary>
+    public MinionTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.boss.allies.minion;
+        set => _tuning = value;
+    }
+
+    /// <summary>The minion's place in the line; each place trails the cannon the tuning's follow offset farther.</summary>
     public int followOffset
     {
-        get => _mv == null || _followOffset == 0f ? 0 : Mathf.RoundToInt(_mv.followDistanceOffset / _followOffset);
+        get
+        {
+            float step = tuning.followOffset;
+            return _mv == null || step == 0f ? 0 : Mathf.RoundToInt(_mv.followDistanceOffset / step);
+        }
         set
         {
-            if (_mv != null) _mv.followDistanceOffset = _followOffset * value;
+            if (_mv != null) _mv.followDistanceOffset = tuning.followOffset * value;
         }
     }
 
@@ -69,7 +76,7 @@ public class Minion : Behaviour
         _isGhostFading = false;
         _ghostDoneFrame = -1;
         Shadow.AddShadow(transform);
-        if (_anim != null) _anim.damageMultiplier = minionDamageMultiplier;
+        if (_anim != null) _anim.damageMultiplier = tuning.damageMultiplier;
         _SetBlinkColor(Color.white);
         _rateFrame = Time.frameCount;
         GameplayController? gc = GameplayController.instance;
@@ -131,7 +138,7 @@ public class Minion : Behaviour
             return;
         }
         _isDying = true;
-        _deathTimer = _deathDuration;
+        _deathTimer = tuning.deathDuration;
     }
 
     /// <summary>Leaves its effect behind and goes back to the pool.</summary>
@@ -187,7 +194,8 @@ public class Minion : Behaviour
 
     private void _DeathStep()
     {
-        float half = _deathDuration / Math.Max(1, _deathColorBlinks);
+        MinionTuning t = tuning;
+        float half = t.deathDuration / Math.Max(1, t.deathColorBlinks);
         if (!(_deathTimer > 0f))
         {
             _isDying = false;
@@ -196,7 +204,7 @@ public class Minion : Behaviour
             return;
         }
         _deathTimer -= Time.deltaTime;
-        _SetBlinkColor(Color.Lerp(Color.white, _colorBlinking, Mathf.PingPong(_deathTimer, half) / half));
+        _SetBlinkColor(Color.Lerp(Color.white, t.colorBlinking, Mathf.PingPong(_deathTimer, half) / half));
     }
 
     private void _GhostStep()
@@ -221,7 +229,7 @@ public class Minion : Behaviour
     private void _RefreshRate()
     {
         Upgradeable? speed = PlayerController.instance?.shootingSpeed;
-        if (_anim != null && speed != null) _anim.SetSpeed(speed.value * minionAttackSpeedMultiplier);
+        if (_anim != null && speed != null) _anim.SetSpeed(speed.value * tuning.attackSpeedMultiplier);
     }
 
     private void _OnStateChanged(GameStates state)

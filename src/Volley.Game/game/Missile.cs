@@ -5,6 +5,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
@@ -14,12 +15,7 @@ namespace Volley.Game.Game;
 /// </summary>
 public class Missile : Behaviour
 {
-    internal float _speed = 6f;
-    internal float _speedFollowStarting = 80f;
-    internal float _speedFollowIncrement = 45f;
-    internal float _timeToFollow = 0.5f;
-    internal float _lifetime = 10f;
-    internal float _damageDpsMultiplier = 3f;
+    private MissileTuning? _tuning;
 
     public float timer;
     public float speedFollow;
@@ -27,6 +23,13 @@ public class Missile : Behaviour
     private Ball? _target;
 
     public Ball? target => _target;
+
+    /// <summary>The missile section; the builder sets it, a missile made by hand reads the shipped one.</summary>
+    public MissileTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.boss.allies.missile;
+        set => _tuning = value;
+    }
 
     /// <summary>
     /// The weakest ball: the lowest grade, then the fewest hit points; the first listed on a full tie. None when the
@@ -49,19 +52,20 @@ public class Missile : Behaviour
     {
         PlayerController? pc = PlayerController.instance;
         float dps = pc != null ? pc.dps : 0f;
-        return Mathf.RoundToInt(dps * _damageDpsMultiplier);
+        return Mathf.RoundToInt(dps * tuning.damageDpsMultiplier);
     }
 
     protected override void OnEnable()
     {
-        timer = -_timeToFollow;
-        speedFollow = _speedFollowStarting;
+        timer = -tuning.timeToFollow;
+        speedFollow = tuning.speedFollowStarting;
         _target = null;
     }
 
     protected override void Update()
     {
         float dt = Time.deltaTime;
+        MissileTuning t = tuning;
         if (timer > 0f)
         {
             if (_target == null || !_IsUsable(_target))
@@ -75,16 +79,16 @@ public class Missile : Behaviour
                 return;
             }
             transform.LookAt2D(_target.transform.position, dt * speedFollow);
-            speedFollow += dt * _speedFollowIncrement;
+            speedFollow += dt * t.speedFollowIncrement;
         }
         timer += dt;
-        if (timer > _lifetime)
+        if (timer > t.lifetime)
         {
             sceneObject.SetActive(false);
             return;
         }
         Vector2 up = transform.up;
-        transform.position += new Vector3(up * (dt * _speed), 0f);
+        transform.position += new Vector3(up * (dt * t.speed), 0f);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

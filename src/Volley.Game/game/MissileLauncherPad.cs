@@ -5,6 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
@@ -16,13 +17,7 @@ public class MissileLauncherPad : Behaviour
 {
     public const float PHASE_PERIOD = 2f;
 
-    internal float _width = 0.3f;
-    internal float _speed = 0.5f;
-    internal float _sizeChange = 0.5f;
-    internal AnimationCurve _curvePos = new();
-    internal AnimationCurve _curveSize = new();
-    internal float _attackSpeed = 3f;
-    public float offsetz;
+    private LauncherPadTuning? _tuning;
     public float timer;
 
     private readonly List<Transform> _launchers = new(3);
@@ -37,6 +32,13 @@ public class MissileLauncherPad : Behaviour
     public int launcherPointer => _launcherPointer;
 
     public float phase => _phase;
+
+    /// <summary>The launcher pad section; the builder sets it, a pad made by hand reads the shipped one.</summary>
+    public LauncherPadTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.boss.allies.launcherPad;
+        set => _tuning = value;
+    }
 
     protected override void Awake()
     {
@@ -74,17 +76,18 @@ public class MissileLauncherPad : Behaviour
         int count = _Count();
         if (count <= 0 || _launchers.Count == 0) return;
         float dt = Time.deltaTime;
-        _phase = Mathf.Repeat(_phase + dt * _speed, PHASE_PERIOD);
+        LauncherPadTuning t = tuning;
+        _phase = Mathf.Repeat(_phase + dt * t.speed, PHASE_PERIOD);
         float padX = transform.position.X;
         int n = _launchers.Count;
         for (int i = 0; i < n; i++)
         {
-            float t = Mathf.Repeat(_phase + PHASE_PERIOD * i / n, PHASE_PERIOD);
-            float s = 1f + _curveSize.Evaluate(t) * _sizeChange;
+            float at = Mathf.Repeat(_phase + PHASE_PERIOD * i / n, PHASE_PERIOD);
+            float s = 1f + t.curveSize.Evaluate(at) * t.sizeChange;
             Transform l = _launchers[i];
             l.localScale = new Vector3(s, s, s);
             Vector3 p = l.position;
-            l.position = new Vector3(padX + _width * _curvePos.Evaluate(t), p.Y, offsetz - s);
+            l.position = new Vector3(padX + t.width * t.curvePos.Evaluate(at), p.Y, t.offsetZ - s);
         }
 
         Player? player = Player.instance;
@@ -92,7 +95,7 @@ public class MissileLauncherPad : Behaviour
         timer -= dt;
         Spawner? spawner = Spawner.instance;
         if (timer > 0f || spawner == null || spawner.balls.Count == 0) return;
-        timer = _attackSpeed / count;
+        timer = t.attackSpeed / count;
         _Fire();
     }
 

@@ -12,6 +12,7 @@ using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Game;
@@ -22,8 +23,10 @@ namespace Volley.Game.Game;
 /// </summary>
 public class Player : SingletonBehaviour<Player>
 {
-    public const float REVIVE_GHOST_SECONDS = 4f;
     public const float GHOST_ALPHA = 0.5f;
+
+    /// <summary>The closing blink swings the alpha this many times between 0 and 1, over the session's blink time.</summary>
+    public const float GHOST_BLINK_SWINGS = 5f;
 
     public CannonShootingAnimation? _sh;
     private CannonMove _mv = null!;
@@ -78,7 +81,7 @@ public class Player : SingletonBehaviour<Player>
         {
             if (_timerGhost == null)
             {
-                _timerGhost = new Timer(GameplayController.instance?.timeGhost ?? 10f, false, this);
+                _timerGhost = new Timer(_Session().timeGhost, false, this);
                 _timerGhost.onTimerStop += OnGhostTimerStop;
             }
             return _timerGhost;
@@ -208,11 +211,11 @@ public class Player : SingletonBehaviour<Player>
         if (other.CompareTag(Tags.Ball)) GetDamage();
     }
 
-    /// <summary>Back in play after a continue: a ghost for four seconds and the closing blink.</summary>
+    /// <summary>Back in play after a continue: a ghost for the session's revive time and the closing blink.</summary>
     public void Revive()
     {
         _isGhost = true;
-        timerGhost.Start(REVIVE_GHOST_SECONDS);
+        timerGhost.Start(_Session().reviveGhostSeconds);
         CancelGhostStopping();
         SetAlpha(GHOST_ALPHA);
     }
@@ -262,10 +265,11 @@ public class Player : SingletonBehaviour<Player>
     private IEnumerator GhostStopping()
     {
         _isGhostStopping = true;
-        float t = 5f;
+        float rate = GHOST_BLINK_SWINGS / _Session().ghostBlinkSeconds;
+        float t = GHOST_BLINK_SWINGS;
         while (t > 0f)
         {
-            t -= 2.5f * Time.deltaTime;
+            t -= rate * Time.deltaTime;
             SetAlpha(Mathf.PingPong(t, 1f));
             yield return null;
             if (!_isGhostStopping) yield break;
@@ -283,6 +287,8 @@ public class Player : SingletonBehaviour<Player>
         StopRoutine(_ghostBlink);
         _ghostBlink = null;
     }
+
+    private static SessionTuning _Session() => GameplayController.instance?.tuning ?? ShippedTuning.game.session;
 
     private void SetAlpha(float a)
     {

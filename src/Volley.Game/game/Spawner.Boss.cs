@@ -14,7 +14,7 @@ public sealed partial class Spawner
     private void _SpawnBoss()
     {
         int level = GameplayController.instance?.levelCurrent ?? 0;
-        int id = level / 5 - 1;
+        int id = Boss.BossIdOfLevel(level);
         var pattern = (Boss.BossPatterns)(id % Boss.PATTERNS_COUNT + 1);
         Log.Info("Boss: " + id + " " + pattern);
         ObjectTemplates? templates = ObjectTemplates.instance;

@@ -6,6 +6,7 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 
@@ -20,20 +21,23 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public const int ROCKET_LAUNCHERS_MAX = 3;
     public const string KEY_ROCKET_LAUNCHERS = "rocketLaunchersCount";
 
-    public int _winstreakGunsFromLevel = 10;
+    private PlayerTuning? _tuning;
     private Currency _coins = null!;
     private Currency _gems = null!;
     private Score _bestScore = null!;
     private Score _currentScore = null!;
-    public int _offlineIncomingMinSeconds = 45;
     private OfflineIncoming? _offlineIncomeController;
-    public float _rocketLauncherSetDelay = 1f;
-    public int _gemsForRewarded = 10;
     private readonly List<Minion> _minions = new();
-    public float _minionSpawnOffset = 0.2f;
     private Action? _grantLauncher;
 
     public event Action? onRocketLaunchersCountChanged;
+
+    /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    public PlayerTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.player;
+        set => _tuning = value;
+    }
 
     // The rules live as long as the scene; only a shutdown in progress finds none.
     private static GameRules _rules => GameRules.instance!;
@@ -51,7 +55,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public Score bestScore => _bestScore;
     public Score currentScore => _currentScore;
     public OfflineIncoming offlineIncomeController =>
-        _offlineIncomeController ??= new OfflineIncoming(_offlineIncomingMinSeconds, OnOfflineIncome);
+        _offlineIncomeController ??= new OfflineIncoming(tuning.offlineIncomingMinSeconds, OnOfflineIncome);
 
     public int hearts
     {
@@ -63,8 +67,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         }
     }
 
-    public int GemsForRewarded => _gemsForRewarded;
-    public int winstreakGunsFromLevel => _winstreakGunsFromLevel;
+    public int GemsForRewarded => tuning.gemsForRewarded;
+    public int winstreakGunsFromLevel => tuning.winstreakGunsFromLevel;
     public int minionsCount => _minions.Count;
 
     public int rocketLaunchersCount
@@ -124,10 +128,10 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         if (state == GameStates.WIN)
         {
-            if ((GameplayController.instance?.levelCurrent ?? 0) >= _winstreakGunsFromLevel)
+            if ((GameplayController.instance?.levelCurrent ?? 0) >= tuning.winstreakGunsFromLevel)
             {
                 _grantLauncher ??= () => rocketLaunchersCount = rocketLaunchersCount + 1;
-                Routines.ActionDelayed(_grantLauncher, _rocketLauncherSetDelay);
+                Routines.ActionDelayed(_grantLauncher, tuning.rocketLauncherSetDelay);
             }
         }
         else if (state == GameStates.LOSE)
@@ -173,7 +177,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         if (minion == null || player == null) return;
         Vector3 cannon = player.transform.position;
         float side = cannon.X >= 0f ? 1f : -1f;
-        minion.transform.position = new Vector3(cannon.X - _minionSpawnOffset * side, cannon.Y, cannon.Z);
+        minion.transform.position = new Vector3(cannon.X - tuning.minionSpawnOffset * side, cannon.Y, cannon.Z);
         _minions.Add(minion);
         minion.sceneObject.SetActive(true);
         if (player.isGhost) minion.SetGhost(true);

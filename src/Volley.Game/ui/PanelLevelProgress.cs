@@ -90,8 +90,8 @@ public sealed class PanelLevelProgress : Behaviour
         if (_textNextLevel != null) _textNextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Every fifth level is a boss level.</summary>
-    public static bool isLevelBoss(int level) => level > 0 && level % 5 == 0;
+    /// <summary>Whether the level brings a boss, by the boss schedule.</summary>
+    public static bool isLevelBoss(int level) => LevelPlanner.IsBossLevel(level);
 
     public void SetUI(int level)
     {

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Tests.Game;
 using Xunit;
 
@@ -22,15 +23,18 @@ public class LauncherTests
         public Pad(int count)
         {
             var templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
-            SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>()._lifetime = 100f).Instantiate();
+            SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>().tuning = ShippedTuning.boss.allies.missile with { lifetime = 100f }).Instantiate();
             templates._missile = missile.GetComponent<Missile>();
             var padObj = new SceneObject("Pad", false);
             padObj.transform.position = new Vector3(1f, -6f, 0f);
             for (int i = 0; i < 3; i++) new SceneObject("Launcher" + i, padObj.transform);
             pad = padObj.AddComponent<MissileLauncherPad>();
-            pad._curvePos = AnimationCurve.Linear(0f, -1f, 2f, 1f);
-            pad._curveSize = AnimationCurve.Linear(0f, 0f, 2f, 1f);
-            pad.offsetz = 1f;
+            pad.tuning = pad.tuning with
+            {
+                curvePos = AnimationCurve.Linear(0f, -1f, 2f, 1f),
+                curveSize = AnimationCurve.Linear(0f, 0f, 2f, 1f),
+                offsetZ = 1f,
+            };
             padObj.SetActive(true);
             new SceneObject("Player").AddComponent<Player>();
             ball = MissileTests.MakeBall("ball", 0, 5);

@@ -32,7 +32,7 @@ public class MinionTests
         foreach (Minion m in line) offsets.Add(Offset(m));
         offsets.Sort();
         // Each place trails the cannon one tuned step farther: the third minion two steps beyond the first.
-        float step = line[0]._followOffset;
+        float step = line[0].tuning.followOffset;
         Assert.True(step > 0f);
         Assert.Equal(0f, offsets[0], 4);
         Assert.Equal(step, offsets[1], 4);

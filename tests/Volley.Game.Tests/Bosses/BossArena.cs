@@ -34,9 +34,11 @@ internal sealed class BossArena : IDisposable
             {
                 name = "test" + i,
                 look = new BossLook { shape = BossLook.SHAPES[i % BossLook.SHAPES.Length], radius = 1.2f },
+                healthMultiplier = 1f,
+                maxAmountOfBalls = 3,
             };
         }
-        BossBuilder.Templates(templates, new BossTuning { templates = looks });
+        BossBuilder.Templates(templates, ShippedTuning.boss.boss with { templates = looks });
         s.t.Step();
     }
 

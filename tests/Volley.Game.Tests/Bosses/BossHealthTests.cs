@@ -20,7 +20,7 @@ public class BossHealthTests
     {
         using var a = new BossArena();
         Boss boss = a.templates.GetBoss(0)!;
-        boss._healthMultiplier = multiplier;
+        boss.template = boss.template with { healthMultiplier = multiplier };
         var raised = new List<float>();
         boss.onPercentageChanged += raised.Add;
 

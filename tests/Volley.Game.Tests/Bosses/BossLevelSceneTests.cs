@@ -16,6 +16,32 @@ public class BossLevelSceneTests
     private static Boss? LiveBoss(Field f) => f.t.world.FindAll<Boss>().Find(b => b.sceneObject.activeInHierarchy);
 
     [Fact]
+    public void The_spawner_the_progress_bar_the_boss_the_rewards_and_the_debug_keys_all_follow_one_boss_schedule()
+    {
+        using var f = new Field();
+        Assert.Equal(5, LevelPlanner.bossSchedule.everyLevels);
+        LevelPlanner.bossSchedule = new BossSchedule { everyLevels = 3 };
+        f.gc.levelCurrent = 6;
+        f.gc.Play();
+        f.t.Step(2);
+
+        Assert.True(f.spawner.isBoss);
+        Boss boss = LiveBoss(f)!;
+        Assert.NotNull(boss);
+        Assert.Equal(Boss.PatternOfBoss(1), boss.pattern);
+        PanelLevelProgress bar = f.t.world.FindAll<PanelLevelProgress>()[0];
+        Assert.True(bar._iconBossCurrent!.sceneObject.activeSelf);
+        Assert.False(bar._iconBossNext!.sceneObject.activeSelf);
+        Assert.Equal(9, global::Volley.Game.Scene.Builders.BossDebugKeys.NextBossLevel(6));
+
+        // The level counter has moved on when a boss kill pays: the second boss pays the base and one increment.
+        decimal before = PlayerController.instance!.gems.count;
+        f.gc.levelCurrent = 7;
+        f.gc.OnBossKillAddGems();
+        Assert.Equal(f.gc.bossTuning.bonusGemsBase + f.gc.bossTuning.bonusGemsIncrement, PlayerController.instance.gems.count - before);
+    }
+
+    [Fact]
     public void A_boss_level_is_played_from_the_menu_to_its_win_with_the_cannon()
     {
         using var f = new Field();

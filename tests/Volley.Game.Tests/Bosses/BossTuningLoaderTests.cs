@@ -19,11 +19,22 @@ public class BossTuningLoaderTests
         Assert.Equal(10, t.bonus.timesToShoot);
         Assert.Equal(0.1f, t.bonus.damageCooldown);
         Assert.Equal(0.05f, t.bonus.healthChance);
-        Assert.Equal(3f, t.allies.padAttackSpeed);
+        LauncherPadTuning pad = t.allies.launcherPad;
+        Assert.Equal(3f, pad.attackSpeed);
         // The launchers go once round a circle: back where they started after the full cycle.
-        Assert.Equal(t.allies.padCurvePos.Evaluate(0f), t.allies.padCurvePos.Evaluate(2f), 4);
-        Assert.Equal(1f, t.allies.padCurvePos.Evaluate(0.5f), 4);
-        Assert.Equal(-1f, t.allies.padCurveSize.Evaluate(1f), 4);
+        Assert.Equal(pad.curvePos.Evaluate(0f), pad.curvePos.Evaluate(2f), 4);
+        Assert.Equal(1f, pad.curvePos.Evaluate(0.5f), 4);
+        Assert.Equal(-1f, pad.curveSize.Evaluate(1f), 4);
+    }
+
+    [Fact]
+    public void The_shipped_boss_comes_every_fifth_level_and_pays_as_it_always_has_and_a_minion_fires_at_half()
+    {
+        BossSceneTuning t = BossTuningLoader.Load();
+        BossTuning b = t.boss;
+        Assert.Equal((5, 50, 25, 0.33f), (b.schedule.everyLevels, b.bonusGemsBase, b.bonusGemsIncrement, b.chanceHealthOnBossKill));
+        MinionTuning m = t.allies.minion;
+        Assert.Equal((0.5f, 0.5f, 0.75f), (m.attackSpeedMultiplier, m.damageMultiplier, m.followDistance));
     }
 
     public static TheoryData<string, string> Breakages => new()
@@ -36,6 +47,11 @@ public class BossTuningLoaderTests
         { "allies.launcherPad.curvePos[2]=[0.2, 1]", "tuning.json: allies.launcherPad.curvePos[2][0]: expected a time after the previous key's 0.5" },
         { "allies.launcherPad.curveSize[0]=[0, 1, 2]", "tuning.json: allies.launcherPad.curveSize[0]: expected a key [time, value] or [time, value, in slope, out slope], found a list" },
         { "-allies.missile", "tuning.json: allies.missile: expected an object (the field is missing)" },
+        { "boss.everyLevels=0", "tuning.json: boss.everyLevels: expected a whole number from 1 to 1000, found 0" },
+        { "-boss.everyLevels", "tuning.json: boss.everyLevels: expected a whole number from 1 to 1000 (the field is missing)" },
+        { "boss.bonusGemsIncrement=-25", "tuning.json: boss.bonusGemsIncrement: expected a whole number >= 0, found -25" },
+        { "boss.chanceHealthOnBossKill=1.5", "tuning.json: boss.chanceHealthOnBossKill: expected a number from 0 to 1, found 1.5" },
+        { "-allies.minion.damageMultiplier", "tuning.json: allies.minion.damageMultiplier: expected a number from 0 to 10 (the field is missing)" },
     };
 
     [Theory]

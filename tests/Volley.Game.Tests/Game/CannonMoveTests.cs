@@ -22,7 +22,7 @@ public class CannonMoveTests
         wheel.transform.SetParent(cannon.transform);
         var move = cannon.AddComponent<CannonMove>();
         move._wheels = new[] { wheel.transform };
-        move._followDistance = followDistance;
+        move.tuning = move.tuning with { followDistance = followDistance };
         move.xPosMove = target;
         move.isMove = true;
         host.Step();
@@ -30,7 +30,7 @@ public class CannonMoveTests
         float moved = cannon.transform.position.X;
         Assert.Equal(unitsPerSecond * host.frameDelta, moved, 4);
         // the wheels roll backwards: clockwise when going right
-        Assert.Equal(-moved * move._wheelSpeed, wheel.transform.localAngle, 3);
+        Assert.Equal(-moved * move.tuning.wheelSpeed, wheel.transform.localAngle, 3);
     }
 
     [Fact]

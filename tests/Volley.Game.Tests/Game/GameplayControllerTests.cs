@@ -315,10 +315,10 @@ public class GameplayControllerTests
     }
 
     [Theory]
-    [InlineData(6, 50)]
-    [InlineData(11, 75)]
-    [InlineData(21, 125)]
-    public void A_boss_kill_pays_more_gems_for_each_later_boss(int levelAfterWin, int gems)
+    [InlineData(6, 1, 50)]
+    [InlineData(11, 2, 75)]
+    [InlineData(21, 4, 125)]
+    public void A_boss_kill_pays_more_gems_for_each_later_boss(int levelAfterWin, int boss, int gems)
     {
         using var s = new Session();
         using var log = new LogCapture();
@@ -327,7 +327,7 @@ public class GameplayControllerTests
         s.gc.OnBossKillAddGems();
 
         Assert.Equal(gems, s.player.gems.count);
-        Assert.True(log.Contains("Boss defeated: " + (levelAfterWin / 5) + " Gems: " + gems));
+        Assert.True(log.Contains("Boss defeated: " + boss + " Gems: " + gems));
     }
 
     [Fact]

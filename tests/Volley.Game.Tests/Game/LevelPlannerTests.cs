@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Game.Game;
+using Volley.Game.Tests.Framework;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;
@@ -88,9 +89,27 @@ public class LevelPlannerTests
     [InlineData(6, false)]
     [InlineData(10, true)]
     [InlineData(15, true)]
-    public void EveryFifthLevelAfterTheFirstIsABossLevel(int level, bool boss)
+    public void The_shipped_schedule_brings_a_boss_every_fifth_level_after_the_first(int level, bool boss)
     {
+        using var t = new TestWorld();
         Assert.Equal(boss, LevelPlanner.IsBossLevel(level));
+    }
+
+    [Theory]
+    // every, level: boss level?, boss number, boss id, next boss level
+    [InlineData(5, 0, false, 0, -1, 5)]
+    [InlineData(5, 5, true, 1, 0, 10)]
+    [InlineData(5, 9, false, 1, 0, 10)]
+    [InlineData(5, 20, true, 4, 3, 25)]
+    [InlineData(3, 3, true, 1, 0, 6)]
+    [InlineData(3, 4, false, 1, 0, 6)]
+    [InlineData(3, 6, true, 2, 1, 9)]
+    [InlineData(1, 1, true, 1, 0, 2)]
+    public void A_schedule_names_the_boss_levels_which_boss_each_brings_and_the_next(int every, int level, bool boss,
+        int number, int id, int next)
+    {
+        var s = new BossSchedule { everyLevels = every };
+        Assert.Equal((boss, number, id, next), (s.IsBossLevel(level), s.BossNumber(level), s.BossIdOfLevel(level), s.NextBossLevel(level)));
     }
 
     [Fact]

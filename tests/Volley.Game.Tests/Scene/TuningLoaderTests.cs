@@ -27,6 +27,15 @@ public class TuningLoaderTests
         Assert.True(t.damage.price._GetGrowed(0) > 0f);
     }
 
+    [Fact]
+    public void The_shipped_session_keeps_the_odds_the_bonus_times_and_the_coin_run_the_game_has_always_had()
+    {
+        SessionTuning s = TuningLoader.Load().session;
+        Assert.Equal((0.3f, 1, 2, 0.4f), (s.coinMultPercent, s.coinMultMin, s.coinMultMax, s.motivTextChance));
+        Assert.Equal((10f, 10f, 8f, 4f, 2f), (s.timeSplitShot, s.timeGhost, s.freezeDuration, s.reviveGhostSeconds, s.ghostBlinkSeconds));
+        Assert.Equal((15, 34), (s.bonusCoinsMin, s.bonusCoinsMax));
+    }
+
     public static TheoryData<string, string> Breakages => new()
     {
         { "balls[2].sizeScale=-1", "tuning.json: balls[2].sizeScale: expected a number > 0, found -1" },
@@ -43,6 +52,13 @@ public class TuningLoaderTests
         { "ball.fontSizes=[]", "tuning.json: ball.fontSizes: expected a list of at least 1 entry, found a list" },
         { "cannon.bulletSpeed=0", "tuning.json: cannon.bulletSpeed: expected a number > 0, found 0" },
         { "-player.winstreakGunsFromLevel", "tuning.json: player.winstreakGunsFromLevel: expected a whole number >= 0 (the field is missing)" },
+        { "cannon.angleSplitShot=95", "tuning.json: cannon.angleSplitShot: expected a number from 0 to 90, found 95" },
+        { "-session", "tuning.json: session: expected an object (the field is missing)" },
+        { "session.coinMultPercent=1.5", "tuning.json: session.coinMultPercent: expected a number from 0 to 1, found 1.5" },
+        { "session.coinMultMax=0", "tuning.json: session.coinMultMax: expected a whole number from 1 to 100, found 0" },
+        { "session.coinMultMin=3", "tuning.json: session.coinMultMax: expected a whole number >= coinMultMin (3)" },
+        { "-session.freezeDuration", "tuning.json: session.freezeDuration: expected a number > 0 (the field is missing)" },
+        { "session.bonusCoinsMax=10", "tuning.json: session.bonusCoinsMax: expected a whole number >= bonusCoinsMin (15)" },
         { "-coins.chances", "tuning.json: coins.chances: expected a list of at least 1 entry (the field is missing)" },
         { "coins.chances[0].chance=-2", "tuning.json: coins.chances[0].chance: expected a whole number >= 0, found -2" },
         { "coins.looks[2].afterCost=1", "tuning.json: coins.looks[2].afterCost: expected a value at or above the previous look's 3" },

@@ -49,8 +49,11 @@ public static class AllyBuilder
         Sprite body = AllyArt.MinionBody(MINION_BODY);
         Sprite barrel = AllyArt.MinionBarrel(MINION_BARREL);
         Sprite wheel = AllyArt.Wheel(MINION_WHEEL);
-        CannonMove? lead = cannon?.move;
-        CannonShootingAnimation? gun = cannon != null ? cannon.shooting : null;
+        // A minion moves and fires as the cannon does, a little off its side and without the shot's sound.
+        CannonMoveTuning moveTuning = (cannon != null ? cannon.move.tuning : ShippedTuning.game.cannon.move)
+            with { followDistance = t.minion.followDistance };
+        CannonShootingTuning gunTuning = (cannon != null ? cannon.shooting.tuning : ShippedTuning.game.cannon.shooting)
+            with { isSound = false };
         return new Prefab("Minion", root =>
         {
             root.layer = CannonLayers.PLAYER;
@@ -70,25 +73,15 @@ public static class AllyBuilder
 
             CannonMove move = root.AddComponent<CannonMove>();
             move._wheels = new[] { wheelL.transform, wheelR.transform };
-            if (lead != null)
-            {
-                move._speedMax = lead._speedMax;
-                move._speedMaxDistance = lead._speedMaxDistance;
-                move._wheelSpeed = lead._wheelSpeed;
-            }
-            // Even the first minion keeps a little off the cannon's side.
-            move._followDistance = 0.75f;
+            move.tuning = moveTuning;
             CannonShootingAnimation shooting = root.AddComponent<CannonShootingAnimation>();
             shooting._shootPos = muzzle.transform;
-            if (gun != null) shooting._maxShotsPerSecond = gun._maxShotsPerSecond;
+            shooting.tuning = gunTuning;
 
             Minion m = root.AddComponent<Minion>();
             m._anim = shooting;
             m._mv = move;
-            m._followOffset = t.minionFollowOffset;
-            m._deathDuration = t.minionDeathDuration;
-            m._deathColorBlinks = t.minionDeathColorBlinks;
-            m._colorBlinking = t.minionColorBlinking;
+            m.tuning = t.minion;
             m._spritesBlinkOnDeath = new[] { bodyR, barrelR };
             m._spawnOnDeath = deathEffect;
             MinionSkinView skin = root.AddComponent<MinionSkinView>();
@@ -132,13 +125,7 @@ public static class AllyBuilder
             ps.colorOverLifetime = Gradient.FromTo(Color.white, new Color(0.6f, 0.6f, 0.6f, 0f));
             ps.maxParticles = 40;
 
-            Missile m = root.AddComponent<Missile>();
-            m._speed = t.missileSpeed;
-            m._speedFollowStarting = t.missileSpeedFollowStarting;
-            m._speedFollowIncrement = t.missileSpeedFollowIncrement;
-            m._timeToFollow = t.missileTimeToFollow;
-            m._lifetime = t.missileLifetime;
-            m._damageDpsMultiplier = t.missileDamageDpsMultiplier;
+            root.AddComponent<Missile>().tuning = t.missile;
             root.AddComponent<DisableOnGameReset>();
         });
     }
@@ -165,13 +152,7 @@ public static class AllyBuilder
             r.sortingOrder = 1;
         }
         MissileLauncherPad pad = root.AddComponent<MissileLauncherPad>();
-        pad._width = t.padWidth;
-        pad._speed = t.padSpeed;
-        pad._sizeChange = t.padSizeChange;
-        pad._attackSpeed = t.padAttackSpeed;
-        pad._curvePos = t.padCurvePos;
-        pad._curveSize = t.padCurveSize;
-        pad.offsetz = t.padOffsetZ;
+        pad.tuning = t.launcherPad;
         root.SetActive(true);
         return pad;
     }

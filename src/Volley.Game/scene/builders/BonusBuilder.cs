@@ -46,7 +46,7 @@ public static class BonusBuilder
             Bonus bonus = root.AddComponent<Bonus>();
             bonus._sprites = new BonusSprites(rows);
             bonus._spriteRenderer = r;
-            bonus._healtChance = t.healthChance;
+            bonus.tuning = t;
             root.AddComponent<DisableOnGameReset>();
         });
     }

@@ -29,6 +29,9 @@ public static class BossBuilder
     {
         BossLayers.Apply();
         BossLayers.IgnoreOthers();
+        // One schedule for the planner, the spawner, the progress bar, the boss and the debug keys.
+        LevelPlanner.bossSchedule = t.boss.schedule;
+        if (GameplayController.hasInstance) GameplayController.instance!.bossTuning = t.boss;
         ObjectTemplates templates = ObjectTemplates.instance!;
         Templates(templates, t.boss);
         _Ceiling();
@@ -53,7 +56,7 @@ public static class BossBuilder
         var made = new Boss[t.templates.Length];
         for (int i = 0; i < made.Length; i++)
         {
-            SceneObject boss = Template(t.templates[i], explosion, t.deathShake).Instantiate();
+            SceneObject boss = Template(t.templates[i], t, explosion).Instantiate();
             made[i] = boss.GetComponent<Boss>()!;
         }
         templates._bossTemplates = made;
@@ -70,7 +73,7 @@ public static class BossBuilder
         if (WallSetter.hasInstance) WallSetter.instance!._bossWall = ceiling.transform;
     }
 
-    public static Prefab Template(BossTemplateTuning t, SceneObject explosion, float deathShake = 3f)
+    public static Prefab Template(BossTemplateTuning t, BossTuning section, SceneObject explosion)
     {
         BossBodySprites sprites = BossArt.Paint(t.look);
         Vector2 eyes = BossArt.EyesOffset(t.look);
@@ -100,9 +103,8 @@ public static class BossBuilder
             boss._ballSpawnPosition = mouthLayer.transform;
             boss._body = sprites;
             boss._spawnOnDestroy = explosion;
-            boss._healthMultiplier = t.healthMultiplier;
-            boss.maxAmountOfBalls = t.maxAmountOfBalls;
-            boss._deathShake = deathShake;
+            boss.template = t;
+            boss.tuning = section;
         });
     }
 

@@ -31,8 +31,8 @@ public sealed class BossDebugKeys : Behaviour
         o.SetActive(true);
     }
 
-    /// <summary>The first boss level after <paramref name="level"/> (levels 5, 10, 15 ... bring a boss).</summary>
-    public static int NextBossLevel(int level) => (level / 5 + 1) * 5;
+    /// <summary>The first boss level after <paramref name="level"/>, by the boss schedule.</summary>
+    public static int NextBossLevel(int level) => LevelPlanner.bossSchedule.NextBossLevel(level);
 
     protected override void Start()
     {

@@ -92,17 +92,12 @@ public static class CannonBuilder
 
         CannonMove move = root.AddComponent<CannonMove>();
         move._wheels = new[] { wheelLeft, wheelRight };
-        move._speedMax = tuning.speedMax;
-        move._speedMaxDistance = tuning.speedMaxDistance;
-        move._wheelSpeed = tuning.wheelSpeed;
-        move._followDistance = tuning.followDistance;
+        move.tuning = tuning.move;
 
         CannonShootingAnimation shooting = root.AddComponent<CannonShootingAnimation>();
         shooting.anim = anim;
         shooting._shootPos = muzzle;
-        shooting._maxShotsPerSecond = tuning.maxShotsPerSecond;
-        shooting._maxAnimationSpeed = tuning.maxAnimationSpeed;
-        shooting._isSound = tuning.isSound;
+        shooting.tuning = tuning.shooting;
 
         root.AddComponent<SpriteColorBlinking>();
         Player player = root.AddComponent<Player>();

@@ -30,14 +30,9 @@ public static class CannonSceneBuilder
         GameplayController session = GameplayController.instance!;
         CoinTuning coins = t.coins;
         session._coinPriceChance = new CoinPriceChance(coins.chances, coins.dropMinHighestChance, coins.dropMaxHighestChance);
+        session.tuning = t.session;
 
-        PlayerController progress = PlayerController.instance!;
-        PlayerTuning p = t.player;
-        progress._winstreakGunsFromLevel = p.winstreakGunsFromLevel;
-        progress._offlineIncomingMinSeconds = p.offlineIncomingMinSeconds;
-        progress._rocketLauncherSetDelay = p.rocketLauncherSetDelay;
-        progress._gemsForRewarded = p.gemsForRewarded;
-        progress._minionSpawnOffset = p.minionSpawnOffset;
+        PlayerController.instance!.tuning = t.player;
 
         ObjectTemplates templates = ObjectTemplates.instance!;
         templates._bulletTemplate = CannonBuilder.BulletTemplate(t.cannon);

@@ -1,10 +1,9 @@
-
 namespace Volley.Game.Scene.Tuning;
 
 /// <summary>What the tuning file holds for the bosses, the bonuses and the allies.</summary>
-public sealed class BossSceneTuning
+public sealed record BossSceneTuning
 {
-    public BossTuning boss = new();
-    public BonusTuning bonus = new();
-    public AllyTuning allies = new();
+    public required BossTuning boss { get; init; }
+    public required BonusTuning bonus { get; init; }
+    public required AllyTuning allies { get; init; }
 }

@@ -3,10 +3,14 @@ using Volley.Game.Art;
 namespace Volley.Game.Scene.Tuning;
 
 /// <summary>One boss template as the tuning file describes it: its look and its fight values.</summary>
-public sealed class BossTemplateTuning
+public sealed record BossTemplateTuning
 {
-    public string name = "Boss";
-    public BossLook look = new();
-    public float healthMultiplier = 1f;
-    public int maxAmountOfBalls = 3;
+    public required string name { get; init; }
+    public required BossLook look { get; init; }
+
+    /// <summary>The boss's hit points are its level's share times this.</summary>
+    public required float healthMultiplier { get; init; }
+
+    /// <summary>No ball drops from the mouth while the field holds this many.</summary>
+    public required int maxAmountOfBalls { get; init; }
 }

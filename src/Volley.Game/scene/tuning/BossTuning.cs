@@ -1,11 +1,22 @@
+using Volley.Game.Game;
 
 namespace Volley.Game.Scene.Tuning;
 
-/// <summary>The boss section of the tuning file: the templates in the order the boss levels use them.</summary>
-public sealed class BossTuning
+/// <summary>The boss section of the tuning file: when bosses come, what a kill pays, and the templates in turn.</summary>
+public sealed record BossTuning
 {
-    /// <summary>Camera shake when a boss dies.</summary>
-    public float deathShake = 3f;
+    /// <summary>Which levels bring a boss (from "everyLevels").</summary>
+    public required BossSchedule schedule { get; init; }
 
-    public BossTemplateTuning[] templates = System.Array.Empty<BossTemplateTuning>();
+    /// <summary>Camera shake when a boss dies.</summary>
+    public required float deathShake { get; init; }
+
+    /// <summary>Gems for a boss kill: the first boss pays the base, each later one the increment more.</summary>
+    public required int bonusGemsBase { get; init; }
+    public required int bonusGemsIncrement { get; init; }
+
+    /// <summary>Chance that a boss kill gives back a life.</summary>
+    public required float chanceHealthOnBossKill { get; init; }
+
+    public required BossTemplateTuning[] templates { get; init; }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Text.Json;
 using Volley.Engine.Core;
 using Volley.Game.Art;
+using Volley.Game.Game;
 
 namespace Volley.Game.Scene.Tuning;
 
@@ -47,7 +48,15 @@ public static class BossTuningLoader
                 maxAmountOfBalls = r.Int("maxAmountOfBalls", 0, 50),
             };
         }
-        return new BossTuning { deathShake = n.Between("deathShake", 0f, 20f), templates = templates };
+        return new BossTuning
+        {
+            schedule = new BossSchedule { everyLevels = n.Int("everyLevels", 1, 1000) },
+            deathShake = n.Between("deathShake", 0f, 20f),
+            bonusGemsBase = n.Int("bonusGemsBase", 0),
+            bonusGemsIncrement = n.Int("bonusGemsIncrement", 0),
+            chanceHealthOnBossKill = n.Between("chanceHealthOnBossKill", 0f, 1f),
+            templates = templates,
+        };
     }
 
     private static BonusTuning ReadBonus(TuningNode n)
@@ -71,23 +80,35 @@ public static class BossTuningLoader
         TuningNode minion = n.Object("minion"), missile = n.Object("missile"), pad = n.Object("launcherPad");
         return new AllyTuning
         {
-            minionFollowOffset = minion.Between("followOffset", 0f, 5f),
-            minionDeathDuration = minion.Above("deathDuration", 0f),
-            minionDeathColorBlinks = minion.Int("deathColorBlinks", 1, 100),
-            minionColorBlinking = minion.Color("colorBlinking"),
-            missileSpeed = missile.Above("speed", 0f),
-            missileSpeedFollowStarting = missile.Between("speedFollowStarting", 0f, 3600f),
-            missileSpeedFollowIncrement = missile.Between("speedFollowIncrement", 0f, 3600f),
-            missileTimeToFollow = missile.Between("timeToFollow", 0f, 60f),
-            missileLifetime = missile.Above("lifetime", 0f),
-            missileDamageDpsMultiplier = missile.Between("damageDpsMultiplier", 0f, 1000f),
-            padWidth = pad.Between("width", 0f, 5f),
-            padSpeed = pad.Between("speed", 0f, 100f),
-            padSizeChange = pad.Between("sizeChange", 0f, 5f),
-            padAttackSpeed = pad.Above("attackSpeed", 0f),
-            padOffsetZ = pad.Number("offsetz"),
-            padCurvePos = ReadCurve(pad, "curvePos"),
-            padCurveSize = ReadCurve(pad, "curveSize"),
+            minion = new MinionTuning
+            {
+                followOffset = minion.Between("followOffset", 0f, 5f),
+                followDistance = minion.Between("followDistance", 0f, 5f),
+                attackSpeedMultiplier = minion.Between("attackSpeedMultiplier", 0f, 10f),
+                damageMultiplier = minion.Between("damageMultiplier", 0f, 10f),
+                deathDuration = minion.Above("deathDuration", 0f),
+                deathColorBlinks = minion.Int("deathColorBlinks", 1, 100),
+                colorBlinking = minion.Color("colorBlinking"),
+            },
+            missile = new MissileTuning
+            {
+                speed = missile.Above("speed", 0f),
+                speedFollowStarting = missile.Between("speedFollowStarting", 0f, 3600f),
+                speedFollowIncrement = missile.Between("speedFollowIncrement", 0f, 3600f),
+                timeToFollow = missile.Between("timeToFollow", 0f, 60f),
+                lifetime = missile.Above("lifetime", 0f),
+                damageDpsMultiplier = missile.Between("damageDpsMultiplier", 0f, 1000f),
+            },
+            launcherPad = new LauncherPadTuning
+            {
+                width = pad.Between("width", 0f, 5f),
+                speed = pad.Between("speed", 0f, 100f),
+                sizeChange = pad.Between("sizeChange", 0f, 5f),
+                attackSpeed = pad.Above("attackSpeed", 0f),
+                offsetZ = pad.Number("offsetz"),
+                curvePos = ReadCurve(pad, "curvePos"),
+                curveSize = ReadCurve(pad, "curveSize"),
+            },
         };
     }
 

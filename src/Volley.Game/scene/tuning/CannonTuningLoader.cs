@@ -2,27 +2,54 @@ using Volley.Game.Game;
 
 namespace Volley.Game.Scene.Tuning;
 
-/// <summary>Reads the "cannon", "player" and "coins" sections of the tuning file, with field-path errors.</summary>
+/// <summary>Reads the "cannon", "player", "session" and "coins" sections of the tuning file, with field-path errors.</summary>
 public static class CannonTuningLoader
 {
-    public static void Read(TuningNode root, GameTuning t)
-    {
-        t.cannon = ReadCannon(root.Object("cannon"));
-        t.player = ReadPlayer(root.Object("player"));
-        t.coins = ReadCoins(root.Object("coins"));
-    }
-
     public static CannonTuning ReadCannon(TuningNode n) => new()
     {
-        speedMax = n.Above("speedMax", 0f),
-        speedMaxDistance = n.Above("speedMaxDistance", 0f),
-        wheelSpeed = n.Between("wheelSpeed", 0f, 10000f),
-        followDistance = n.Between("followDistance", 0f, 5f),
-        maxShotsPerSecond = n.Int("maxShotsPerSecond", 1, 60),
-        maxAnimationSpeed = n.Above("maxAnimationSpeed", 0f),
-        isSound = n.Bool("isSound"),
+        move = new CannonMoveTuning
+        {
+            speedMax = n.Above("speedMax", 0f),
+            speedMaxDistance = n.Above("speedMaxDistance", 0f),
+            wheelSpeed = n.Between("wheelSpeed", 0f, 10000f),
+            followDistance = n.Between("followDistance", 0f, 5f),
+        },
+        shooting = new CannonShootingTuning
+        {
+            maxShotsPerSecond = n.Int("maxShotsPerSecond", 1, 60),
+            maxAnimationSpeed = n.Above("maxAnimationSpeed", 0f),
+            isSound = n.Bool("isSound"),
+            angleSplitShot = n.Between("angleSplitShot", 0f, 90f),
+        },
         bulletSpeed = n.Above("bulletSpeed", 0f),
     };
+
+    public static SessionTuning ReadSession(TuningNode n)
+    {
+        var s = new SessionTuning
+        {
+            coinMultPercent = n.Between("coinMultPercent", 0f, 1f),
+            coinMultMin = n.Int("coinMultMin", 1, 100),
+            coinMultMax = n.Int("coinMultMax", 1, 100),
+            motivTextChance = n.Between("motivTextChance", 0f, 1f),
+            timeSplitShot = n.Above("timeSplitShot", 0f),
+            timeGhost = n.Above("timeGhost", 0f),
+            freezeDuration = n.Above("freezeDuration", 0f),
+            reviveGhostSeconds = n.Above("reviveGhostSeconds", 0f),
+            ghostBlinkSeconds = n.Above("ghostBlinkSeconds", 0f),
+            bonusCoinsMin = n.Int("bonusCoinsMin", 0, 1000),
+            bonusCoinsMax = n.Int("bonusCoinsMax", 0, 1000),
+        };
+        AtLeast(n, "coinMultMax", s.coinMultMax, "coinMultMin", s.coinMultMin);
+        AtLeast(n, "bonusCoinsMax", s.bonusCoinsMax, "bonusCoinsMin", s.bonusCoinsMin);
+        return s;
+    }
+
+    /// <summary>The top of a range, both ends included, may not fall below its bottom.</summary>
+    private static void AtLeast(TuningNode n, string maxName, int max, string minName, int min)
+    {
+        if (max < min) throw TuningNode.FieldError(n.path + "." + maxName, "a whole number >= " + minName + " (" + min + ")");
+    }
 
     public static PlayerTuning ReadPlayer(TuningNode n) => new()
     {

@@ -4,7 +4,7 @@ namespace Volley.Game.Scene.Tuning;
 
 /// <summary>
 /// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
-/// growth curves, the upgrades, the cannon, player progress and the coins.
+/// growth curves, the upgrades, the cannon, player progress, the session and the coins.
 /// </summary>
 public sealed class GameTuning
 {
@@ -12,14 +12,15 @@ public sealed class GameTuning
     public BallLook ball = new();
     public SpawnerTuning spawner = new();
     public FieldTuning field = new();
-    public GrowableFloat levelHp = new();
-    public GrowableFloat ballHp = new();
-    public GrowableFloat offlineIncomeCoinsPerSecond = new();
-    public UpgradeTuning damage = new(new GrowableFloat(), new GrowableFloat());
-    public UpgradeTuning shootingSpeed = new(new GrowableFloat(), new GrowableFloat());
-    public UpgradeTuning coinsDrop = new(new GrowableFloat(), new GrowableFloat());
-    public UpgradeTuning offlineIncome = new(new GrowableFloat(), new GrowableFloat());
-    public CannonTuning cannon = new();
-    public PlayerTuning player = new();
+    public required GrowableFloat levelHp { get; init; }
+    public required GrowableFloat ballHp { get; init; }
+    public required GrowableFloat offlineIncomeCoinsPerSecond { get; init; }
+    public required UpgradeTuning damage { get; init; }
+    public required UpgradeTuning shootingSpeed { get; init; }
+    public required UpgradeTuning coinsDrop { get; init; }
+    public required UpgradeTuning offlineIncome { get; init; }
+    public required CannonTuning cannon { get; init; }
+    public required PlayerTuning player { get; init; }
+    public required SessionTuning session { get; init; }
     public CoinTuning coins = new();
 }

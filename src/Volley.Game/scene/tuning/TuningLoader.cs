@@ -15,26 +15,29 @@ public static class TuningLoader
 
     public static GameTuning Parse(string json) => Read(TuningFile.Parse(json));
 
-    /// <summary>Reads the ball, spawner, field, curve, upgrade and cannon sections from the file's root.</summary>
+    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session and coin sections from the file's root.</summary>
     public static GameTuning Read(TuningNode root)
     {
+        TuningNode curves = root.Object("curves");
+        TuningNode upgrades = root.Object("upgrades");
         var t = new GameTuning
         {
             balls = ReadBalls(root),
             ball = ReadBallLook(root.Object("ball")),
             spawner = ReadSpawner(root.Object("spawner")),
             field = ReadField(root.Object("field")),
+            levelHp = ReadCurve(curves.Object("levelHp")),
+            ballHp = ReadCurve(curves.Object("ballHp")),
+            offlineIncomeCoinsPerSecond = ReadCurve(curves.Object("offlineIncomeCoinsPerSecond")),
+            damage = ReadUpgrade(upgrades.Object("damage")),
+            shootingSpeed = ReadUpgrade(upgrades.Object("shootingSpeed")),
+            coinsDrop = ReadUpgrade(upgrades.Object("coinsDrop")),
+            offlineIncome = ReadUpgrade(upgrades.Object("offlineIncome")),
+            cannon = CannonTuningLoader.ReadCannon(root.Object("cannon")),
+            player = CannonTuningLoader.ReadPlayer(root.Object("player")),
+            session = CannonTuningLoader.ReadSession(root.Object("session")),
         };
-        TuningNode curves = root.Object("curves");
-        t.levelHp = ReadCurve(curves.Object("levelHp"));
-        t.ballHp = ReadCurve(curves.Object("ballHp"));
-        t.offlineIncomeCoinsPerSecond = ReadCurve(curves.Object("offlineIncomeCoinsPerSecond"));
-        TuningNode upgrades = root.Object("upgrades");
-        t.damage = ReadUpgrade(upgrades.Object("damage"));
-        t.shootingSpeed = ReadUpgrade(upgrades.Object("shootingSpeed"));
-        t.coinsDrop = ReadUpgrade(upgrades.Object("coinsDrop"));
-        t.offlineIncome = ReadUpgrade(upgrades.Object("offlineIncome"));
-        CannonTuningLoader.Read(root, t);
+        t.coins = CannonTuningLoader.ReadCoins(root.Object("coins"));
         return t;
     }
 
