@@ -42,7 +42,7 @@ public sealed class GameScene
     public static GameScene Build()
     {
         ManagersBuilder.Build();
-        ScreensBuilder.Build();
+        ScreensBuilder.Build(TuningFile.Read());
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         Camera camera = cameraObject.AddComponent<Camera>();

@@ -2,12 +2,14 @@ using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.UI;
 
 /// <summary>
 /// A "+" text that rises from where a coin was collected, fades out after <see cref="time"/> seconds and then puts
-/// itself back in its pool by deactivating. It is a world text, so it sits in the field with the coins.
+/// itself back in its pool by deactivating. It is a world text, so it sits in the field with the coins. Its rise
+/// and time come from the content.
 /// </summary>
 public class FloatingText : Fader
 {
@@ -17,21 +19,28 @@ public class FloatingText : Fader
     // The same few values come back all the time; their "+" texts are made once.
     private static readonly Dictionary<string, string> _plusTexts = new();
 
-    // Tuned to the 16 m field: a short rise that clears the coin stream.
-    public float speed = 1.2f;
-    public float time = 0.9f;
+    internal FloatingTextTuning _tuning = null!;
     public float timer;
-    public TextRenderer? _text;
+    public TextRenderer _text = null!;
     private Color _color = Color.white;
     private bool _isLeaving;
 
-    protected override void Awake() => _text ??= GetComponentInChildren<TextRenderer>(true);
+    /// <summary>Rise in metres a second.</summary>
+    public float speed => _tuning.speed;
+
+    /// <summary>Seconds before it fades out.</summary>
+    public float time => _tuning.time;
+
+    /// <summary>Hands over its text and its tuning; the template's builder calls it.</summary>
+    public void Init(TextRenderer text, FloatingTextTuning tuning)
+    {
+        _text = text;
+        _tuning = tuning;
+    }
 
     /// <summary>Shows "+" followed by the text.</summary>
     public void SetText(string txt)
     {
-        _text ??= GetComponentInChildren<TextRenderer>(true);
-        if (_text == null) return;
         if (!_plusTexts.TryGetValue(txt, out string? shown))
         {
             shown = PLUS + txt;
@@ -43,7 +52,7 @@ public class FloatingText : Fader
     public void SetColor(Color color)
     {
         _color = color;
-        if (_text != null) _text.color = color;
+        _text.color = color;
     }
 
     protected override void OnEnable()
@@ -55,7 +64,7 @@ public class FloatingText : Fader
 
     protected override void ApplyAlpha(float alpha)
     {
-        if (_text != null) _text.color = _color.WithAlpha(_color.a * alpha);
+        _text.color = _color.WithAlpha(_color.a * alpha);
     }
 
     protected override void Update()

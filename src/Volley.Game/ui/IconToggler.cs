@@ -9,8 +9,8 @@ namespace Volley.Game.UI;
 /// </summary>
 public sealed class IconToggler : Behaviour
 {
-    internal SceneObject? _icoOn;
-    internal SceneObject? _icoOff;
+    internal SceneObject _icoOn = null!;
+    internal SceneObject _icoOff = null!;
     private Toggle? _toggle;
 
     public void SetIcons(SceneObject on, SceneObject off)
@@ -32,7 +32,7 @@ public sealed class IconToggler : Behaviour
 
     public void ToggleIco(bool value)
     {
-        _icoOn?.SetActive(value);
-        _icoOff?.SetActive(!value);
+        _icoOn.SetActive(value);
+        _icoOff.SetActive(!value);
     }
 }

@@ -11,7 +11,7 @@ namespace Volley.Game.UI;
 public sealed class MotivationText : Fader
 {
     internal float _showingTime = 1f;
-    internal TextRenderer? _text;
+    internal TextRenderer _text = null!;
     internal string[] _motivationStrings = System.Array.Empty<string>();
     internal Gradient _colors = Gradient.FromTo(Color.white, Color.white);
     public float timer;
@@ -22,30 +22,27 @@ public sealed class MotivationText : Fader
     public string motivationString =>
         _motivationStrings.Length == 0 ? "" : _motivationStrings[Random.Range(0, _motivationStrings.Length)];
 
-    public void SetPhrases(string[] phrases, Gradient colors)
+    /// <summary>Hands over its text and the phrases and colours it draws from; the template's builder calls it.</summary>
+    public void Init(TextRenderer text, string[] phrases, Gradient colors)
     {
+        _text = text;
         _motivationStrings = phrases;
         _colors = colors;
     }
-
-    protected override void Awake() => _text ??= GetComponentInChildren<TextRenderer>(true);
 
     protected override void OnEnable()
     {
         timer = 0f;
         _isLeaving = false;
         _color = _colors.Evaluate(Random.value);
-        if (_text != null)
-        {
-            _text.text = motivationString;
-            _text.color = _color;
-        }
+        _text.text = motivationString;
+        _text.color = _color;
         FadeInAndRotate360();
     }
 
     protected override void ApplyAlpha(float alpha)
     {
-        if (_text != null) _text.color = _color.WithAlpha(_color.a * alpha);
+        _text.color = _color.WithAlpha(_color.a * alpha);
     }
 
     protected override void Update()

@@ -10,16 +10,24 @@ public sealed class PanelGameOver : Behaviour
 {
     public const string PATTERN = "##";
 
-    internal Text? _textProgress;
-    internal string _strZero = "0";
-    internal string _strPercent = "% completed";
+    internal Text _textProgress = null!;
+    internal string _strZero = "";
+    internal string _strPercent = "";
     private string _tmpString = "";
+
+    /// <summary>Hands over the progress text, what it reads with nothing done ("0"), and what follows the percent.</summary>
+    public void Init(Text progress, string zero, string percentSuffix)
+    {
+        _textProgress = progress;
+        _strZero = zero;
+        _strPercent = percentSuffix;
+    }
 
     protected override void OnEnable()
     {
         Spawner? spawner = Spawner.instance;
         float progress = spawner != null ? spawner.levelProgress : 0f;
-        if (_textProgress != null) _textProgress.text = ProgressText(progress);
+        _textProgress.text = ProgressText(progress);
     }
 
     /// <summary>The progress (0 to 1) as a whole percent; nothing done reads "0".</summary>

@@ -13,11 +13,11 @@ namespace Volley.Game.UI;
 /// </summary>
 public sealed class PanelLevelProgress : Behaviour
 {
-    internal Slider? _progress;
-    internal Text? _textCurrentLevel;
-    internal Text? _textNextLevel;
-    internal Image? _iconBossCurrent;
-    internal Image? _iconBossNext;
+    internal Slider _progress = null!;
+    internal Text _textCurrentLevel = null!;
+    internal Text _textNextLevel = null!;
+    internal Image _iconBossCurrent = null!;
+    internal Image _iconBossNext = null!;
 
     private readonly Action<float> _onProgress;
     private readonly Action<GameStates> _onStateChanged;
@@ -39,9 +39,14 @@ public sealed class PanelLevelProgress : Behaviour
     /// <summary>Where the bar is heading.</summary>
     public float progressTarget => _progressValue;
 
-    protected override void Awake()
+    /// <summary>Hands over the bar, the level numbers at its ends and the boss faces shown in their place.</summary>
+    public void Init(Slider progress, Text currentLevel, Text nextLevel, Image bossCurrent, Image bossNext)
     {
-        _progress ??= sceneObject.GetComponentInChildren<Slider>(true);
+        _progress = progress;
+        _textCurrentLevel = currentLevel;
+        _textNextLevel = nextLevel;
+        _iconBossCurrent = bossCurrent;
+        _iconBossNext = bossNext;
     }
 
     protected override void OnEnable()
@@ -86,8 +91,8 @@ public sealed class PanelLevelProgress : Behaviour
         int level = gc != null ? gc.levelCurrent : 0;
         if (_isWin) level--;
         SetUI(level);
-        if (_textCurrentLevel != null) _textCurrentLevel.text = level.ToString(CultureInfo.InvariantCulture);
-        if (_textNextLevel != null) _textNextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        _textCurrentLevel.text = level.ToString(CultureInfo.InvariantCulture);
+        _textNextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whether the level brings a boss, by the boss schedule.</summary>
@@ -96,10 +101,10 @@ public sealed class PanelLevelProgress : Behaviour
     public void SetUI(int level)
     {
         bool bossNow = isLevelBoss(level), bossNext = isLevelBoss(level + 1);
-        if (_textCurrentLevel != null) _textCurrentLevel.enabled = !bossNow;
-        if (_iconBossCurrent != null) _iconBossCurrent.sceneObject.SetActive(bossNow);
-        if (_textNextLevel != null) _textNextLevel.enabled = !bossNext;
-        if (_iconBossNext != null) _iconBossNext.sceneObject.SetActive(bossNext);
+        _textCurrentLevel.enabled = !bossNow;
+        _iconBossCurrent.sceneObject.SetActive(bossNow);
+        _textNextLevel.enabled = !bossNext;
+        _iconBossNext.sceneObject.SetActive(bossNext);
     }
 
     protected override void LateUpdate()
@@ -109,7 +114,7 @@ public sealed class PanelLevelProgress : Behaviour
             _progressFrame = -1;
             OnProgress(_LevelProgress());
         }
-        if (!isSetProgress || _progress == null) return;
+        if (!isSetProgress) return;
         float now = _progress.value;
         if (_progressValue - now < 0.005f || _progressValue > 0.99f) _progress.value = _progressValue;
         else _progress.value = now + (_progressValue - now) * Math.Min(1f, Time.deltaTime * 5f);

@@ -11,15 +11,22 @@ namespace Volley.Game.UI;
 /// </summary>
 public sealed class PanelSettings : Behaviour
 {
-    internal Toggle? _toggleSound;
-    internal Toggle? _toggleMusic;
+    internal Toggle _toggleSound = null!;
+    internal Toggle _toggleMusic = null!;
 
     public bool isStarted { get; private set; }
 
+    /// <summary>Hands over the two switches; the scene builder calls it before the panel first wakes.</summary>
+    public void Init(Toggle sound, Toggle music)
+    {
+        _toggleSound = sound;
+        _toggleMusic = music;
+    }
+
     protected override void Awake()
     {
-        _toggleSound?.onValueChanged.AddListener(SetSound);
-        _toggleMusic?.onValueChanged.AddListener(SetMusic);
+        _toggleSound.onValueChanged.AddListener(SetSound);
+        _toggleMusic.onValueChanged.AddListener(SetMusic);
     }
 
     protected override void Start()
@@ -56,9 +63,8 @@ public sealed class PanelSettings : Behaviour
     }
 
     // Showing the stored state is not a change by the player, so it must not start the music; only the icon follows.
-    private static void _Show(Toggle? toggle, bool isOn)
+    private static void _Show(Toggle toggle, bool isOn)
     {
-        if (toggle == null) return;
         toggle.SetIsOnWithoutNotify(isOn);
         toggle.sceneObject.GetComponent<IconToggler>()?.ToggleIco(isOn);
     }

@@ -30,17 +30,17 @@ public sealed class PanelUpgradeble : Behaviour
     private static DateTime _lastClick;
 
     internal UpgradebleType _type;
-    internal Button? _button;
-    internal Text? _textHeader;
-    internal Text? _textValue;
-    internal Text? _textCost;
-    internal string _header = "Upgradeble";
+    internal Button _button = null!;
+    internal Text _textHeader = null!;
+    internal Text _textValue = null!;
+    internal Text _textCost = null!;
+    internal string _header = "";
     internal string _valuePostfix = "";
     internal bool _isPercent;
     internal bool _isLevelAsValue;
     internal int _percentsPerLevel = 10;
-    internal SceneObject? _objCoin;
-    internal SceneObject? _objRewardedVideo;
+    internal SceneObject _objCoin = null!;
+    internal SceneObject _objRewardedVideo = null!;
     internal Color _defaultColor = Color.white;
     internal Color _clrGray = Color.gray;
 
@@ -128,9 +128,25 @@ public sealed class PanelUpgradeble : Behaviour
 
     protected override void OnDestroy() => Dispose();
 
+    /// <summary>
+    /// Hands over the panel's parts: which upgrade it sells, its buy button, the header, value and price texts, and
+    /// the coin and video marks that say how the price is paid. <see cref="Init()"/> then binds it to the player.
+    /// </summary>
+    public void Init(UpgradebleType type, Button button, Text header, Text value, Text cost, SceneObject coinMark,
+        SceneObject videoMark)
+    {
+        _type = type;
+        _button = button;
+        _textHeader = header;
+        _textValue = value;
+        _textCost = cost;
+        _objCoin = coinMark;
+        _objRewardedVideo = videoMark;
+    }
+
     public void Init()
     {
-        if (_textHeader != null) _textHeader.text = _header;
+        _textHeader.text = _header;
         PlayerController? player = PlayerController.instance;
         if (player == null) return;
         _u = _type switch
@@ -152,8 +168,8 @@ public sealed class PanelUpgradeble : Behaviour
     {
         if (_u == null) return;
         _price = _u.priceCurrent;
-        if (_textValue != null) _textValue.text = GetValueVisual().ToString(VALUE_PATTERN, CultureInfo.InvariantCulture) + _valuePostfix;
-        if (_textCost != null) _textCost.text = _price.ToStringShorten();
+        _textValue.text = GetValueVisual().ToString(VALUE_PATTERN, CultureInfo.InvariantCulture) + _valuePostfix;
+        _textCost.text = _price.ToStringShorten();
         _SetButtonColor();
     }
 
@@ -217,10 +233,10 @@ public sealed class PanelUpgradeble : Behaviour
         isRV = isEnabledByRV;
         isPriceOk = _price <= _coins.count;
         bool possible = isPriceOk || isRV;
-        if (_button != null) _button.interactable = possible;
+        _button.interactable = possible;
         _Show(_objCoin, isPriceOk || !isRV);
         _Show(_objRewardedVideo, !isPriceOk && isRV);
     }
 
-    private static void _Show(SceneObject? obj, bool show) => obj?.SetActive(show);
+    private static void _Show(SceneObject obj, bool show) => obj.SetActive(show);
 }

@@ -21,16 +21,16 @@ public sealed class PanelWin : Behaviour
 {
     public const float CONTINUE_DELAY = 2f;
 
-    internal Text? _textClrLevel;
-    internal Text? _textCoins;
-    internal SceneObject? _panelCoinsMultiplier;
-    internal SceneObject? _panelButtonPlay;
-    internal SceneObject? _missilesPanel;
-    internal SceneObject? _buttonContinue;
+    internal Text _textClrLevel = null!;
+    internal Text _textCoins = null!;
+    internal SceneObject _panelCoinsMultiplier = null!;
+    internal SceneObject _panelButtonPlay = null!;
+    internal SceneObject _missilesPanel = null!;
+    internal SceneObject _buttonContinue = null!;
     internal UpgradeLauncherPanelElement[] _upgradesElements = Array.Empty<UpgradeLauncherPanelElement>();
     internal Image[] _imageLines = Array.Empty<Image>();
-    internal string _textLevelClear = "Level {0} cleared!";
-    internal string _textCoinMult = "Coins {0} x{1}";
+    internal string _textLevelClear = "";
+    internal string _textCoinMult = "";
 
     private readonly Action _afterAd;
     private readonly WaitForSecondsRealtime _shortWait = new(0.5f);
@@ -40,9 +40,30 @@ public sealed class PanelWin : Behaviour
         _afterAd = () =>
         {
             if (!IsAlive || !isActiveAndEnabled) return;
-            _buttonContinue?.SetActive(true);
+            _buttonContinue.SetActive(true);
             StartRoutine(LaunchersDisplay());
         };
+    }
+
+    /// <summary>
+    /// Hands over the screen's parts: the title and the multiplier's text with their patterns ("{0}" the level;
+    /// "{0}" the coins and "{1}" the multiplier), the panels it shows and hides, and the launcher row's pips and the
+    /// lines between them.
+    /// </summary>
+    public void Init(Text levelCleared, string levelClearedPattern, SceneObject coinsMultiplier, Text coins,
+        string coinsPattern, SceneObject missilesPanel, UpgradeLauncherPanelElement[] launchers, Image[] lines,
+        SceneObject buttonsPanel, SceneObject continueButton)
+    {
+        _textClrLevel = levelCleared;
+        _textLevelClear = levelClearedPattern;
+        _panelCoinsMultiplier = coinsMultiplier;
+        _textCoins = coins;
+        _textCoinMult = coinsPattern;
+        _missilesPanel = missilesPanel;
+        _upgradesElements = launchers;
+        _imageLines = lines;
+        _panelButtonPlay = buttonsPanel;
+        _buttonContinue = continueButton;
     }
 
     protected override void OnEnable()
@@ -51,36 +72,33 @@ public sealed class PanelWin : Behaviour
         PlayerController? player = PlayerController.instance;
         int level = gc != null ? gc.levelCurrent : 0;
 
-        if (_textClrLevel != null) _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level - 1);
+        _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level - 1);
 
         int mult = gc != null ? gc.coinMult : 0;
-        if (mult > 0 && _panelCoinsMultiplier != null)
+        if (mult > 0)
         {
             _panelCoinsMultiplier.SetActive(true);
-            if (_textCoins != null)
-            {
-                _textCoins.text = string.Format(CultureInfo.InvariantCulture, _textCoinMult,
-                    gc!.earnedCoins.ToString(CultureInfo.InvariantCulture), mult);
-            }
+            _textCoins.text = string.Format(CultureInfo.InvariantCulture, _textCoinMult,
+                gc!.earnedCoins.ToString(CultureInfo.InvariantCulture), mult);
         }
         else
         {
-            _panelCoinsMultiplier?.SetActive(false);
+            _panelCoinsMultiplier.SetActive(false);
         }
 
         int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
-        _missilesPanel?.SetActive(level >= fromLevel);
+        _missilesPanel.SetActive(level >= fromLevel);
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
         if (ads != null && ads.IsInterstitialLoaded(""))
         {
-            _buttonContinue?.SetActive(false);
+            _buttonContinue.SetActive(false);
             Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);
             ads.ShowInterstitial("");
         }
         else
         {
-            _buttonContinue?.SetActive(true);
+            _buttonContinue.SetActive(true);
             StartRoutine(LaunchersDisplay());
         }
     }
@@ -94,11 +112,11 @@ public sealed class PanelWin : Behaviour
         int level = gc != null ? gc.levelCurrent : 0;
         int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
 
-        _panelButtonPlay?.SetActive(false);
+        _panelButtonPlay.SetActive(false);
         if (level < fromLevel)
         {
             yield return _shortWait;
-            _panelButtonPlay?.SetActive(true);
+            _panelButtonPlay.SetActive(true);
             yield break;
         }
 
@@ -118,6 +136,6 @@ public sealed class PanelWin : Behaviour
         if (hasLine) _imageLines[line].fillAmount = 1f;
         if (ups >= 0 && ups < _upgradesElements.Length) _upgradesElements[ups].State = true;
         yield return null;
-        _panelButtonPlay?.SetActive(true);
+        _panelButtonPlay.SetActive(true);
     }
 }

@@ -6,8 +6,8 @@ namespace Volley.Game.UI;
 /// <summary>A dark copy of a label, drawn just below it, that follows the label's text so big type stays readable on any background.</summary>
 public sealed class TextShadow : Behaviour
 {
-    private Text? _source;
-    private Text? _shadow;
+    private Text _source = null!;
+    private Text _shadow = null!;
 
     public void Follow(Text source, Text shadow)
     {
@@ -18,7 +18,6 @@ public sealed class TextShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_source == null || _shadow == null) return;
         if (!ReferenceEquals(_shadow.text, _source.text)) _shadow.text = _source.text;
         bool on = _source.enabled;
         if (_shadow.enabled != on) _shadow.enabled = on;

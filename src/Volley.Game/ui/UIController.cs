@@ -16,30 +16,34 @@ namespace Volley.Game.UI;
 /// </summary>
 public sealed class UIController : SingletonBehaviour<UIController>
 {
-    public const string LEVEL_CAPTION = "Level ";
     public const decimal DEBUG_COINS = 1000m;
 
-    internal SceneObject? _mainMenu;
-    internal SceneObject? _gameplay;
-    internal SceneObject? _pause;
+    internal SceneObject _mainMenu = null!;
+    internal SceneObject _gameplay = null!;
+    internal SceneObject _pause = null!;
+    internal SceneObject _gameOverScreen = null!;
+    internal SceneObject _winScreen = null!;
+    internal SceneObject _retryPanel = null!;
+    internal SceneObject _gameOverPanel = null!;
+    internal Toggle _toggleVibration = null!;
+    internal Toggle _toggleSound = null!;
+    internal Toggle _toggleMusic = null!;
+    internal SceneObject _settingsPanel = null!;
+    internal Button _restartLevelButton = null!;
+    internal Text _textLevelMenu = null!;
+    internal UIFader _fader = null!;
+    internal string _levelCaption = "";
+
+    // No screen of these has been built yet; asking for one that is missing says so in the log.
     internal SceneObject? _shop;
-    internal SceneObject? _gameOverScreen;
     internal PanelOfflineEarnings? _offlineScreen;
-    internal SceneObject? _winScreen;
     internal PanelPurchaseDialog? _purchaseDialog;
     internal PopupNotEnoughGems? _popupNotEnoughGems;
     internal PopupAvailableAt? _popupAvailableAt;
     internal PopupNewSkill? _popupNewSkill;
-    internal SceneObject? _retryPanel;
-    internal SceneObject? _gameOverPanel;
-    internal Toggle? _toggleVibration;
-    internal Toggle? _toggleSound;
-    internal Toggle? _toggleMusic;
-    internal SceneObject? _settingsPanel;
-    internal Button? _restartLevelButton;
     internal Button? _extraLifeButton;
-    internal Text? _textLevelMenu;
-    internal UIFader? _fader;
+
+    private bool _isInited;
 
     private readonly Action<GameStates> _onStateChanged;
     private readonly Action _toMenu;
@@ -52,23 +56,51 @@ public sealed class UIController : SingletonBehaviour<UIController>
 
     public PanelPurchaseDialog? PurchaseDialog => _purchaseDialog;
 
+    /// <summary>Hands over the screens; the scene builder calls it before the controller first wakes.</summary>
+    public void Init(UIScreens screens)
+    {
+        _mainMenu = screens.mainMenu;
+        _gameplay = screens.gameplay;
+        _pause = screens.pause;
+        _gameOverScreen = screens.gameOverScreen;
+        _winScreen = screens.winScreen;
+        _retryPanel = screens.retryPanel;
+        _gameOverPanel = screens.gameOverPanel;
+        _settingsPanel = screens.settingsPanel;
+        _toggleVibration = screens.toggleVibration;
+        _toggleSound = screens.toggleSound;
+        _toggleMusic = screens.toggleMusic;
+        _restartLevelButton = screens.restartLevelButton;
+        _textLevelMenu = screens.textLevelMenu;
+        _fader = screens.fader;
+        _levelCaption = screens.levelCaption;
+        _isInited = true;
+    }
+
     protected override void Start()
     {
+        if (!_isInited)
+        {
+            // A controller nobody built has no screens to switch.
+            Log.Error(nameof(UIController) + " on \"" + sceneObject.name + "\" was never given its screens (Init); it stays off");
+            enabled = false;
+            return;
+        }
         GameplayController? gc = GameplayController.instance;
         AudioController? audio = AudioController.instance;
         // Set before this controller listens, so only the toggles' icons hear it.
-        if (gc != null && _toggleVibration != null) _toggleVibration.isOn = gc.isVibration;
+        if (gc != null) _toggleVibration.isOn = gc.isVibration;
         if (audio != null)
         {
-            if (_toggleSound != null) _toggleSound.isOn = audio.isSoundAllowed;
-            if (_toggleMusic != null) _toggleMusic.isOn = audio.isMusicAllowed;
+            _toggleSound.isOn = audio.isSoundAllowed;
+            _toggleMusic.isOn = audio.isMusicAllowed;
         }
 
-        _toggleVibration?.onValueChanged.AddListener(_OnVibrationToggle);
-        _toggleSound?.onValueChanged.AddListener(_OnSoundToggle);
-        _toggleMusic?.onValueChanged.AddListener(_OnMusicToggle);
+        _toggleVibration.onValueChanged.AddListener(_OnVibrationToggle);
+        _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
+        _toggleMusic.onValueChanged.AddListener(_OnMusicToggle);
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
-        _restartLevelButton?.onClick.AddListener(RestartLevel);
+        _restartLevelButton.onClick.AddListener(RestartLevel);
 
         if (gc != null) gc.onStateChanged += _onStateChanged;
         SetUI();
@@ -88,15 +120,15 @@ public sealed class UIController : SingletonBehaviour<UIController>
         // Before the session has entered its first state the menu is what the player should see.
         if (state == GameStates.NONE) state = GameStates.MENU;
 
-        _mainMenu?.SetActive(state == GameStates.MENU);
-        _gameplay?.SetActive(state == GameStates.PLAY || state == GameStates.PRE_LOSE);
-        _pause?.SetActive(state == GameStates.PAUSE);
-        _gameOverScreen?.SetActive(state == GameStates.LOSE);
-        _winScreen?.SetActive(state == GameStates.WIN);
-        _retryPanel?.SetActive(state == GameStates.PRE_LOSE);
+        _mainMenu.SetActive(state == GameStates.MENU);
+        _gameplay.SetActive(state == GameStates.PLAY || state == GameStates.PRE_LOSE);
+        _pause.SetActive(state == GameStates.PAUSE);
+        _gameOverScreen.SetActive(state == GameStates.LOSE);
+        _winScreen.SetActive(state == GameStates.WIN);
+        _retryPanel.SetActive(state == GameStates.PRE_LOSE);
 
         int level = gc != null ? gc.levelCurrent : 0;
-        if (_textLevelMenu != null) _textLevelMenu.text = LEVEL_CAPTION + level.ToString(CultureInfo.InvariantCulture);
+        _textLevelMenu.text = _levelCaption + level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Asks for play when paused and for a pause otherwise; a paused game keeps its HUD under the pause screen.</summary>
@@ -105,23 +137,15 @@ public sealed class UIController : SingletonBehaviour<UIController>
         GameplayController? gc = GameplayController.instance;
         if (gc != null) gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
-        if (gc != null && gc.state == GameStates.PAUSE) _gameplay?.SetActive(true);
+        if (gc != null && gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
     }
 
-    public void ToggleSettings()
-    {
-        if (_settingsPanel == null) return;
-        _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
-    }
+    public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 
     public void OnClickPlay() => GameplayController.instance?.Play();
 
     /// <summary>Fades the screen and goes back to the menu while it is covered.</summary>
-    public void OnClickNextLevel()
-    {
-        if (_fader != null) _fader.Fade(_toMenu);
-        else _toMenu();
-    }
+    public void OnClickNextLevel() => _fader.Fade(_toMenu);
 
     /// <summary>Gives the run up.</summary>
     public void RestartLevel() => GameplayController.instance?.ChangeState(GameStates.LOSE);
@@ -143,13 +167,31 @@ public sealed class UIController : SingletonBehaviour<UIController>
         PlayerController.instance?.coins.Add(DEBUG_COINS);
     }
 
-    public void ShowOfflineEarnings(decimal coins) => _offlineScreen?.Activate(coins);
+    public void ShowOfflineEarnings(decimal coins)
+    {
+        if (_offlineScreen != null) _offlineScreen.Activate(coins);
+        else _Missing("offline earnings screen");
+    }
 
-    public void NotEnoughGems(decimal needed) => _popupNotEnoughGems?.Show(needed);
+    public void NotEnoughGems(decimal needed)
+    {
+        if (_popupNotEnoughGems != null) _popupNotEnoughGems.Show(needed);
+        else _Missing("not-enough-gems pop-up");
+    }
 
-    public void ShowPopupAvailableAt(int level) => _popupAvailableAt?.Show(level);
+    public void ShowPopupAvailableAt(int level)
+    {
+        if (_popupAvailableAt != null) _popupAvailableAt.Show(level);
+        else _Missing("available-at pop-up");
+    }
 
-    public void ShowPopupNewSkill(BoosterType type) => _popupNewSkill?.Show(type);
+    public void ShowPopupNewSkill(BoosterType type)
+    {
+        if (_popupNewSkill != null) _popupNewSkill.Show(type);
+        else _Missing("new-skill pop-up");
+    }
+
+    private static void _Missing(string what) => Log.Warning("the scene has no " + what + " to show");
 
     private void _OnVibrationToggle(bool isOn)
     {

@@ -7,10 +7,10 @@ namespace Volley.Game.UI;
 /// <summary>One pip of the rocket-launcher row on the win screen: lit for each launcher earned.</summary>
 public sealed class UpgradeLauncherPanelElement : Behaviour
 {
-    internal Image? _back;
+    internal Image _back = null!;
     internal Image? _foreground;
-    internal Sprite? _sprInactive;
-    internal Sprite? _sprActive;
+    internal Sprite _sprInactive = null!;
+    internal Sprite _sprActive = null!;
     private bool _state;
 
     public bool State
@@ -19,7 +19,7 @@ public sealed class UpgradeLauncherPanelElement : Behaviour
         set
         {
             _state = value;
-            if (_back != null) _back.sprite = value ? _sprActive : _sprInactive;
+            _back.sprite = value ? _sprActive : _sprInactive;
         }
     }
 

@@ -1,6 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Scene.Screens;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;
@@ -13,9 +14,10 @@ public class HudTextTests
     public void A_motivation_phrase_spins_in_through_375_degrees_stays_a_second_and_fades_back_into_its_pool()
     {
         using var t = new TestWorld();
-        MotivationText text = Volley.Game.Framework.PoolManager.Get(HudTextTemplates.Motivation());
-        text.SetPhrases(new[] { "Boom!" }, Gradient.FromTo(Color.red, Color.red));
-        text.sceneObject.SetActive(true);
+        var obj = new SceneObject("Motivation", false);
+        MotivationText text = obj.AddComponent<MotivationText>();
+        text.Init(obj.AddComponent<TextRenderer>(), new[] { "Boom!" }, Gradient.FromTo(Color.red, Color.red));
+        obj.SetActive(true);
 
         t.StepSeconds(0.25f);
         Assert.True(text._text!.color.a > 0.95f);
@@ -34,9 +36,9 @@ public class HudTextTests
     public void A_floating_text_reads_plus_its_value_rises_and_leaves_after_its_time()
     {
         using var t = new TestWorld();
-        var obj = new SceneObject("Floating", false);
-        obj.AddComponent<TextRenderer>();
-        FloatingText text = obj.AddComponent<FloatingText>();
+        FloatingText text = Volley.Game.Framework.PoolManager.Get(
+            HudTextTemplates.FloatingText(new FloatingTextTuning { speed = 1.2f, time = 0.9f }));
+        SceneObject obj = text.sceneObject;
         text.SetText("25");
         obj.SetActive(true);
         float y0 = obj.transform.position.Y;

@@ -44,22 +44,30 @@ internal sealed class ScreensFixture : IDisposable
 
         var uiObject = new SceneObject("UI", false);
         ui = uiObject.AddComponent<UIController>();
-        ui._mainMenu = Screen("menu");
-        ui._gameplay = Screen("hud");
-        ui._pause = Screen("pause");
-        ui._gameOverScreen = Screen("lose");
-        ui._winScreen = Screen("win");
-        ui._retryPanel = Screen("retry");
-        ui._settingsPanel = new SceneObject("settings", false);
-        ui._toggleVibration = new SceneObject("vibration").AddComponent<Toggle>();
-        ui._toggleSound = new SceneObject("sound").AddComponent<Toggle>();
-        ui._toggleMusic = new SceneObject("music").AddComponent<Toggle>();
-        ui._textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>();
         var cover = new SceneObject("fader", true, new RectTransform());
         cover.AddComponent<CanvasGroup>().alpha = 0f;
         fader = cover.AddComponent<UIFader>();
         fader.timeFade = 0.5f;
-        ui._fader = fader;
+        SceneObject menu = Screen("menu"), hud = Screen("hud"), pause = Screen("pause"), lose = Screen("lose"),
+            win = Screen("win"), retry = Screen("retry");
+        ui.Init(new UIScreens
+        {
+            mainMenu = menu,
+            gameplay = hud,
+            pause = pause,
+            gameOverScreen = lose,
+            winScreen = win,
+            retryPanel = retry,
+            gameOverPanel = lose,
+            settingsPanel = new SceneObject("settings", false),
+            toggleVibration = new SceneObject("vibration").AddComponent<Toggle>(),
+            toggleSound = new SceneObject("sound").AddComponent<Toggle>(),
+            toggleMusic = new SceneObject("music").AddComponent<Toggle>(),
+            restartLevelButton = new SceneObject("give up", true, new RectTransform()).AddComponent<Button>(),
+            textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>(),
+            fader = fader,
+            levelCaption = "Level ",
+        });
         uiObject.SetActive(true);
 
         t.Step();

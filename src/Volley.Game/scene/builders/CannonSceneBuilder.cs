@@ -9,7 +9,7 @@ namespace Volley.Game.Scene.Builders;
 
 /// <summary>
 /// Adds the cannon and everything it makes to the scene: the camera controller, the coin table, player progress
-/// values, the cannon itself, and the templates and pools of bullets, hit and fire effects, coins and "+N" texts.
+/// values, the cannon itself, and the templates and pools of bullets, hit and fire effects and coins.
 /// Runs before the field, so the field finds the real coin template.
 /// </summary>
 public static class CannonSceneBuilder
@@ -17,7 +17,6 @@ public static class CannonSceneBuilder
     public const int BULLET_POOL = 96;
     public const int COIN_POOL = 32;
     public const int EFFECT_POOL = 24;
-    public const int TEXT_POOL = 16;
 
     public static Player Build(GameScene scene, GameTuning t)
     {
@@ -39,12 +38,10 @@ public static class CannonSceneBuilder
         templates._particleBallDamage = CannonBuilder.HitEffectTemplate();
         templates._particleFireBullet = CannonBuilder.FireEffectTemplate();
         templates._coinTemplate = CoinsBuilder.CoinTemplate(coins);
-        templates._floatingTextTemplate = CoinsBuilder.FloatingTextTemplate();
         PoolManager.Add(templates._bulletTemplate.sceneObject, BULLET_POOL);
         PoolManager.Add(templates._particleBallDamage.sceneObject, EFFECT_POOL);
         PoolManager.Add(templates._particleFireBullet.sceneObject, EFFECT_POOL);
         PoolManager.Add(templates._coinTemplate.sceneObject, COIN_POOL);
-        PoolManager.Add(templates._floatingTextTemplate.sceneObject, TEXT_POOL);
 
         return CannonBuilder.Build(scene, t.cannon);
     }

@@ -7,15 +7,13 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
 using Volley.Game.Scene.Tuning;
-using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Builders;
 
-/// <summary>Builds the coin template (gold discs tinted and sized by value) and the floating "+N" text.</summary>
+/// <summary>Builds the coin template: gold discs tinted and sized by value.</summary>
 public static class CoinsBuilder
 {
     public const float COIN_DIAMETER = 0.34f;
-    public const float TEXT_SIZE = 0.42f;
 
     private static readonly PhysicsMaterial2D _coinMaterial = new("coin", 0.6f, 0.35f);
 
@@ -54,14 +52,6 @@ public static class CoinsBuilder
         });
         return prefab.Instantiate().GetComponent<CoinObject>()!;
     }
-
-    public static FloatingText FloatingTextTemplate() => new Prefab("FloatingText", o =>
-    {
-        TextRenderer text = o.AddComponent<TextRenderer>();
-        text.fontSize = TEXT_SIZE;
-        text.sortingLayer = SortingLayers.FOREGROUND;
-        o.AddComponent<FloatingText>()._text = text;
-    }).Instantiate().GetComponent<FloatingText>()!;
 
     /// <summary>One disc per look, sized by its value; the sprites are shared by every coin.</summary>
     public static CoinSprites[] Looks(CoinTuning tuning)

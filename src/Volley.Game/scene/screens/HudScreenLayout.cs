@@ -10,12 +10,16 @@ using static Volley.Game.Scene.Screens.UiKit;
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The in-play screen: the pause button, the level bar with the current and next level (a boss face on every fifth),
-/// and the counters that slide in from the right edge when their value changes.
+/// The in-play screen: a top bar with the pause button and the level bar with the current and next level (a boss
+/// face on every boss level), and under it the column of counters that slide in from the right edge when their
+/// value changes.
 /// </summary>
 public sealed class HudScreenLayout
 {
     public const float COUNTER_HEIGHT = 96f;
+    private const float COUNTER_GAP = 16f;
+    private static readonly Vector2 BAR_SIZE = new(700, 130);
+    private static readonly Vector2 BADGE_SIZE = new(124, 124);
 
     public SceneObject root { get; private init; } = null!;
     public Button pauseButton { get; private init; } = null!;
@@ -26,22 +30,26 @@ public sealed class HudScreenLayout
     {
         RectTransform root = Fill("HUD", canvas, 0f, active: false);
         root.sceneObject.AddComponent<PanelGameplay>();
+        RectTransform top = Fill("Top", root);
+        MenuScreenLayout.TopColumn(top);
 
-        Button pause = RoundButton("Pause Button", root, TOP_LEFT, new Vector2(110, -110), 140, UiStyle.QUIET,
-            UiStyle.QUIET_EDGE, ui.TogglePause);
+        MenuScreenLayout.TopBar(top, out RectTransform left, out _);
+        left.GetComponent<HorizontalLayoutGroup>()!.spacing = 3 * UiStyle.GAP;
+        Button pause = RoundButton("Pause Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.TogglePause);
         UiIcons.Pause(FaceOf(pause), 80, UiStyle.TEXT);
+        PanelLevelProgress progress = LevelBar(left);
 
-        PanelLevelProgress progress = LevelBar(root);
-
-        float y = -230f;
+        // The counters hang from the right edge in a column; each pill slides within its own slot.
+        RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
+        Column(column, COUNTER_GAP, TextAnchor.UpperRight);
         var counters = new PanelValue[5];
-        counters[0] = Counter<PanelScore>(root, "Score", ref y, p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
+        counters[0] = Counter<PanelScore>(column, "Score", p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
         // The run's score stays in view; the others come and go with their changes.
         counters[0]._dontHide = true;
-        counters[1] = Counter<PanelCoins>(root, "Coins", ref y, p => UiIcons.Coin(p, CENTER, Vector2.Zero, 64));
-        counters[2] = Counter<PanelGems>(root, "Gems", ref y, p => UiIcons.Gem(p, CENTER, Vector2.Zero, 62));
-        counters[3] = Counter<PanelBestScore>(root, "Best", ref y, p => BestIcon(p));
-        counters[4] = Counter<PanelHealth>(root, "Lives", ref y, p => UiIcons.Heart(p, CENTER, Vector2.Zero, 60));
+        counters[1] = Counter<PanelCoins>(column, "Coins", p => UiIcons.Coin(p, CENTER, Vector2.Zero, 64));
+        counters[2] = Counter<PanelGems>(column, "Gems", p => UiIcons.Gem(p, CENTER, Vector2.Zero, 62));
+        counters[3] = Counter<PanelBestScore>(column, "Best", p => BestIcon(p));
+        counters[4] = Counter<PanelHealth>(column, "Lives", p => UiIcons.Heart(p, CENTER, Vector2.Zero, 60));
         // Lives are a switchable system; while it is off there is no count to show.
         LivesController? lives = LivesController.instance;
         if (lives == null || lives.maxLives <= 0) counters[4].sceneObject.SetActive(false);
@@ -55,11 +63,12 @@ public sealed class HudScreenLayout
         };
     }
 
+    /// <summary>The level's bar with the current level's badge at its left end and the next one's at its right.</summary>
     private static PanelLevelProgress LevelBar(Transform parent)
     {
-        RectTransform bar = Box("Level Progress", parent, TOP, new Vector2(60, -110), new Vector2(700, 130));
+        RectTransform bar = Item("Level Progress", parent, BAR_SIZE);
 
-        RectTransform sliderBox = Box("Bar", bar, CENTER, Vector2.Zero, new Vector2(480, 54));
+        RectTransform sliderBox = Box("Bar", bar, CENTER, Vector2.Zero, new Vector2(BAR_SIZE.X - 2 * BADGE_SIZE.X + 28, 54));
         FillShape("Rim", sliderBox, CAPSULE, UiStyle.CARD_EDGE);
         FillShape("Back", sliderBox, CAPSULE, UiStyle.BAR_BACK, 6f);
         RectTransform area = Fill("Fill Area", sliderBox, 10f);
@@ -71,57 +80,47 @@ public sealed class HudScreenLayout
         slider.value = 0f;
         sliderBox.sceneObject.AddComponent<SliderFixer>();
 
-        Text current = LevelBadge(bar, "Current", new Vector2(-290, 0), UiStyle.BUY, UiStyle.BUY_EDGE, UiStyle.TEXT_DARK,
-            out RectTransform currentBoss);
-        Text next = LevelBadge(bar, "Next", new Vector2(290, 0), UiStyle.QUIET, UiStyle.CARD_EDGE, UiStyle.TEXT,
-            out RectTransform nextBoss);
+        Text current = LevelBadge(bar, "Current", LEFT, UiStyle.BUY, UiStyle.BUY_EDGE, UiStyle.TEXT_DARK, out Image currentBoss);
+        Text next = LevelBadge(bar, "Next", RIGHT, UiStyle.QUIET, UiStyle.CARD_EDGE, UiStyle.TEXT, out Image nextBoss);
 
         PanelLevelProgress panel = bar.sceneObject.AddComponent<PanelLevelProgress>();
-        panel._progress = slider;
-        panel._textCurrentLevel = current;
-        panel._textNextLevel = next;
-        panel._iconBossCurrent = currentBoss.sceneObject.AddComponent<Image>();
-        panel._iconBossCurrent.color = Color.clear;
-        panel._iconBossNext = nextBoss.sceneObject.AddComponent<Image>();
-        panel._iconBossNext.color = Color.clear;
+        panel.Init(slider, current, next, currentBoss, nextBoss);
         return panel;
     }
 
-    private static Text LevelBadge(Transform bar, string name, Vector2 pos, Color face, Color rim, Color textColor,
-        out RectTransform boss)
+    /// <summary>A round badge standing at one end of the bar: the level's number, or a boss face in its place.</summary>
+    private static Text LevelBadge(Transform bar, string name, Vector2 end, Color face, Color rim, Color textColor,
+        out Image boss)
     {
-        RectTransform badge = Box(name + " Level", bar, CENTER, pos, new Vector2(124, 124));
+        RectTransform badge = Box(name + " Level", bar, end, Vector2.Zero, BADGE_SIZE, end);
         FillShape("Rim", badge, CIRCLE, rim);
         FillShape("Face", badge, CIRCLE, face, 8f);
-        Text number = Label("Number", badge, "0", UiStyle.FONT_BODY, textColor, CENTER, Vector2.Zero, new Vector2(120, 100));
-        boss = UiIcons.BossFace(badge, CENTER, Vector2.Zero, 124);
-        boss.sceneObject.SetActive(false);
+        Text number = Label("Number", badge, "0", UiStyle.FONT_BODY, textColor, new Vector2(120, 100));
+        RectTransform bossFace = UiIcons.BossFace(badge, CENTER, Vector2.Zero, BADGE_SIZE.X);
+        bossFace.sceneObject.SetActive(false);
+        boss = bossFace.sceneObject.AddComponent<Image>();
+        boss.color = Color.clear;
         return number;
     }
 
-    /// <summary>A counter pill anchored at the right edge, sized to its text; the next one goes below it.</summary>
-    private static T Counter<T>(Transform parent, string name, ref float y, Func<Transform, RectTransform> icon)
+    /// <summary>A counter pill at the right of its slot, sized to its text.</summary>
+    private static T Counter<T>(Transform column, string name, Func<Transform, RectTransform> icon)
         where T : PanelValue, new()
     {
-        RectTransform pill = Box(name + " Counter", parent, TOP_RIGHT, new Vector2(-24, y), new Vector2(260, COUNTER_HEIGHT),
-            new Vector2(1f, 1f), active: false);
-        y -= COUNTER_HEIGHT + 16f;
+        RectTransform slot = Item(name + " Slot", column, new Vector2(UiStyle.CARD_WIDTH * 0.5f, COUNTER_HEIGHT));
+        RectTransform pill = Box(name + " Counter", slot, TOP_RIGHT, Vector2.Zero, new Vector2(260, COUNTER_HEIGHT),
+            TOP_RIGHT, active: false);
         Image back = pill.sceneObject.AddComponent<Image>();
         back.sprite = CAPSULE;
         back.color = UiStyle.PILL;
         back.raycastTarget = false;
 
-        HorizontalLayoutGroup row = pill.sceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.padding = new RectOffset(18, 36, 0, 0);
-        row.spacing = 14f;
-        row.childAlignment = TextAnchor.MiddleLeft;
-        row.childControlHeight = false;
-        row.childForceExpandHeight = false;
-        row.childForceExpandWidth = false;
+        HorizontalLayoutGroup row = Row(pill, 14f, TextAnchor.MiddleLeft, Pad(18, 36, 0, 0));
+        row.childControlWidth = true;
         ContentSizeFitter fitter = pill.sceneObject.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = FitMode.PreferredSize;
 
-        RectTransform iconBox = Box("Icon", pill, LEFT, Vector2.Zero, new Vector2(70, 70));
+        RectTransform iconBox = Item("Icon", pill, new Vector2(70, 70));
         LayoutElement iconSize = iconBox.sceneObject.AddComponent<LayoutElement>();
         iconSize.preferredWidth = 70f;
         iconSize.preferredHeight = 70f;

@@ -1,18 +1,15 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;
 
-/// <summary>The template of the motivation phrases that pop up where balls burst.</summary>
+/// <summary>The templates of the world texts that pop up in the field: the motivation phrases and the coins' "+N".</summary>
 public static class HudTextTemplates
 {
     public const float MOTIVATION_SIZE = 0.62f;
-
-    public static readonly string[] PHRASES =
-    {
-        "Nice!", "Great!", "Awesome!", "Boom!", "Splendid!", "Wow!", "Crushing!", "On fire!", "Unstoppable!", "Sweet!",
-    };
+    public const float FLOATING_TEXT_SIZE = 0.42f;
 
     /// <summary>Warm to hot: gold through orange to pink.</summary>
     public static Gradient PhraseColors() => new(
@@ -24,14 +21,20 @@ public static class HudTextTemplates
         },
         new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
 
-    public static MotivationText Motivation() => new Prefab("MotivationText", o =>
+    public static MotivationText Motivation(string[] phrases) => new Prefab("MotivationText", o =>
     {
         TextRenderer text = o.AddComponent<TextRenderer>();
         text.fontSize = MOTIVATION_SIZE;
         text.sortingLayer = SortingLayers.FOREGROUND;
         text.sortingOrder = 20;
-        MotivationText m = o.AddComponent<MotivationText>();
-        m._text = text;
-        m.SetPhrases(PHRASES, PhraseColors());
+        o.AddComponent<MotivationText>().Init(text, phrases, PhraseColors());
     }).Instantiate().GetComponent<MotivationText>()!;
+
+    public static FloatingText FloatingText(FloatingTextTuning tuning) => new Prefab("FloatingText", o =>
+    {
+        TextRenderer text = o.AddComponent<TextRenderer>();
+        text.fontSize = FLOATING_TEXT_SIZE;
+        text.sortingLayer = SortingLayers.FOREGROUND;
+        o.AddComponent<FloatingText>().Init(text, tuning);
+    }).Instantiate().GetComponent<FloatingText>()!;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
@@ -13,20 +14,19 @@ public sealed class LoseScreenLayout
     public Text progressText { get; private init; } = null!;
     public Button continueButton { get; private init; } = null!;
 
-    public static LoseScreenLayout Build(Transform canvas, UIController ui)
+    public static LoseScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
-        RectTransform root = Dialog("Lose", canvas, new Vector2(0, 60), new Vector2(860, 820), out RectTransform card);
-        Label("Title", card, "Game over", UiStyle.FONT_TITLE, UiStyle.BOSS, TOP, new Vector2(0, -130), new Vector2(780, 150),
-            shadow: true);
-        UiIcons.BossFace(card, TOP, new Vector2(0, -320), 170, angry: false);
-        Text progress = Label("Progress", card, "0% completed", UiStyle.FONT_HEADING - 8, UiStyle.TEXT, CENTER,
-            new Vector2(0, -60), new Vector2(780, 110), shadow: true);
+        RectTransform root = Dialog("Lose", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
+        Label("Title", card, texts.loseTitle, UiStyle.FONT_TITLE, UiStyle.BOSS, new Vector2(780, 150), shadow: true);
+        UiIcons.BossFace(Item("Face", card, new Vector2(170, 170)), CENTER, Vector2.Zero, 170, angry: false);
+        Text progress = Label("Progress", card, texts.progressZero + texts.progressSuffix, UiStyle.FONT_HEADING - 8,
+            UiStyle.TEXT, new Vector2(780, 110), shadow: true);
 
-        Button next = Button("Continue Button", card, "CONTINUE", BOTTOM, new Vector2(0, 140), new Vector2(600, 180),
-            UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.OnClickNextLevel, 80);
+        Button next = Button("Continue Button", ButtonRow(card, 180 + UiStyle.GAP), texts.continueButton,
+            new Vector2(600, 180), UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.OnClickNextLevel, 80);
 
         PanelGameOver panel = root.sceneObject.AddComponent<PanelGameOver>();
-        panel._textProgress = progress;
+        panel.Init(progress, texts.progressZero, texts.progressSuffix);
 
         return new LoseScreenLayout { root = root.sceneObject, progressText = progress, continueButton = next };
     }

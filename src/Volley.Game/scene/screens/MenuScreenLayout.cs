@@ -1,18 +1,21 @@
 using System.Numerics;
 using Volley.Engine.Core;
-using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The menu: the player's coins and gems, the title with the level caption and best score, the big play button, the
-/// upgrades in their tabs, and the settings button with its panel.
+/// The menu: a top bar with the settings button and the player's gems and coins, under it the title with the level
+/// caption, best score and the big play button, the upgrades in their tabs at the foot, and the settings panel.
 /// </summary>
 public sealed class MenuScreenLayout
 {
+    private const float PILL_GAP = 20f;
+    private static readonly Vector2 PILL_SIZE = new(320, 104);
+
     public SceneObject root { get; private init; } = null!;
     public Text levelCaption { get; private init; } = null!;
     public Button playButton { get; private init; } = null!;
@@ -20,45 +23,36 @@ public sealed class MenuScreenLayout
     public SettingsPanelLayout settings { get; private init; } = null!;
     public UpgradePanelsLayout upgrades { get; private init; } = null!;
 
-    public static MenuScreenLayout Build(Transform canvas, UIController ui)
+    public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
         RectTransform root = Fill("Menu", canvas);
+        RectTransform top = Fill("Top", root);
+        TopColumn(top);
 
-        Button settingsButton = RoundButton("Settings Button", root, TOP_LEFT, new Vector2(110, -110), 140,
-            UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.ToggleSettings);
+        TopBar(top, out RectTransform left, out RectTransform right);
+        Button settingsButton = RoundButton("Settings Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE,
+            ui.ToggleSettings);
         UiIcons.Gear(FaceOf(settingsButton), 84, UiStyle.TEXT, UiStyle.QUIET);
+        Row(right, PILL_GAP, TextAnchor.MiddleRight);
+        CurrencyPill(right, "Gems", ValueSetter.ValueType.gems, p => UiIcons.Gem(p, LEFT, new Vector2(54, 0), 72));
+        CurrencyPill(right, "Coins", ValueSetter.ValueType.coins, p => UiIcons.Coin(p, LEFT, new Vector2(54, 0), 76));
 
-        CurrencyPill(root, "Coins", new Vector2(-40, -110), ValueSetter.ValueType.coins,
-            p => UiIcons.Coin(p, LEFT, new Vector2(54, 0), 76));
-        CurrencyPill(root, "Gems", new Vector2(-380, -110), ValueSetter.ValueType.gems,
-            p => UiIcons.Gem(p, LEFT, new Vector2(54, 0), 72));
-
-        Label("Title", root, "VOLLEY", 190, UiStyle.COIN, TOP, new Vector2(0, -360), new Vector2(1000, 220),
+        RectTransform head = Item("Head", top, Vector2.Zero);
+        Column(head, 0f);
+        head.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        Label("Title", head, texts.title, 190, UiStyle.COIN, new Vector2(1000, 220), TextAnchor.MiddleCenter, shadow: true);
+        Text caption = Label("Level Caption", head, texts.levelCaption + "0", 96, UiStyle.TEXT, new Vector2(900, 120),
             TextAnchor.MiddleCenter, shadow: true);
-        Text caption = Label("Level Caption", root, UIController.LEVEL_CAPTION + "0", 96, UiStyle.TEXT, TOP,
-            new Vector2(0, -530), new Vector2(900, 120), TextAnchor.MiddleCenter, shadow: true);
+        BestScore(head, texts.bestScore);
 
-        RectTransform best = Box("Best Score", root, TOP, new Vector2(0, -630), new Vector2(400, 70));
-        HorizontalLayoutGroup bestRow = best.sceneObject.AddComponent<HorizontalLayoutGroup>();
-        bestRow.spacing = 14f;
-        bestRow.childAlignment = TextAnchor.MiddleCenter;
-        bestRow.childControlHeight = false;
-        bestRow.childForceExpandHeight = false;
-        bestRow.childForceExpandWidth = false;
-        best.sceneObject.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
-        RectTransform star = UiIcons.Star(best, LEFT, Vector2.Zero, 58, UiStyle.SCORE);
-        star.sceneObject.AddComponent<LayoutElement>().preferredWidth = 58f;
-        Text bestText = ValueText(best, new Vector2(100, 70), UiStyle.FONT_SMALL + 6, UiStyle.TEXT_MUTED);
-        ValueSetter bestValue = bestText.sceneObject.AddComponent<ValueSetter>();
-        bestValue.type = ValueSetter.ValueType.bestScore;
-        bestValue.prefix = "Best ";
-
-        Button play = Button("Play Button", root, "PLAY", CENTER, new Vector2(0, 170), new Vector2(640, 210),
-            UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.OnClickPlay, 104);
+        RectTransform playRow = Item("Play", head, new Vector2(UiStyle.CARD_WIDTH, 210 + 2 * UiStyle.GAP));
+        Row(playRow, 0f);
+        Button play = Button("Play Button", playRow, texts.play, new Vector2(640, 210), UiStyle.PLAY, UiStyle.PLAY_EDGE,
+            ui.OnClickPlay, 104);
         play.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.035f;
 
-        UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root);
-        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui);
+        UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root, texts);
+        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts);
 
         return new MenuScreenLayout
         {
@@ -71,11 +65,50 @@ public sealed class MenuScreenLayout
         };
     }
 
-    /// <summary>A dark pill at the top right: an icon and a value that follows the currency.</summary>
-    private static void CurrencyPill(Transform parent, string name, Vector2 pos, ValueSetter.ValueType type,
-        System.Action<Transform> icon)
+    /// <summary>The top bar above the head, both as wide as the screen.</summary>
+    internal static void TopColumn(RectTransform top)
     {
-        RectTransform pill = Box(name, parent, TOP_RIGHT, pos, new Vector2(320, 104), new Vector2(1f, 0.5f));
+        VerticalLayoutGroup column = Column(top, UiStyle.GAP);
+        column.childControlWidth = true;
+        column.childForceExpandWidth = true;
+    }
+
+    /// <summary>
+    /// A band across the top, inside the margin, of two halves that share what room is left: the left one lines its
+    /// controls up from the left edge, the right one from the right edge.
+    /// </summary>
+    internal static void TopBar(Transform parent, out RectTransform left, out RectTransform right)
+    {
+        RectTransform bar = Item("Top Bar", parent, new Vector2(0, UiStyle.ICON_BUTTON + 2 * UiStyle.MARGIN));
+        HorizontalLayoutGroup halves = Row(bar, UiStyle.GAP, TextAnchor.MiddleCenter, Pad(UiStyle.MARGIN));
+        halves.childControlWidth = true;
+        halves.childControlHeight = true;
+        halves.childForceExpandWidth = true;
+        halves.childForceExpandHeight = true;
+        left = Item("Left", bar, Vector2.Zero);
+        Row(left, UiStyle.GAP, TextAnchor.MiddleLeft);
+        right = Item("Right", bar, Vector2.Zero);
+    }
+
+    /// <summary>A star and the best score, centred together and sized to the score's text.</summary>
+    private static void BestScore(Transform parent, string prefix)
+    {
+        RectTransform best = Item("Best Score", parent, new Vector2(400, 70));
+        HorizontalLayoutGroup bestRow = Row(best, 14f);
+        bestRow.childControlWidth = true;
+        best.sceneObject.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
+        RectTransform star = UiIcons.Star(best, CENTER, Vector2.Zero, 58, UiStyle.SCORE);
+        star.sceneObject.AddComponent<LayoutElement>().preferredWidth = 58f;
+        Text bestText = ValueText(best, new Vector2(100, 70), UiStyle.FONT_SMALL + 6, UiStyle.TEXT_MUTED);
+        ValueSetter bestValue = bestText.sceneObject.AddComponent<ValueSetter>();
+        bestValue.type = ValueSetter.ValueType.bestScore;
+        bestValue.prefix = prefix;
+    }
+
+    /// <summary>A dark pill: an icon at its left and, at its right, a value that follows the currency.</summary>
+    private static void CurrencyPill(Transform parent, string name, ValueSetter.ValueType type, System.Action<Transform> icon)
+    {
+        RectTransform pill = Item(name, parent, PILL_SIZE);
         FillShape("Back", pill, CAPSULE, UiStyle.PILL);
         icon(pill);
         Text value = Label("Value", pill, "0", UiStyle.FONT_BODY + 4, UiStyle.TEXT, RIGHT, new Vector2(-118, 0),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
@@ -14,20 +15,18 @@ public sealed class PauseScreenLayout
     public Toggle sound { get; private init; } = null!;
     public Toggle music { get; private init; } = null!;
 
-    public static PauseScreenLayout Build(Transform canvas, UIController ui)
+    public static PauseScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
-        RectTransform root = Dialog("Pause", canvas, new Vector2(0, 80), new Vector2(860, 860), out RectTransform card);
-        Label("Title", card, "Paused", UiStyle.FONT_TITLE, UiStyle.TEXT, TOP, new Vector2(0, -120), new Vector2(760, 140),
-            shadow: true);
+        RectTransform root = Dialog("Pause", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
+        Label("Title", card, texts.pauseTitle, UiStyle.FONT_TITLE, UiStyle.TEXT, new Vector2(760, 140), shadow: true);
 
-        Toggle sound = SettingsPanelLayout.Row(card, "Sound", -300, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
-        Toggle music = SettingsPanelLayout.Row(card, "Music", -460, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
+        Toggle sound = SettingsPanelLayout.SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
+        Toggle music = SettingsPanelLayout.SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
         PanelSettings settings = card.sceneObject.AddComponent<PanelSettings>();
-        settings._toggleSound = sound;
-        settings._toggleMusic = music;
+        settings.Init(sound, music);
 
-        Button resume = Button("Resume Button", card, "RESUME", BOTTOM, new Vector2(0, 150), new Vector2(600, 180),
-            UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.TogglePause, 84);
+        Button resume = Button("Resume Button", ButtonRow(card, 220), texts.resume, new Vector2(600, 180), UiStyle.PLAY,
+            UiStyle.PLAY_EDGE, ui.TogglePause, 84);
         resume.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.03f;
 
         return new PauseScreenLayout { root = root.sceneObject, resumeButton = resume, sound = sound, music = music };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
@@ -16,28 +17,27 @@ public sealed class RetryPanelLayout
     public Button secondChanceButton { get; private init; } = null!;
     public Button giveUpButton { get; private init; } = null!;
 
-    public static RetryPanelLayout Build(Transform canvas)
+    public static RetryPanelLayout Build(Transform canvas, TextsTuning texts)
     {
-        RectTransform root = Dialog("Retry", canvas, new Vector2(0, 60), new Vector2(860, 760), out RectTransform card);
-        Label("Title", card, "Ouch!", UiStyle.FONT_TITLE, UiStyle.BOSS, TOP, new Vector2(0, -120), new Vector2(760, 140),
-            shadow: true);
-        Label("Question", card, "One more chance?", UiStyle.FONT_BODY, UiStyle.TEXT, TOP, new Vector2(0, -240),
-            new Vector2(760, 80));
+        RectTransform root = Dialog("Retry", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
+        Label("Title", card, texts.retryTitle, UiStyle.FONT_TITLE, UiStyle.BOSS, new Vector2(760, 140), shadow: true);
+        Label("Question", card, texts.retryQuestion, UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(760, 80));
 
-        RectTransform rewarded = Box("Rewarded", card, CENTER, new Vector2(0, -40), new Vector2(620, 200));
-        Button chance = Button("Second Chance Button", rewarded, "", CENTER, Vector2.Zero, new Vector2(620, 190),
-            UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE, null);
+        RectTransform rewarded = Item("Rewarded", card, new Vector2(620, 200 + UiStyle.GAP));
+        Row(rewarded, 0f, TextAnchor.LowerCenter);
+        Button chance = Button("Second Chance Button", rewarded, "", new Vector2(620, 190), UiStyle.SECONDARY,
+            UiStyle.SECONDARY_EDGE, null);
         Transform face = FaceOf(chance);
         UiIcons.Play(face, LEFT, new Vector2(90, 0), 70, UiStyle.TEXT);
-        Label("Label", face, "WATCH VIDEO", UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(40, 0),
+        Label("Label", face, texts.watchVideo, UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(40, 0),
             new Vector2(440, 120), shadow: true);
         chance.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.04f;
 
-        Button giveUp = Button("Give Up Button", card, "NO THANKS", BOTTOM, new Vector2(0, 110), new Vector2(460, 140),
+        Button giveUp = Button("Give Up Button", ButtonRow(card, 140 + UiStyle.GAP), texts.giveUp, new Vector2(460, 140),
             UiStyle.QUIET, UiStyle.QUIET_EDGE, null, UiStyle.FONT_SMALL + 4);
 
         PanelRetry panel = root.sceneObject.AddComponent<PanelRetry>();
-        panel._panelRewarded = rewarded.sceneObject;
+        panel.Init(rewarded.sceneObject);
         chance.onClick.AddListener(panel.OnClickSecondChance);
 
         return new RetryPanelLayout { root = root.sceneObject, secondChanceButton = chance, giveUpButton = giveUp };

@@ -2,7 +2,9 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Scene.Builders;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
@@ -10,13 +12,15 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// Everything the player sees around the field: the audio, the screen canvas with every screen, the fade between
-/// levels and the screen controller that switches them with the session state.
+/// levels, the screen controller that switches them with the session state, and the world texts that pop up in the
+/// field. Texts and the floating text's timing come from the content.
 /// </summary>
 public sealed class ScreensBuilder
 {
     public const int SCREENS_ORDER = 10;
     public const int FADER_ORDER = 100;
     public const float FADE_TIME = 0.7f;
+    public const int FLOATING_TEXT_POOL = 16;
 
     public AudioController audio { get; private init; } = null!;
     public UIController controller { get; private init; } = null!;
@@ -29,37 +33,47 @@ public sealed class ScreensBuilder
     public LoseScreenLayout lose { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
-    public static ScreensBuilder Build()
+    /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
+    public static ScreensBuilder Build(TuningNode root)
     {
+        UiTuning tuning = UiTuningLoader.Read(root);
+        TextsTuning texts = tuning.texts;
         AudioController audio = AudioBuilder.Build();
-        MotivationTexts.template = HudTextTemplates.Motivation();
+        MotivationTexts.template = HudTextTemplates.Motivation(texts.motivation);
+        ObjectTemplates templates = ObjectTemplates.instance!;
+        templates._floatingTextTemplate = HudTextTemplates.FloatingText(tuning.floatingText);
+        PoolManager.Add(templates._floatingTextTemplate.sceneObject, FLOATING_TEXT_POOL);
 
         var holder = new SceneObject("UI", false);
         UIController ui = holder.AddComponent<UIController>();
 
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
-        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui);
-        RetryPanelLayout retry = RetryPanelLayout.Build(canvas.transform);
-        PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui);
-        WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui);
-        LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui);
+        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
+        RetryPanelLayout retry = RetryPanelLayout.Build(canvas.transform, texts);
+        PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
+        WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
+        LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
         UIFader fader = Fader();
 
-        ui._mainMenu = menu.root;
-        ui._gameplay = hud.root;
-        ui._pause = pause.root;
-        ui._gameOverScreen = lose.root;
-        ui._winScreen = win.root;
-        ui._retryPanel = retry.root;
-        ui._gameOverPanel = lose.root;
-        ui._settingsPanel = menu.settings.root;
-        ui._toggleVibration = menu.settings.vibration;
-        ui._toggleSound = menu.settings.sound;
-        ui._toggleMusic = menu.settings.music;
-        ui._restartLevelButton = retry.giveUpButton;
-        ui._textLevelMenu = menu.levelCaption;
-        ui._fader = fader;
+        ui.Init(new UIScreens
+        {
+            mainMenu = menu.root,
+            gameplay = hud.root,
+            pause = pause.root,
+            gameOverScreen = lose.root,
+            winScreen = win.root,
+            retryPanel = retry.root,
+            gameOverPanel = lose.root,
+            settingsPanel = menu.settings.root,
+            toggleVibration = menu.settings.vibration,
+            toggleSound = menu.settings.sound,
+            toggleMusic = menu.settings.music,
+            restartLevelButton = retry.giveUpButton,
+            textLevelMenu = menu.levelCaption,
+            fader = fader,
+            levelCaption = texts.levelCaption,
+        });
         holder.AddComponent<BackKey>();
         ScreenShowcase.AddIfAsked(holder);
         holder.SetActive(true);

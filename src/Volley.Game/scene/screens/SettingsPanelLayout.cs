@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 using static Volley.Game.Scene.Screens.UiKit;
@@ -14,6 +15,11 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class SettingsPanelLayout
 {
+    public static readonly Vector2 ROW_SIZE = new(720, 130);
+    private const float ICON_SIZE = 100f;
+    private const float ROW_PADDING = 30f;
+    private const float NAME_GAP = 50f;
+
     public SceneObject root { get; private init; } = null!;
     public Toggle vibration { get; private init; } = null!;
     public Toggle sound { get; private init; } = null!;
@@ -21,7 +27,7 @@ public sealed class SettingsPanelLayout
     public Button closeButton { get; private init; } = null!;
     public Button? debugCoinsButton { get; private init; }
 
-    public static SettingsPanelLayout Build(Transform parent, UIController ui)
+    public static SettingsPanelLayout Build(Transform parent, UIController ui, TextsTuning texts)
     {
         RectTransform root = Fill("Settings", parent, 0f, active: false);
         // Tapping beside the card closes it too.
@@ -29,24 +35,26 @@ public sealed class SettingsPanelLayout
         veil.transition = SelectionTransition.None;
         veil.onClick.AddListener(ui.ToggleSettings);
 
-        bool debug = BuildSettings.current.debug;
-        float height = debug ? 900f : 760f;
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, 60), new Vector2(860, height));
-        Label("Title", card, "Settings", UiStyle.FONT_HEADING, UiStyle.TEXT, TOP, new Vector2(0, -90), new Vector2(700, 100),
+        RectTransform card = StackCard("Card", root, Pad(0, 0, UiStyle.MARGIN, 2 * UiStyle.MARGIN));
+        Label("Title", card, texts.settingsTitle, UiStyle.FONT_HEADING, UiStyle.TEXT, new Vector2(700, 100 + UiStyle.GAP),
             shadow: true);
+        // The close button sits on the card's corner, out of the stack.
         Button close = RoundButton("Close", card, TOP_RIGHT, new Vector2(-30, -30), 110, UiStyle.BOSS, UiStyle.BOSS_DARK,
             ui.ToggleSettings);
+        Unplaced(close);
         UiIcons.Cross(FaceOf(close), CENTER, Vector2.Zero, 52, UiStyle.TEXT);
 
-        Toggle vibration = Row(card, "Vibration", -250, (p, _) => UiIcons.Vibration(p, CENTER, Vector2.Zero, 90), false);
-        Toggle sound = Row(card, "Sound", -410, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
-        Toggle music = Row(card, "Music", -570, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
+        Toggle vibration = SwitchRow(card, texts.vibration, (p, _) => UiIcons.Vibration(p, CENTER, Vector2.Zero, 90), false);
+        Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
+        Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
 
         Button? debugCoins = null;
-        if (debug)
+        if (BuildSettings.current.debug)
         {
-            debugCoins = Button("Debug Coins", card, "+1000 coins", BOTTOM, new Vector2(0, 100), new Vector2(520, 130),
-                UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.OnClickDebugCoins, UiStyle.FONT_SMALL);
+            RectTransform foot = Item("Debug", card, new Vector2(ROW_SIZE.X, 130 + 2 * UiStyle.GAP));
+            Row(foot, 0f, TextAnchor.LowerCenter);
+            debugCoins = Button("Debug Coins", foot, texts.debugCoins, new Vector2(520, 130), UiStyle.QUIET,
+                UiStyle.QUIET_EDGE, ui.OnClickDebugCoins, UiStyle.FONT_SMALL);
         }
 
         return new SettingsPanelLayout
@@ -61,15 +69,16 @@ public sealed class SettingsPanelLayout
     }
 
     /// <summary>An icon, a name and a switch; a switchable icon shows its "off" look while the switch is off.</summary>
-    public static Toggle Row(Transform card, string name, float y, Func<Transform, bool, RectTransform> icon, bool iconFollows)
+    public static Toggle SwitchRow(Transform card, string name, Func<Transform, bool, RectTransform> icon, bool iconFollows)
     {
-        RectTransform row = Box(name, card, TOP, new Vector2(0, y), new Vector2(720, 130));
-        FillShape("Back", row, ROUNDED, UiStyle.CARD_INNER);
-        RectTransform iconBox = Box("Icon", row, LEFT, new Vector2(80, 0), new Vector2(100, 100));
+        RectTransform row = Item(name, card, ROW_SIZE);
+        Backdrop("Back", row, ROUNDED, UiStyle.CARD_INNER);
+        Row(row, NAME_GAP, TextAnchor.MiddleLeft, Pad(ROW_PADDING, ROW_PADDING, 0, 0));
+        RectTransform iconBox = Item("Icon", row, new Vector2(ICON_SIZE, ICON_SIZE));
         RectTransform on = icon(iconBox, true);
-        Label("Name", row, name, UiStyle.FONT_BODY, UiStyle.TEXT, LEFT, new Vector2(330, 0), new Vector2(300, 90),
-            TextAnchor.MiddleLeft);
-        Toggle toggle = Switch(name + " Switch", row, RIGHT, new Vector2(-120, 0));
+        float nameWidth = ROW_SIZE.X - 2 * ROW_PADDING - ICON_SIZE - SWITCH_SIZE.X - 2 * NAME_GAP;
+        Label("Name", row, name, UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(nameWidth, 90), TextAnchor.MiddleLeft);
+        Toggle toggle = Switch(name + " Switch", row);
         toggle.SetIsOnWithoutNotify(true);
         if (iconFollows)
         {

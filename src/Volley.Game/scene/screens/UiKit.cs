@@ -8,8 +8,10 @@ using Volley.Game.UI;
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The building blocks of the screens: boxes placed by anchor, shapes, cards, labels, chunky buttons and switches.
-/// Positions are reference pixels from the anchor point of the parent; y grows upward.
+/// The building blocks of the screens: rows and columns that place their children, items sized for them, shapes,
+/// cards, labels, chunky buttons and switches. A screen is laid out by its rows and columns; a box placed by anchor
+/// and position (reference pixels from the anchor point of the parent, y upward) is a decoration or a part inside
+/// a small control.
 /// </summary>
 public static class UiKit
 {
@@ -20,6 +22,8 @@ public static class UiKit
     public static readonly Vector2 TOP_RIGHT = new(1f, 1f);
     public static readonly Vector2 LEFT = new(0f, 0.5f);
     public static readonly Vector2 RIGHT = new(1f, 0.5f);
+
+    public static readonly Vector2 SWITCH_SIZE = new(170f, 88f);
 
     public static readonly Sprite ROUNDED = Sprite.RoundedRectangle(Vector2.One, UiStyle.ROUNDNESS);
     public static readonly Sprite ROUNDED_SOFT = Sprite.RoundedRectangle(Vector2.One, 0.16f);
@@ -39,6 +43,39 @@ public static class UiKit
         rt.sizeDelta = size;
         rt.anchoredPosition = pos;
         return rt;
+    }
+
+    /// <summary>A box of the given size for a row or column to place.</summary>
+    public static RectTransform Item(string name, Transform parent, Vector2 size, bool active = true) =>
+        Box(name, parent, CENTER, Vector2.Zero, size, null, active);
+
+    /// <summary>A box stretched across the top of its parent, of the given height.</summary>
+    public static RectTransform TopBand(string name, Transform parent, float height)
+    {
+        RectTransform rt = Box(name, parent, TOP, Vector2.Zero, new Vector2(0f, height), TOP);
+        rt.anchorMin = new Vector2(0f, 1f);
+        return rt;
+    }
+
+    /// <summary>Lines the children up left to right at their own sizes.</summary>
+    public static HorizontalLayoutGroup Row(Transform box, float spacing, TextAnchor align = TextAnchor.MiddleCenter,
+        RectOffset? padding = null) => Group<HorizontalLayoutGroup>(box, spacing, align, padding);
+
+    /// <summary>Stacks the children top to bottom at their own sizes.</summary>
+    public static VerticalLayoutGroup Column(Transform box, float spacing, TextAnchor align = TextAnchor.UpperCenter,
+        RectOffset? padding = null) => Group<VerticalLayoutGroup>(box, spacing, align, padding);
+
+    /// <summary>Padding of the same size on every side.</summary>
+    public static RectOffset Pad(float all) => Pad(all, all, all, all);
+
+    public static RectOffset Pad(float left, float right, float top, float bottom) =>
+        new((int)left, (int)right, (int)top, (int)bottom);
+
+    /// <summary>Keeps a child out of its parent's row or column: a backdrop or a decoration.</summary>
+    public static T Unplaced<T>(T part) where T : Component
+    {
+        part.sceneObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        return part;
     }
 
     /// <summary>A box filling its parent, less an inset on every side.</summary>
@@ -68,6 +105,10 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A shape that fills its parent, kept out of the parent's row or column.</summary>
+    public static Image Backdrop(string name, Transform parent, Sprite? sprite, Color color, float inset = 0f) =>
+        Unplaced(FillShape(name, parent, sprite, color, inset));
+
     /// <summary>A shape that fills its parent.</summary>
     public static Image FillShape(string name, Transform parent, Sprite? sprite, Color color, float inset = 0f)
     {
@@ -88,9 +129,26 @@ public static class UiKit
         edge.color = UiStyle.CARD_EDGE;
         // The card swallows clicks so nothing behind it reacts.
         edge.raycastTarget = true;
-        FillShape("Face", root, ROUNDED_SOFT, UiStyle.CARD, 6f);
+        Backdrop("Face", root, ROUNDED_SOFT, UiStyle.CARD, 6f);
         return root;
     }
+
+    /// <summary>
+    /// A card of the shared width, a little above the middle of its parent, whose parts stack from the top with the
+    /// shared spacing; its height follows them, so a hidden part leaves no gap.
+    /// </summary>
+    public static RectTransform StackCard(string name, Transform parent, RectOffset padding, float spacing = UiStyle.GAP)
+    {
+        RectTransform card = Card(name, parent, CENTER, new Vector2(0f, UiStyle.DIALOG_LIFT), new Vector2(UiStyle.CARD_WIDTH, 0f));
+        Column(card, spacing, TextAnchor.UpperCenter, padding);
+        card.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        return card;
+    }
+
+    /// <summary>A label for a row or column to place.</summary>
+    public static Text Label(string name, Transform parent, string text, int fontSize, Color color, Vector2 size,
+        TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false) =>
+        Label(name, parent, text, fontSize, color, CENTER, Vector2.Zero, size, align, shadow);
 
     /// <summary>A label; with <paramref name="shadow"/> a dark copy sits just below it.</summary>
     public static Text Label(string name, Transform parent, string text, int fontSize, Color color, Vector2 anchor,
@@ -113,6 +171,11 @@ public static class UiKit
         if (shadow) rt.sceneObject.AddComponent<TextShadow>().Follow(label, shade);
         return label;
     }
+
+    /// <summary>A chunky button for a row or column to place.</summary>
+    public static Button Button(string name, Transform parent, string label, Vector2 size, Color face, Color edge,
+        Action? onClick, int fontSize = UiStyle.FONT_BUTTON, Color? labelColor = null) =>
+        Button(name, parent, label, CENTER, Vector2.Zero, size, face, edge, onClick, fontSize, labelColor);
 
     /// <summary>A chunky button: a darker edge under a raised face, a label, and the press and hover feel.</summary>
     public static Button Button(string name, Transform parent, string label, Vector2 anchor, Vector2 pos, Vector2 size,
@@ -144,20 +207,21 @@ public static class UiKit
 
     /// <summary>A round icon button (pause, settings, close).</summary>
     public static Button RoundButton(string name, Transform parent, Vector2 anchor, Vector2 pos, float size, Color face,
-        Color edge, Action? onClick)
-    {
-        Button b = Button(name, parent, "", anchor, pos, new Vector2(size, size), face, edge, onClick);
-        return b;
-    }
+        Color edge, Action? onClick) =>
+        Button(name, parent, "", anchor, pos, new Vector2(size, size), face, edge, onClick);
+
+    /// <summary>A round icon button for a row or column to place.</summary>
+    public static Button RoundButton(string name, Transform parent, float size, Color face, Color edge, Action? onClick) =>
+        Button(name, parent, "", new Vector2(size, size), face, edge, onClick);
 
     /// <summary>The face of a button made by <see cref="Button"/>, where icons go.</summary>
     public static Transform FaceOf(Button button) => button.transform.GetChild(1);
 
-    /// <summary>An on/off switch: a track with a knob that sits right and lights up when on.</summary>
-    public static Toggle Switch(string name, Transform parent, Vector2 anchor, Vector2 pos)
+    /// <summary>An on/off switch for a row to place: a track with a knob that sits right and lights up when on.</summary>
+    public static Toggle Switch(string name, Transform parent)
     {
-        var size = new Vector2(170f, 88f);
-        RectTransform root = Box(name, parent, anchor, pos, size);
+        Vector2 size = SWITCH_SIZE;
+        RectTransform root = Item(name, parent, size);
         Image hit = root.sceneObject.AddComponent<Image>();
         hit.color = Color.clear;
         Toggle toggle = root.sceneObject.AddComponent<Toggle>();
@@ -173,19 +237,27 @@ public static class UiKit
         return toggle;
     }
 
-    /// <summary>A hidden full-screen dialog: a dim veil over the screen and a card on it, centred at <paramref name="cardPos"/>.</summary>
-    public static RectTransform Dialog(string name, Transform canvas, Vector2 cardPos, Vector2 cardSize, out RectTransform card)
+    /// <summary>A hidden full-screen dialog: a dim veil over the screen and a <see cref="StackCard"/> on it.</summary>
+    public static RectTransform Dialog(string name, Transform canvas, RectOffset padding, out RectTransform card)
     {
         RectTransform root = Fill(name, canvas, 0f, active: false);
         Veil(root, UiStyle.DIM);
-        card = Card("Card", root, CENTER, cardPos, cardSize);
+        card = StackCard("Card", root, padding);
         return root;
     }
 
-    /// <summary>A left-aligned, one-line "Value" text at the left of <paramref name="parent"/>, for a value its setter fills in.</summary>
+    /// <summary>A left-aligned, one-line "Value" text for a row to place, for a value its setter fills in.</summary>
     public static Text ValueText(Transform parent, Vector2 size, int fontSize, Color color) =>
-        Configure(Box("Value", parent, LEFT, Vector2.Zero, size).sceneObject.AddComponent<Text>(), "", fontSize, color,
+        Configure(Item("Value", parent, size).sceneObject.AddComponent<Text>(), "", fontSize, color,
             TextAnchor.MiddleLeft);
+
+    /// <summary>The foot of a dialog card, of the given height, where its buttons sit clear of what is above them.</summary>
+    public static RectTransform ButtonRow(Transform card, float height)
+    {
+        RectTransform buttons = Item("Buttons", card, new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, height));
+        Row(buttons, UiStyle.GAP, TextAnchor.LowerCenter);
+        return buttons;
+    }
 
     /// <summary>A full-screen dark veil that keeps the pointer off whatever lies under it.</summary>
     public static Image Veil(Transform parent, Color color)
@@ -193,6 +265,20 @@ public static class UiKit
         Image veil = FillShape("Veil", parent, null, color);
         veil.raycastTarget = true;
         return veil;
+    }
+
+    private static T Group<T>(Transform box, float spacing, TextAnchor align, RectOffset? padding)
+        where T : HorizontalOrVerticalLayoutGroup, new()
+    {
+        T group = box.sceneObject.AddComponent<T>();
+        group.spacing = spacing;
+        group.childAlignment = align;
+        group.padding = padding ?? new RectOffset();
+        group.childControlWidth = false;
+        group.childControlHeight = false;
+        group.childForceExpandWidth = false;
+        group.childForceExpandHeight = false;
+        return group;
     }
 
     private static Text Configure(Text t, string text, int fontSize, Color color, TextAnchor align)

@@ -17,6 +17,9 @@ public static class UiStyle
     public const float ROUNDNESS = 0.3f;
     public const float BUTTON_HEIGHT = 150f;
     public const float CARD_WIDTH = 900f;
+    public const float ICON_BUTTON = 140f;
+    /// <summary>Dialog cards sit this far above the middle, clear of the cannon.</summary>
+    public const float DIALOG_LIFT = 60f;
 
     // Type scale.
     public const int FONT_TITLE = 120;

@@ -17,7 +17,11 @@ namespace Volley.Game.Scene.Screens;
 public sealed class UpgradePanelsLayout
 {
     private static readonly Vector2 CARD_SIZE = new(1000, 660);
-    private static readonly Vector2 BUY_POS = new(-230, -40);
+    private static readonly Vector2 TAB_SIZE = new(214, 150);
+    private static readonly Vector2 PANEL_SIZE = new(940, 400);
+    private static readonly Vector2 BUY_SIZE = new(390, 250);
+    private const float TAB_GAP = 20f;
+    private const float PANEL_PADDING = 30f;
 
     public SceneObject root { get; private init; } = null!;
     public PanelUpgradeble[] panels { get; private init; } = Array.Empty<PanelUpgradeble>();
@@ -27,22 +31,18 @@ public sealed class UpgradePanelsLayout
 
     private readonly struct Offer
     {
-        public Offer(UpgradebleType type, string tab, string header, string postfix, bool percent, bool levelAsValue,
+        public Offer(UpgradebleType type, Func<TextsTuning, UpgradeTexts> texts, bool percent, bool levelAsValue,
             Func<Transform, RectTransform> icon)
         {
             this.type = type;
-            this.tab = tab;
-            this.header = header;
-            this.postfix = postfix;
+            this.texts = texts;
             this.percent = percent;
             this.levelAsValue = levelAsValue;
             this.icon = icon;
         }
 
         public UpgradebleType type { get; }
-        public string tab { get; }
-        public string header { get; }
-        public string postfix { get; }
+        public Func<TextsTuning, UpgradeTexts> texts { get; }
         public bool percent { get; }
         public bool levelAsValue { get; }
         public Func<Transform, RectTransform> icon { get; }
@@ -50,20 +50,24 @@ public sealed class UpgradePanelsLayout
 
     private static readonly Offer[] OFFERS =
     {
-        new(UpgradebleType.attackSpeed, "Speed", "Fire speed", " shots/s", false, false,
+        new(UpgradebleType.attackSpeed, t => t.speed, false, false,
             p => UiIcons.Speed(p, CENTER, Vector2.Zero, 66, UiStyle.GEM)),
-        new(UpgradebleType.damage, "Power", "Fire power", "%", true, false,
+        new(UpgradebleType.damage, t => t.power, true, false,
             p => UiIcons.Bullet(p, CENTER, Vector2.Zero, 70, UiStyle.BOSS)),
-        new(UpgradebleType.coins, "Coins", "Coin drop", "%", true, true,
+        new(UpgradebleType.coins, t => t.coins, true, true,
             p => UiIcons.Coin(p, CENTER, Vector2.Zero, 66)),
-        new(UpgradebleType.offlineIncome, "Offline", "Offline income", "%", true, true,
+        new(UpgradebleType.offlineIncome, t => t.offline, true, true,
             p => UiIcons.Clock(p, CENTER, Vector2.Zero, 66, UiStyle.SCORE)),
     };
 
-    public static UpgradePanelsLayout Build(Transform parent)
+    public static UpgradePanelsLayout Build(Transform parent, TextsTuning texts)
     {
-        RectTransform card = Card("Upgrades", parent, BOTTOM, new Vector2(0, 40 + CARD_SIZE.Y * 0.5f), CARD_SIZE);
-        RectTransform tabsRow = Box("Tabs", card, TOP, new Vector2(0, -110), new Vector2(940, 160));
+        // The card stands on the bottom margin; the tabs and the shown panel stack inside it.
+        RectTransform card = Card("Upgrades", parent, BOTTOM, new Vector2(0, UiStyle.MARGIN), CARD_SIZE);
+        card.pivot = BOTTOM;
+        Column(card, PANEL_PADDING, TextAnchor.UpperCenter, Pad(0, 0, PANEL_PADDING, UiStyle.MARGIN));
+        RectTransform tabsRow = Item("Tabs", card, new Vector2(PANEL_SIZE.X, TAB_SIZE.Y + 10));
+        Row(tabsRow, TAB_GAP);
         ToggleGroup group = tabsRow.sceneObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
 
@@ -74,8 +78,9 @@ public sealed class UpgradePanelsLayout
         for (int i = 0; i < OFFERS.Length; i++)
         {
             Offer offer = OFFERS[i];
-            PanelUpgradeble panel = Panel(card, offer, out Button buy);
-            Toggle tab = Tab(tabsRow, group, offer, new Vector2(-352 + i * 234, 0));
+            UpgradeTexts words = offer.texts(texts);
+            PanelUpgradeble panel = Panel(card, offer, words, texts.upgrade, out Button buy);
+            Toggle tab = Tab(tabsRow, group, offer, words.tab);
             SceneObject shown = panel.sceneObject;
             tab.onValueChanged.AddListener(on => shown.SetActive(on));
             panels[i] = panel;
@@ -86,8 +91,8 @@ public sealed class UpgradePanelsLayout
         tabs[0].isOn = true;
         card.sceneObject.AddComponent<PanelsUpgradeableSetter>()._panels = records;
 
-        // One hand for all the panels: their buy buttons sit in the same place.
-        RectTransform handSpot = Box("Hand", card, BOTTOM, new Vector2(215, 372), new Vector2(150, 150));
+        // One hand for all the panels, a decoration pointing at the buy button they all have in the same place.
+        RectTransform handSpot = Unplaced(Box("Hand", card, BOTTOM, new Vector2(215, 372), new Vector2(150, 150)));
         handSpot.localAngle = 18f;
         UiIcons.Hand(handSpot, CENTER, Vector2.Zero, 150);
         HandObject hand = handSpot.sceneObject.AddComponent<HandObject>();
@@ -105,16 +110,16 @@ public sealed class UpgradePanelsLayout
         };
     }
 
-    private static Toggle Tab(Transform row, ToggleGroup group, Offer offer, Vector2 pos)
+    private static Toggle Tab(Transform row, ToggleGroup group, Offer offer, string name)
     {
-        RectTransform root = Box(offer.tab + " Tab", row, CENTER, pos, new Vector2(214, 150));
+        RectTransform root = Item(name + " Tab", row, TAB_SIZE);
         Image back = root.sceneObject.AddComponent<Image>();
         back.sprite = ROUNDED;
         back.color = UiStyle.QUIET;
         Image selected = FillShape("Selected", root, ROUNDED, UiStyle.SECONDARY);
         RectTransform iconBox = Box("Icon", root, CENTER, new Vector2(0, 20), new Vector2(80, 80));
         offer.icon(iconBox);
-        Label("Label", root, offer.tab, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 30), new Vector2(200, 44));
+        Label("Label", root, name, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 30), new Vector2(200, 44));
 
         Toggle toggle = root.sceneObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;
@@ -124,35 +129,34 @@ public sealed class UpgradePanelsLayout
         return toggle;
     }
 
-    private static PanelUpgradeble Panel(Transform card, Offer offer, out Button buy)
+    /// <summary>The header over the value at the left, the buy button at the right, both centred in the panel's height.</summary>
+    private static PanelUpgradeble Panel(Transform card, Offer offer, UpgradeTexts words, string buyCaption, out Button buy)
     {
-        RectTransform root = Box(offer.header, card, BOTTOM, new Vector2(0, 240), new Vector2(940, 400), null, active: false);
-        FillShape("Back", root, ROUNDED_SOFT, UiStyle.CARD_INNER);
-        Text header = Label("Header", root, offer.header, UiStyle.FONT_SMALL + 4, UiStyle.TEXT_MUTED, TOP_LEFT,
-            new Vector2(270, -70), new Vector2(480, 60), TextAnchor.MiddleLeft);
-        Text value = Label("Value", root, "", UiStyle.FONT_HEADING + 6, UiStyle.TEXT, LEFT, new Vector2(270, -10),
-            new Vector2(480, 110), TextAnchor.MiddleLeft, shadow: true);
+        RectTransform root = Item(words.header, card, PANEL_SIZE, active: false);
+        Backdrop("Back", root, ROUNDED_SOFT, UiStyle.CARD_INNER);
+        float infoWidth = PANEL_SIZE.X - 2 * PANEL_PADDING - BUY_SIZE.X - UiStyle.GAP;
+        Row(root, UiStyle.GAP, TextAnchor.MiddleLeft, Pad(PANEL_PADDING, PANEL_PADDING, 0, 0));
+        RectTransform info = Item("Info", root, new Vector2(infoWidth, BUY_SIZE.Y));
+        Column(info, UiStyle.GAP, TextAnchor.MiddleLeft);
+        Text header = Label("Header", info, words.header, UiStyle.FONT_SMALL + 4, UiStyle.TEXT_MUTED, new Vector2(infoWidth, 60),
+            TextAnchor.MiddleLeft);
+        Text value = Label("Value", info, "", UiStyle.FONT_HEADING + 6, UiStyle.TEXT, new Vector2(infoWidth, 110),
+            TextAnchor.MiddleLeft, shadow: true);
 
-        buy = Button("Buy Button", root, "", RIGHT, BUY_POS, new Vector2(390, 250), UiStyle.BUY, UiStyle.BUY_EDGE, null);
+        buy = Button("Buy Button", root, "", BUY_SIZE, UiStyle.BUY, UiStyle.BUY_EDGE, null);
         Transform face = FaceOf(buy);
-        Label("Caption", face, "UPGRADE", UiStyle.FONT_SMALL, UiStyle.TEXT_DARK, TOP, new Vector2(0, -62), new Vector2(360, 60));
+        Label("Caption", face, buyCaption, UiStyle.FONT_SMALL, UiStyle.TEXT_DARK, TOP, new Vector2(0, -62), new Vector2(360, 60));
         RectTransform coin = UiIcons.Coin(face, CENTER, new Vector2(-110, -34), 70);
         RectTransform video = VideoIcon(face, new Vector2(-110, -34), 74);
         Text cost = Label("Cost", face, "", UiStyle.FONT_HEADING - 10, UiStyle.TEXT_DARK, CENTER, new Vector2(40, -34),
             new Vector2(240, 90), TextAnchor.MiddleCenter);
 
         PanelUpgradeble panel = root.sceneObject.AddComponent<PanelUpgradeble>();
-        panel._type = offer.type;
-        panel._button = buy;
-        panel._textHeader = header;
-        panel._textValue = value;
-        panel._textCost = cost;
-        panel._header = offer.header;
-        panel._valuePostfix = offer.postfix;
+        panel.Init(offer.type, buy, header, value, cost, coin.sceneObject, video.sceneObject);
+        panel._header = words.header;
+        panel._valuePostfix = words.postfix;
         panel._isPercent = offer.percent;
         panel._isLevelAsValue = offer.levelAsValue;
-        panel._objCoin = coin.sceneObject;
-        panel._objRewardedVideo = video.sceneObject;
         panel._defaultColor = UiStyle.BUY;
         panel._clrGray = UiStyle.OFF;
         buy.onClick.AddListener(panel.OnClickUpgrade);

@@ -1,0 +1,50 @@
+namespace Volley.Game.Scene.Tuning;
+
+/// <summary>
+/// Every text the player reads on the screens, from the "texts" section of content/tuning.json, so a translation
+/// touches that one file. A text with "{0}" gets a number put in where it stands.
+/// </summary>
+public sealed class TextsTuning
+{
+    /// <summary>The cheering phrases that pop up where balls burst.</summary>
+    public required string[] motivation;
+
+    public required string title;
+    /// <summary>Put before the level's number, in the menu.</summary>
+    public required string levelCaption;
+    /// <summary>Put before the best score, in the menu.</summary>
+    public required string bestScore;
+    public required string play;
+    public required string upgrade;
+    public required UpgradeTexts speed;
+    public required UpgradeTexts power;
+    public required UpgradeTexts coins;
+    public required UpgradeTexts offline;
+
+    public required string settingsTitle;
+    public required string vibration;
+    public required string sound;
+    public required string music;
+    public required string debugCoins;
+
+    public required string pauseTitle;
+    public required string resume;
+
+    public required string retryTitle;
+    public required string retryQuestion;
+    public required string watchVideo;
+    public required string giveUp;
+
+    public required string loseTitle;
+    /// <summary>The lose screen's progress when no whole percent was done.</summary>
+    public required string progressZero;
+    /// <summary>Put after the lose screen's percent.</summary>
+    public required string progressSuffix;
+    public required string continueButton;
+
+    /// <summary>"{0}": the level just cleared.</summary>
+    public required string levelCleared;
+    /// <summary>"{0}": the coins earned, "{1}": the multiplier.</summary>
+    public required string coinMultiplier;
+    public required string winStreak;
+}

@@ -1,0 +1,26 @@
+using Volley.Engine.Core;
+using Volley.Engine.UI;
+
+namespace Volley.Game.UI;
+
+/// <summary>The screens and controls the screen controller switches and listens to, handed over whole when the scene is built.</summary>
+public sealed class UIScreens
+{
+    public required SceneObject mainMenu;
+    public required SceneObject gameplay;
+    public required SceneObject pause;
+    public required SceneObject gameOverScreen;
+    public required SceneObject winScreen;
+    public required SceneObject retryPanel;
+    public required SceneObject gameOverPanel;
+    public required SceneObject settingsPanel;
+    public required Toggle toggleVibration;
+    public required Toggle toggleSound;
+    public required Toggle toggleMusic;
+    public required Button restartLevelButton;
+    public required Text textLevelMenu;
+    public required UIFader fader;
+
+    /// <summary>Put before the level's number in the menu's caption.</summary>
+    public required string levelCaption;
+}
