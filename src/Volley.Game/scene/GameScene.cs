@@ -41,8 +41,12 @@ public sealed class GameScene
     /// <summary>Builds the scene into the current world.</summary>
     public static GameScene Build()
     {
-        ManagersBuilder.Build();
-        ScreensBuilder.Build(TuningFile.Read());
+        // The whole tuning file is read and checked before anything is built, so a bad field stops the start cleanly.
+        TuningNode root = TuningFile.Read();
+        GameTuning tuning = TuningLoader.Read(root);
+        BossSceneTuning bossTuning = BossTuningLoader.Read(root);
+        ManagersBuilder.Build(tuning, bossTuning);
+        ScreensBuilder.Build(root);
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -71,11 +75,9 @@ public sealed class GameScene
         edgeRenderer.sortingOrder = 1;
 
         var scene = new GameScene(camera, sky, ground);
-        TuningNode root = TuningFile.Read();
-        GameTuning tuning = TuningLoader.Read(root);
         CannonSceneBuilder.Build(scene, tuning);
         FieldBuilder.Build(scene, tuning);
-        BossBuilder.Build(BossTuningLoader.Read(root));
+        BossBuilder.Build(bossTuning);
         return scene;
     }
 }

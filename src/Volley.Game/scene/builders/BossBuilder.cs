@@ -31,7 +31,6 @@ public static class BossBuilder
         BossLayers.IgnoreOthers();
         // One schedule for the planner, the spawner, the progress bar, the boss and the debug keys.
         LevelPlanner.bossSchedule = t.boss.schedule;
-        if (GameplayController.hasInstance) GameplayController.instance!.bossTuning = t.boss;
         ObjectTemplates templates = ObjectTemplates.instance!;
         Templates(templates, t.boss);
         _Ceiling();

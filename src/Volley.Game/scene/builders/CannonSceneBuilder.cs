@@ -1,7 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Game.Framework;
 using Volley.Game.Game;
-using Volley.Game.Progression;
 using Volley.Game.Scene;
 using Volley.Game.Scene.Tuning;
 
@@ -29,9 +28,6 @@ public static class CannonSceneBuilder
         GameplayController session = GameplayController.instance!;
         CoinTuning coins = t.coins;
         session._coinPriceChance = new CoinPriceChance(coins.chances, coins.dropMinHighestChance, coins.dropMaxHighestChance);
-        session.tuning = t.session;
-
-        PlayerController.instance!.tuning = t.player;
 
         ObjectTemplates templates = ObjectTemplates.instance!;
         templates._bulletTemplate = CannonBuilder.BulletTemplate(t.cannon);

@@ -5,6 +5,7 @@ using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
 
@@ -22,7 +23,7 @@ namespace Volley.Game.Scene.Builders;
 /// </summary>
 public static class ManagersBuilder
 {
-    public static SceneObject Build()
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         _ = BuildSettings.current;
@@ -43,8 +44,10 @@ public static class ManagersBuilder
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>();
         managers.AddComponent<OneMoreChanceController>();
-        managers.AddComponent<PlayerController>();
-        managers.AddComponent<GameplayController>();
+        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        GameplayController session = managers.AddComponent<GameplayController>();
+        session.tuning = tuning.session;
+        session.bossTuning = bossTuning.boss;
         return managers;
     }
 }
