@@ -22,8 +22,8 @@ public sealed class LoseScreenLayout
         Text progress = Label("Progress", card, texts.progressZero + texts.progressSuffix, UiStyle.FONT_HEADING - 8,
             UiStyle.TEXT, new Vector2(780, 110), shadow: true);
 
-        Button next = Button("Continue Button", ButtonRow(card, 180 + UiStyle.GAP), texts.continueButton,
-            new Vector2(600, 180), UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.OnClickNextLevel, 80);
+        Button next = Button("Continue Button", ButtonRow(card, UiStyle.MAIN_BUTTON), texts.continueButton,
+            UiStyle.MAIN_BUTTON, UiStyle.PLAY, UiStyle.PLAY_EDGE, ui.OnClickNextLevel, 80);
 
         PanelGameOver panel = root.sceneObject.AddComponent<PanelGameOver>();
         panel.Init(progress, texts.progressZero, texts.progressSuffix);

@@ -45,9 +45,9 @@ public sealed class MenuScreenLayout
             TextAnchor.MiddleCenter, shadow: true);
         BestScore(head, texts.bestScore);
 
-        RectTransform playRow = Item("Play", head, new Vector2(UiStyle.CARD_WIDTH, 210 + 2 * UiStyle.GAP));
+        RectTransform playRow = Item("Play", head, new Vector2(UiStyle.CARD_WIDTH, UiStyle.PLAY_BUTTON.Y + 2 * UiStyle.GAP));
         Row(playRow, 0f);
-        Button play = Button("Play Button", playRow, texts.play, new Vector2(640, 210), UiStyle.PLAY, UiStyle.PLAY_EDGE,
+        Button play = Button("Play Button", playRow, texts.play, UiStyle.PLAY_BUTTON, UiStyle.PLAY, UiStyle.PLAY_EDGE,
             ui.OnClickPlay, 104);
         play.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.035f;
 

@@ -25,7 +25,7 @@ public sealed class PauseScreenLayout
         PanelSettings settings = card.sceneObject.AddComponent<PanelSettings>();
         settings.Init(sound, music);
 
-        Button resume = Button("Resume Button", ButtonRow(card, 220), texts.resume, new Vector2(600, 180), UiStyle.PLAY,
+        Button resume = Button("Resume Button", ButtonRow(card, UiStyle.MAIN_BUTTON), texts.resume, UiStyle.MAIN_BUTTON, UiStyle.PLAY,
             UiStyle.PLAY_EDGE, ui.TogglePause, 84);
         resume.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.03f;
 

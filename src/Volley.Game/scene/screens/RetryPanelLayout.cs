@@ -23,9 +23,9 @@ public sealed class RetryPanelLayout
         Label("Title", card, texts.retryTitle, UiStyle.FONT_TITLE, UiStyle.BOSS, new Vector2(760, 140), shadow: true);
         Label("Question", card, texts.retryQuestion, UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(760, 80));
 
-        RectTransform rewarded = Item("Rewarded", card, new Vector2(620, 200 + UiStyle.GAP));
+        RectTransform rewarded = Item("Rewarded", card, new Vector2(UiStyle.MAIN_BUTTON.X, UiStyle.MAIN_BUTTON.Y + UiStyle.GAP));
         Row(rewarded, 0f, TextAnchor.LowerCenter);
-        Button chance = Button("Second Chance Button", rewarded, "", new Vector2(620, 190), UiStyle.SECONDARY,
+        Button chance = Button("Second Chance Button", rewarded, "", UiStyle.MAIN_BUTTON, UiStyle.SECONDARY,
             UiStyle.SECONDARY_EDGE, null);
         Transform face = FaceOf(chance);
         UiIcons.Play(face, LEFT, new Vector2(90, 0), 70, UiStyle.TEXT);
@@ -33,7 +33,7 @@ public sealed class RetryPanelLayout
             new Vector2(440, 120), shadow: true);
         chance.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.04f;
 
-        Button giveUp = Button("Give Up Button", ButtonRow(card, 140 + UiStyle.GAP), texts.giveUp, new Vector2(460, 140),
+        Button giveUp = Button("Give Up Button", ButtonRow(card, UiStyle.QUIET_BUTTON), texts.giveUp, UiStyle.QUIET_BUTTON,
             UiStyle.QUIET, UiStyle.QUIET_EDGE, null, UiStyle.FONT_SMALL + 4);
 
         PanelRetry panel = root.sceneObject.AddComponent<PanelRetry>();

@@ -51,9 +51,9 @@ public sealed class SettingsPanelLayout
         Button? debugCoins = null;
         if (BuildSettings.current.debug)
         {
-            RectTransform foot = Item("Debug", card, new Vector2(ROW_SIZE.X, 130 + 2 * UiStyle.GAP));
+            RectTransform foot = Item("Debug", card, new Vector2(ROW_SIZE.X, UiStyle.QUIET_BUTTON.Y + 2 * UiStyle.GAP));
             Row(foot, 0f, TextAnchor.LowerCenter);
-            debugCoins = Button("Debug Coins", foot, texts.debugCoins, new Vector2(520, 130), UiStyle.QUIET,
+            debugCoins = Button("Debug Coins", foot, texts.debugCoins, UiStyle.QUIET_BUTTON, UiStyle.QUIET,
                 UiStyle.QUIET_EDGE, ui.OnClickDebugCoins, UiStyle.FONT_SMALL);
         }
 

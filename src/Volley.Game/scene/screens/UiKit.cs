@@ -251,10 +251,11 @@ public static class UiKit
         Configure(Item("Value", parent, size).sceneObject.AddComponent<Text>(), "", fontSize, color,
             TextAnchor.MiddleLeft);
 
-    /// <summary>The foot of a dialog card, of the given height, where its buttons sit clear of what is above them.</summary>
-    public static RectTransform ButtonRow(Transform card, float height)
+    /// <summary>The foot of a dialog card for buttons of the given size, clear of what is above them by a gap.</summary>
+    public static RectTransform ButtonRow(Transform card, Vector2 buttonSize)
     {
-        RectTransform buttons = Item("Buttons", card, new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, height));
+        RectTransform buttons = Item("Buttons", card,
+            new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, buttonSize.Y + UiStyle.GAP));
         Row(buttons, UiStyle.GAP, TextAnchor.LowerCenter);
         return buttons;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Volley.Engine.Rendering;
 
 namespace Volley.Game.Scene.Screens;
@@ -15,9 +16,13 @@ public static class UiStyle
     public const float MARGIN = 40f;
     public const float GAP = 24f;
     public const float ROUNDNESS = 0.3f;
-    public const float BUTTON_HEIGHT = 150f;
     public const float CARD_WIDTH = 900f;
     public const float ICON_BUTTON = 140f;
+
+    /// <summary>Button sizes: the menu's play, a dialog's main action, a quiet way out.</summary>
+    public static readonly Vector2 PLAY_BUTTON = new(640, 210);
+    public static readonly Vector2 MAIN_BUTTON = new(620, 190);
+    public static readonly Vector2 QUIET_BUTTON = new(460, 140);
     /// <summary>Dialog cards sit this far above the middle, clear of the cannon.</summary>
     public const float DIALOG_LIFT = 60f;
 

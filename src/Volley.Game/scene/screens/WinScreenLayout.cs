@@ -75,8 +75,8 @@ public sealed class WinScreenLayout
             pips[i] = element;
         }
 
-        RectTransform buttons = ButtonRow(card, 220);
-        Button next = Button("Continue Button", buttons, texts.continueButton, new Vector2(620, 190), UiStyle.PLAY,
+        RectTransform buttons = ButtonRow(card, UiStyle.MAIN_BUTTON);
+        Button next = Button("Continue Button", buttons, texts.continueButton, UiStyle.MAIN_BUTTON, UiStyle.PLAY,
             UiStyle.PLAY_EDGE, ui.OnClickNextLevel, 88);
         next.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.035f;
 
