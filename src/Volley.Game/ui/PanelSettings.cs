@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.UI;
@@ -13,6 +14,8 @@ public sealed class PanelSettings : Behaviour
 {
     internal Toggle _toggleSound = null!;
     internal Toggle _toggleMusic = null!;
+
+    private readonly List<IconToggler> _icons = new(2);
 
     public bool isStarted { get; private set; }
 
@@ -62,10 +65,13 @@ public sealed class PanelSettings : Behaviour
         _Show(_toggleMusic, audio.isMusicAllowed);
     }
 
-    // Showing the stored state is not a change by the player, so it must not start the music; only the icon follows.
-    private static void _Show(Toggle toggle, bool isOn)
+    // Showing the stored state is not a change by the player, so it must not start the music; only the icons follow
+    // (a switch carries two: its knob and its picture).
+    private void _Show(Toggle toggle, bool isOn)
     {
         toggle.SetIsOnWithoutNotify(isOn);
-        toggle.sceneObject.GetComponent<IconToggler>()?.ToggleIco(isOn);
+        _icons.Clear();
+        toggle.sceneObject.GetComponents(_icons);
+        for (int i = 0; i < _icons.Count; i++) _icons[i].ToggleIco(isOn);
     }
 }

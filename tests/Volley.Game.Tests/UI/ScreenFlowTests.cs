@@ -31,6 +31,31 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void A_pause_switch_opened_again_shows_the_sound_changed_meanwhile_on_both_its_icons()
+    {
+        using var s = new GameScreens();
+        s.Tap(s.Button("Play Button"));
+        PressBack(s);
+        PressBack(s);
+        Assert.Equal(GameStates.PLAY, s.gc.state);
+
+        // Changed away from the pause screen, as the menu's settings do.
+        AudioController.instance!.isSoundAllowed = false;
+        PressBack(s);
+        Assert.Equal(GameStates.PAUSE, s.gc.state);
+
+        PanelSettings pause = s.Find<PanelSettings>(p => p.sceneObject.activeInHierarchy);
+        Assert.False(pause._toggleSound.isOn);
+        var icons = pause._toggleSound.sceneObject.GetComponents<IconToggler>();
+        Assert.Equal(2, icons.Count);
+        foreach (IconToggler icon in icons)
+        {
+            Assert.False(icon._icoOn.activeSelf);
+            Assert.True(icon._icoOff.activeSelf);
+        }
+    }
+
+    [Fact]
     public void A_player_goes_from_the_menu_through_a_won_level_and_an_upgrade_to_the_next_level_by_the_screens_alone()
     {
         using var s = new GameScreens();
