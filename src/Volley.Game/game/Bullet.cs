@@ -41,6 +41,9 @@ public class Bullet : Behaviour
     private static readonly WaitForSeconds _fireTick = new(FIRE_TICK);
 
     public float _speed = 5f;
+
+    /// <summary>Scale of a bullet fired under the berserk skill.</summary>
+    internal float _berserkScale;
     private float _timer;
     private int _dmg;
     private bool _isActive;
@@ -93,7 +96,8 @@ public class Bullet : Behaviour
             if (skills != null && skills.IsActive(BoosterType.FireBullet)) _particles.Play();
             else _particles.Stop();
         }
-        float scale = skills != null && skills.IsActive(BoosterType.Berserk) ? 1.5f : 1f;
+        // A bullet made without its tuning keeps its size.
+        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && _berserkScale > 0f ? _berserkScale : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
     }
 

@@ -12,4 +12,5 @@ public sealed class CannonTuning
     public float maxAnimationSpeed = 8f;
     public bool isSound = true;
     public float bulletSpeed = 14f;
+    public float bulletBerserkScale;
 }

@@ -22,6 +22,7 @@ public static class CannonTuningLoader
         maxAnimationSpeed = n.Above("maxAnimationSpeed", 0f),
         isSound = n.Bool("isSound"),
         bulletSpeed = n.Above("bulletSpeed", 0f),
+        bulletBerserkScale = n.Above("bulletBerserkScale", 0f),
     };
 
     public static PlayerTuning ReadPlayer(TuningNode n) => new()

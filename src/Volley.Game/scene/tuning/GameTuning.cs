@@ -9,9 +9,10 @@ namespace Volley.Game.Scene.Tuning;
 public sealed class GameTuning
 {
     public Ball.BallParameters[] balls = System.Array.Empty<Ball.BallParameters>();
-    public BallLook ball = new();
-    public SpawnerTuning spawner = new();
-    public FieldTuning field = new();
+    public required BallLook ball;
+    public required BallTuning ballMotion;
+    public required SpawnerTuning spawner;
+    public required FieldTuning field;
     public GrowableFloat levelHp = new();
     public GrowableFloat ballHp = new();
     public GrowableFloat offlineIncomeCoinsPerSecond = new();
@@ -21,5 +22,5 @@ public sealed class GameTuning
     public UpgradeTuning offlineIncome = new(new GrowableFloat(), new GrowableFloat());
     public CannonTuning cannon = new();
     public PlayerTuning player = new();
-    public CoinTuning coins = new();
+    public CoinTuning coins = null!; // read with the cannon's sections, after the rest
 }
