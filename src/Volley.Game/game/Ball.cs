@@ -138,7 +138,7 @@ public class Ball : TernBehaviour, IDamagable
     protected override void OnEnable()
     {
         _Init();
-        int n = Random.Range(0, NAMES);
+        int n = _nameCounter;
         _nameCounter = (n + 1) % NAMES;
         sceneObject.name = _names[n] ??= "ball_" + n;
         Shadow.AddShadow(transform);
