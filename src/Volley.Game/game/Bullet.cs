@@ -51,6 +51,9 @@ public class Bullet : Behaviour
     private float _xToSet;
     private bool _isMoveX;
 
+    /// <summary>Raised with the bullet's damage when any bullet hits a ball or the boss.</summary>
+    public static event Action<int>? onBulletHit;
+
     static Bullet()
     {
         World.RegisterReset(ResetShared);
@@ -137,13 +140,7 @@ public class Bullet : Behaviour
     private void Hit(IDamagable target)
     {
         target.Damage(_dmg);
-        PlayerController? player = PlayerController.instance;
-        if (player != null)
-        {
-            player.currentScore.Add(_dmg);
-            AchievementsController.instance?.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
-                SaturatingMath.ToIntSaturated(player.currentScore.count));
-        }
+        onBulletHit.SafeInvoke(_dmg);
         _isActive = false;
         Vector3 pos = transform.position;
         sceneObject.SetActive(false);
@@ -250,6 +247,7 @@ public class Bullet : Behaviour
 
     private static void ResetShared()
     {
+        onBulletHit = null;
         _firedList.Clear();
         firedLast = default;
         timeFireSpawned = float.NegativeInfinity;

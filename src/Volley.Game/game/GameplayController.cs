@@ -35,6 +35,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     internal float _coinMultPercent = 0.3f;
     internal GameStates _curGameState = GameStates.NONE;
     private decimal _earnedCoins;
+    private Action<int>? _onCoinCollected;
     private int _coinMult;
     internal float _motivTextChance = 0.4f;
     internal float _timeSplitShot = 10f;
@@ -130,7 +131,10 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     {
         SkillsController? skills = SkillsController.instance;
         if (skills != null) skills.OnStateChanged += _OnSkillsStateChanged;
+        CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
     }
+
+    private void _OnCoinCollected(int cost) => _earnedCoins += cost;
 
     protected override void Start()
     {
@@ -152,6 +156,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        CoinObject.onCoinCollected -= _onCoinCollected;
         if (_isQuit) return;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _OnSkillsStateChanged;
         if (RateUsPopupController.hasInstance) RateUsPopupController.instance!.onDialogShow -= _OnRateUsDialogShow;

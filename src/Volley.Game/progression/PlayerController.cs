@@ -25,6 +25,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private Currency _gems = null!;
     private Score _bestScore = null!;
     private Score _currentScore = null!;
+    private Action<int>? _onBulletHit;
+    private Action<int>? _onCoinCollected;
     public int _offlineIncomingMinSeconds = 45;
     private OfflineIncoming? _offlineIncomeController;
     public float _rocketLauncherSetDelay = 1f;
@@ -85,7 +87,26 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _gems = new Currency("gems");
         _bestScore = new Score("bestScore");
         _currentScore = new Score("currentScore");
+        Bullet.onBulletHit += _onBulletHit ??= _OnBulletHit;
+        CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
     }
+
+    protected override void OnDestroy()
+    {
+        Bullet.onBulletHit -= _onBulletHit;
+        CoinObject.onCoinCollected -= _onCoinCollected;
+        base.OnDestroy();
+    }
+
+    /// <summary>The score grows by every hit's damage, and the one-game points achievement follows it.</summary>
+    private void _OnBulletHit(int dmg)
+    {
+        _currentScore.Add(dmg);
+        AchievementsController.instance?.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
+            SaturatingMath.ToIntSaturated(_currentScore.count));
+    }
+
+    private void _OnCoinCollected(int cost) => _coins.Add(cost);
 
     /// <summary>Gives the four upgrades their names, which are their storage keys.</summary>
     internal void _NameUpgradeables()
