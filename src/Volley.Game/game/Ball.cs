@@ -20,18 +20,16 @@ namespace Volley.Game.Game;
 /// </summary>
 public class Ball : TernBehaviour, IDamagable
 {
-    private const int NAMES = 10000;
-
     /// <summary>Raised with the damage actually taken by any ball.</summary>
     public static event Action<int>? onBallDamaged;
 
     /// <summary>Raised when any ball bursts from its hits (not when it is removed by force).</summary>
     public static event Action<Ball>? onBallBurst;
 
-    private static readonly string[] _names = new string[NAMES];
-
-    // Names are only for the log; they count activations so that naming draws nothing from the game's random numbers.
+    // Names are only for the log: each ball is named once, by a count of the balls made, so that naming draws
+    // nothing from the game's random numbers and costs nothing when a pooled ball comes back.
     private static int _nameCounter;
+    private bool _isNamed;
 
     static Ball()
     {
@@ -105,6 +103,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Init();
         if (hp < 2) hp = 1;
+        NumberText.MakeUpTo(hp);
         _hpMax = _hp = hp;
         UpdateUi();
         _SetColor();
@@ -138,9 +137,11 @@ public class Ball : TernBehaviour, IDamagable
     protected override void OnEnable()
     {
         _Init();
-        int n = _nameCounter;
-        _nameCounter = (n + 1) % NAMES;
-        sceneObject.name = _names[n] ??= "ball_" + n;
+        if (!_isNamed)
+        {
+            _isNamed = true;
+            sceneObject.name = "ball_" + _nameCounter++;
+        }
         Shadow.AddShadow(transform);
         Spawner.instance?.BallSpawned(this);
         transform.localAngle += Random.Range(-60f, 60f);
