@@ -6,6 +6,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -14,28 +15,37 @@ namespace Volley.Game.Game;
 /// <summary>
 /// The numbered enemy: a circular body that falls, bounces off the ground with a fixed speed for its grade, shows its
 /// hit points as a number and a colour, and bursts into two balls of the grade below (or coins at the lowest grade).
+/// Its look is a <see cref="BallView"/>, its freeze, halt and hover a <see cref="BallMotion"/>, and what its burst
+/// leaves a <see cref="BallBurst"/>; the ball keeps its hit points, its bounce and its place in the session.
 /// </summary>
-public partial class Ball : TernBehaviour, IDamagable
+public class Ball : TernBehaviour, IDamagable
 {
-    public const float GRAVITY_HEIGHT = 0.65f;
-
     /// <summary>Raised with the damage actually taken by any ball.</summary>
     public static event Action<int>? onBallDamaged;
 
-    private static readonly string[] _names = new string[10000];
+    /// <summary>Raised when any ball bursts from its hits (not when it is removed by force).</summary>
+    public static event Action<Ball>? onBallBurst;
+
+    // Names are only for the log: each ball is named once, by a count of the balls made, so that naming draws
+    // nothing from the game's random numbers and costs nothing when a pooled ball comes back.
+    private static int _nameCounter;
+    private bool _isNamed;
 
     static Ball()
     {
-        World.RegisterReset(() => onBallDamaged = null);
+        World.RegisterReset(() =>
+        {
+            onBallDamaged = null;
+            onBallBurst = null;
+            _nameCounter = 0;
+        });
     }
 
     internal Rigidbody2D? _rb;
-    internal TextRenderer? _text;
-    internal SceneObject[] _spawnOthers = Array.Empty<SceneObject>();
-    internal SpriteRenderer? _spriteRenderer;
-    internal SpriteRenderer[] _spreitesSide = Array.Empty<SpriteRenderer>();
-    internal Gradient _colors = new();
-    public float minColorThreshold = 200f;
+    internal BallTuning? _tuning;
+    internal readonly BallView _view = new();
+    private readonly BallMotion _motion;
+    private readonly BallBurst _burst;
     private BallParameters? _prm;
     private float _radius = -1f;
     private bool _isAlive;
@@ -47,25 +57,17 @@ public partial class Ball : TernBehaviour, IDamagable
     public float timer;
     public bool isQuit;
     private float _timerCheck;
-    private bool _isFreezeUpMoving;
-    public bool isGravityCheck;
-    public float[] fontSizes = { 0.6f };
-    internal float _lerpTime = 1.5f;
-    private Vector2 _savedVelocity;
-    private bool _isFreezed;
-    private float _timer;
-    private bool _isLerping;
-    private bool _isStopped;
-    private Color _clr = Color.white;
-    private ParticleSystem? _pFire;
 
     private Action<GameStates>? _onStateChanged;
     private Action<bool>? _onFreezeBonus;
     private Action? _onSkillChanged;
     private int _depthFrame = -1;
-    private int _launchFrame = -1;
-    private Vector2 _launchVelocity;
-    private int _shownHp = int.MinValue;
+
+    public Ball()
+    {
+        _motion = new BallMotion(this);
+        _burst = new BallBurst(this);
+    }
 
     public Rigidbody2D? rb => _rb ??= GetComponent<Rigidbody2D>();
     public BallParameters? parameters => _prm;
@@ -74,7 +76,20 @@ public partial class Ball : TernBehaviour, IDamagable
     public bool isAlive => _isAlive;
     public int hp => _hp;
     public int hpMax => _hpMax;
-    public Color GetBallColor() => _spriteRenderer != null ? _spriteRenderer.color : _clr;
+    public Color GetBallColor() => _view.color;
+
+    /// <summary>The number's line height by digit count.</summary>
+    public float[] fontSizes => _view.fontSizes;
+
+    /// <summary>Effects placed where the ball bursts or is removed.</summary>
+    internal SceneObject[] _spawnOthers
+    {
+        get => _burst.spawnOthers;
+        set => _burst.spawnOthers = value;
+    }
+
+    /// <summary>Floating under the gravity-control skill.</summary>
+    public bool isGravityCheck => _motion.isGravityCheck;
 
     /// <summary>Stores the grade's parameters and scales the ball to its size.</summary>
     public void ApplyParameters(BallParameters prm)
@@ -88,6 +103,7 @@ public partial class Ball : TernBehaviour, IDamagable
     {
         _Init();
         if (hp < 2) hp = 1;
+        NumberText.MakeUpTo(hp);
         _hpMax = _hp = hp;
         UpdateUi();
         _SetColor();
@@ -95,31 +111,16 @@ public partial class Ball : TernBehaviour, IDamagable
     }
 
     /// <summary>The number: the hit points, its size by digit count.</summary>
-    public void UpdateUi()
-    {
-        if (_text == null || _hp == _shownHp) return;
-        _shownHp = _hp;
-        _text.text = NumberText.Of(_hp);
-        if (fontSizes.Length == 0) return;
-        int digits = NumberText.Digits(_hp);
-        _text.fontSize = fontSizes[Math.Min(digits, fontSizes.Length) - 1];
-    }
+    public void UpdateUi() => _view.ShowNumber(_hp);
 
-    private void _SetColor()
-    {
-        Spawner? spawner = Spawner.hasInstance ? Spawner.instance : null;
-        float scale = MathF.Max(minColorThreshold, spawner?.ballMaxHpCurrent ?? 0);
-        _clr = _colors.Evaluate(_hp / scale);
-        if (_spriteRenderer != null) _spriteRenderer.color = _clr;
-        for (int i = 0; i < _spreitesSide.Length; i++) _spreitesSide[i].color = _clr;
-    }
+    private void _SetColor() => _view.SetColor(_hp);
 
     protected void _Init()
     {
         if (_isInited) return;
         _isInited = true;
         _rb ??= GetComponent<Rigidbody2D>();
-        _spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
+        _view.Init(this);
         _shaking ??= GetComponentInChildren<Shaking>(true);
     }
 
@@ -136,8 +137,11 @@ public partial class Ball : TernBehaviour, IDamagable
     protected override void OnEnable()
     {
         _Init();
-        int n = Random.Range(0, 10000);
-        sceneObject.name = _names[n] ??= "ball_" + n;
+        if (!_isNamed)
+        {
+            _isNamed = true;
+            sceneObject.name = "ball_" + _nameCounter++;
+        }
         Shadow.AddShadow(transform);
         Spawner.instance?.BallSpawned(this);
         transform.localAngle += Random.Range(-60f, 60f);
@@ -153,8 +157,8 @@ public partial class Ball : TernBehaviour, IDamagable
         isBonus = false;
         _timerCheck = 0f;
         timer = 0f;
-        _launchFrame = -1;
-        _squash = 0f;
+        _motion.CancelLaunch();
+        _view.ResetSquash();
         OnGravity();
     }
 
@@ -173,7 +177,7 @@ public partial class Ball : TernBehaviour, IDamagable
             sceneObject.SetActive(false);
             return;
         }
-        rb?.AddForce(new Vector2(50f, 0f));
+        if (_tuning != null) rb?.AddForce(new Vector2(_tuning.startPush, 0f));
         _timerCheck = 0f;
         SkillsController? skills = SkillsController.instance;
         if (skills != null) skills.OnStateChanged += _onSkillChanged ??= OnGravity;
@@ -194,17 +198,7 @@ public partial class Ball : TernBehaviour, IDamagable
             gc.onStateChanged -= _onStateChanged;
             gc.onFreezeBonus -= _onFreezeBonus;
         }
-        Rigidbody2D? body = rb;
-        if (body != null)
-        {
-            body.bodyType = RigidbodyType2D.Dynamic;
-            body.gravityScale = 1f;
-        }
-        _isLerping = false;
-        _isStopped = false;
-        _isFreezed = false;
-        _isFreezeUpMoving = false;
-        isGravityCheck = false;
+        _motion.Reset();
     }
 
     protected override void Update()
@@ -218,16 +212,13 @@ public partial class Ball : TernBehaviour, IDamagable
             Vector3 p = transform.position;
             transform.position = new Vector3(p.X, p.Y, Random.Range(-0.5f, 0f));
         }
-        if (_launchFrame >= 0 && Time.frameCount > _launchFrame)
-        {
-            _launchFrame = -1;
-            SetVelocity(_launchVelocity);
-            CheckFreezing();
-        }
+        _motion.LaunchIfDue();
         _timerCheck += Time.unscaledDeltaTime;
         if (_timerCheck > 1f) _CheckPos();
-        if (isGravityCheck && !_isFreezed) _UpdateGravity(dt);
+        _motion.Hover(dt);
     }
+
+    protected override void LateUpdate() => _view.LateUpdate(transform, Time.deltaTime);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -235,7 +226,7 @@ public partial class Ball : TernBehaviour, IDamagable
         _RestOn(collision.collider);
         _Jump();
         _CheckPos();
-        CameraController.instance?.Shake(grade * 0.33f);
+        CameraController.instance?.Shake(grade * (_tuning?.groundShakePerGrade ?? 0f));
     }
 
     /// <summary>
@@ -258,7 +249,7 @@ public partial class Ball : TernBehaviour, IDamagable
         if (body == null || _prm == null) return;
         float side = body.velocity.X < 0f ? -1f : 1f;
         body.velocity = new Vector2(side * _prm.forceSide, _prm.force);
-        _squash = 1f;
+        _view.Squash();
     }
 
     /// <summary>Puts a ball found beyond the walls, above the screen or far below it back into the field.</summary>
@@ -297,6 +288,102 @@ public partial class Ball : TernBehaviour, IDamagable
         if (body == null) return;
         body.position = new Vector2(x + 0.1f, body.position.Y);
     }
+
+    /// <summary>Takes damage from bullets, fire, minions and missiles.</summary>
+    public virtual void Damage(int dmg)
+    {
+        if (!_isAlive) return;
+        if (dmg > _hp) dmg = _hp;
+        if (!isBonus) _hp -= dmg;
+        onBallDamaged.SafeInvoke(dmg);
+        _CheckDestroy();
+        UpdateUi();
+        _SetColor();
+    }
+
+    protected void _CheckDestroy()
+    {
+        if (_hp <= 0)
+        {
+            AudioController.instance?.PlaySound("explode", 1f);
+            DestroyBall();
+        }
+        else
+        {
+            AudioController.instance?.PlaySound("hit", 1f);
+            _shaking?.Shake(1f);
+        }
+    }
+
+    /// <summary>Bursts: children or coins, the effects, the count, and back to the pool.</summary>
+    public void DestroyBall()
+    {
+        _Drop();
+        _isAlive = false;
+        MotivationTexts.Spawn(transform.position);
+        onBallBurst.SafeInvoke(this);
+        Spawner.instance?.BallDestroyed(this);
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>Removes the ball without children, coins, text or count.</summary>
+    public void DestroyForced()
+    {
+        _burst.SpawnEffects();
+        _isAlive = false;
+        Spawner.instance?.BallDestroyed(this);
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>What a burst leaves: children of the grade below or coins, then the burst effects.</summary>
+    protected virtual void _Drop() => _burst.Drop();
+
+    /// <summary>The child's push comes a frame after it is made, once it has joined the physics.</summary>
+    internal void _LaunchNextFrame(Vector2 velocity) => _motion.LaunchNextFrame(velocity);
+
+    /// <summary>Burning from a fire bullet: the flame effect plays while it lasts.</summary>
+    public void SetFire(bool isFire) => _view.SetFire(isFire, transform);
+
+    internal void _OnStateChanged(GameStates state)
+    {
+        switch (state)
+        {
+            case GameStates.PRE_LOSE:
+                IsStopped = true;
+                break;
+            case GameStates.MENU:
+                sceneObject.SetActive(false);
+                break;
+            default:
+                IsStopped = false;
+                break;
+        }
+    }
+
+    private void _OnFreezeBonus(bool isFreeze) => IsFreezed = isFreeze;
+
+    /// <summary>Frozen by the freeze bonus: stops in mid-air, rises to the freeze band, and is let go gently after.</summary>
+    public bool IsFreezed
+    {
+        get => _motion.isFreezed;
+        set => _motion.SetFreezed(value);
+    }
+
+    /// <summary>Halted while the continue offer is open; resumes with the velocity it had.</summary>
+    public bool IsStopped
+    {
+        get => _motion.isStopped;
+        set => _motion.SetStopped(value);
+    }
+
+    /// <summary>Sets the velocity, or keeps it for later while the ball is halted or frozen.</summary>
+    public void SetVelocity(Vector2 v) => _motion.SetVelocity(v);
+
+    /// <summary>Freezes the ball while the freeze bonus is on; otherwise lets gravity have it.</summary>
+    public void CheckFreezing() => _motion.CheckFreezing();
+
+    /// <summary>Starts floating at a low height when the gravity-control skill is on.</summary>
+    public void OnGravity() => _motion.OnGravity();
 
     /// <summary>How a ball of one grade moves, splits and how big it is; one row of the spawner's table per grade.</summary>
     public sealed class BallParameters

@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -13,18 +14,16 @@ namespace Volley.Game.Game;
 /// </summary>
 public class BallBonus : Ball
 {
-    internal float _sizeIncrease = 0.5f;
-    public int timesToShoot = 10;
-    public float damageCooldown = 0.1f;
+    internal BonusTuning? _bonusTuning;
 
     // Game time until which further hits are not counted; a hit at that very moment counts again.
     private double _cooldownEnd = double.NegativeInfinity;
 
-    public BallBonus()
-    {
-        minColorThreshold = 200f;
-        _lerpTime = 1.5f;
-    }
+    /// <summary>Hits it takes to burst; none without its tuning.</summary>
+    public int timesToShoot => _bonusTuning?.timesToShoot ?? 0;
+
+    /// <summary>Seconds after a counted hit during which further hits are not counted.</summary>
+    public float damageCooldown => _bonusTuning?.damageCooldown ?? 0f;
 
     /// <summary>A hit was counted less than <see cref="damageCooldown"/> ago.</summary>
     public bool isCooldown => Time.timeAsDouble < _cooldownEnd;
@@ -48,7 +47,7 @@ public class BallBonus : Ball
             _CheckDestroy();
             UpdateUi();
         }
-        float s = 1f + _sizeIncrease * (1f - (float)_hp / hpMax);
+        float s = 1f + (_bonusTuning?.sizeIncrease ?? 0f) * (1f - (float)_hp / hpMax);
         transform.localScale = new Vector3(s, s, s);
     }
 
@@ -70,8 +69,8 @@ public class BallBonus : Ball
         bonus.SetType(BonusType.NONE);
         float direction = Mathf.RoundToInt(Random.Range(1f, 10f)) % 2 == 0 ? 1f : -1f;
         BallParameters? prm = parameters;
-        var push = new Vector2(direction * (prm?.forceSide ?? 2f), 0.5f * (prm?.force ?? 8f));
         bonus.sceneObject.SetActive(true);
-        bonus.PushNextFrame(push);
+        if (prm != null && _tuning != null)
+            bonus.PushNextFrame(new Vector2(direction * prm.forceSide, _tuning.bonusPushUp * prm.force));
     }
 }

@@ -41,12 +41,18 @@ public class Bullet : Behaviour
     private static readonly WaitForSeconds _fireTick = new(FIRE_TICK);
 
     public float _speed = 5f;
+
+    /// <summary>Scale of a bullet fired under the berserk skill.</summary>
+    internal float _berserkScale;
     private float _timer;
     private int _dmg;
     private bool _isActive;
     public ParticleSystem? _particles;
     private float _xToSet;
     private bool _isMoveX;
+
+    /// <summary>Raised with the bullet's damage when any bullet hits a ball or the boss.</summary>
+    public static event Action<int>? onBulletHit;
 
     static Bullet()
     {
@@ -93,7 +99,8 @@ public class Bullet : Behaviour
             if (skills != null && skills.IsActive(BoosterType.FireBullet)) _particles.Play();
             else _particles.Stop();
         }
-        float scale = skills != null && skills.IsActive(BoosterType.Berserk) ? 1.5f : 1f;
+        // A bullet made without its tuning keeps its size.
+        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && _berserkScale > 0f ? _berserkScale : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
     }
 
@@ -133,13 +140,7 @@ public class Bullet : Behaviour
     private void Hit(IDamagable target)
     {
         target.Damage(_dmg);
-        PlayerController? player = PlayerController.instance;
-        if (player != null)
-        {
-            player.currentScore.Add(_dmg);
-            AchievementsController.instance?.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
-                SaturatingMath.ToIntSaturated(player.currentScore.count));
-        }
+        onBulletHit.SafeInvoke(_dmg);
         _isActive = false;
         Vector3 pos = transform.position;
         sceneObject.SetActive(false);
@@ -246,6 +247,7 @@ public class Bullet : Behaviour
 
     private static void ResetShared()
     {
+        onBulletHit = null;
         _firedList.Clear();
         firedLast = default;
         timeFireSpawned = float.NegativeInfinity;

@@ -20,6 +20,14 @@ public class CoinObject : CollectableObject
 {
     private static readonly string[] _costTexts = new string[1000];
 
+    /// <summary>Raised with a coin's value when it reaches the corner and pays.</summary>
+    public static event Action<int>? onCoinCollected;
+
+    static CoinObject()
+    {
+        World.RegisterReset(() => onCoinCollected = null);
+    }
+
     public SpriteRenderer? _sprr;
     public float _maxForce = 1000f;
     public CoinSprites[] _spritesCoinByCost = Array.Empty<CoinSprites>();
@@ -146,10 +154,7 @@ public class CoinObject : CollectableObject
         }
         transform.position = target;
         _isAnimated = false;
-        PlayerController.instance?.coins.Add(_cost);
-        AchievementsController.instance?.CountEvent(AchievementEvents.collect_coins_total, _cost);
-        GameplayController? session = GameplayController.instance;
-        if (session != null) session.earnedCoins += _cost;
+        onCoinCollected.SafeInvoke(_cost);
         sceneObject.SetActive(false);
     }
 

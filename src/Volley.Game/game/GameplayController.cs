@@ -35,6 +35,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     internal CoinPriceChance _coinPriceChance = new();
     internal GameStates _curGameState = GameStates.NONE;
     private decimal _earnedCoins;
+    private Action<int>? _onCoinCollected;
     private int _coinMult;
     internal ParticleSystem? _particlesGravity;
     internal FreezeEffectObject? _freezeBonusObject;
@@ -146,7 +147,10 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     {
         SkillsController? skills = SkillsController.instance;
         if (skills != null) skills.OnStateChanged += _OnSkillsStateChanged;
+        CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
     }
+
+    private void _OnCoinCollected(int cost) => _earnedCoins += cost;
 
     protected override void Start()
     {
@@ -168,6 +172,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        CoinObject.onCoinCollected -= _onCoinCollected;
         if (_isQuit) return;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _OnSkillsStateChanged;
         if (RateUsPopupController.hasInstance) RateUsPopupController.instance!.onDialogShow -= _OnRateUsDialogShow;

@@ -3,71 +3,90 @@ using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Engine.Timing;
 using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
 /// <summary>
-/// Turns the current level into balls: plans the level's hit-point budget as a list of balls, slides them in from
-/// the screen edges while the field is not crowded, mixes in bonus balls, keeps the live-ball list, reports progress,
-/// declares the win, and raises the boss on every fifth level.
+/// Turns the current level into balls and keeps the live-ball list: its <see cref="SpawnerPlan"/> plans the level's
+/// hit-point budget as a list of balls, its <see cref="SpawnerFeeder"/> slides them in from the screen edges while
+/// the field is not crowded (mixing in bonus balls), and its <see cref="SpawnerBoss"/> raises the boss on a boss
+/// level. The spawner reports progress and declares the win.
 /// </summary>
-public sealed partial class Spawner : SingletonBehaviour<Spawner>
+public sealed class Spawner : SingletonBehaviour<Spawner>
 {
-    /// <summary>Largest ball hit points possible on the current level; balls scale their colour by it.</summary>
-    public int ballMaxHpCurrent;
-
-    internal Ball.BallParameters[] _ballParams = Array.Empty<Ball.BallParameters>();
-    internal int _bonusBallsFromLevel = 5;
-    internal float _moveSpeed = 5f;
-    internal float _sideForce = 2f;
-    internal int _minBonusBallsPerLevel = 1;
-    internal int _maxBonusBallsPerLevel = 3;
+    private SpawnerTuning? _tuning;
+    private Ball.BallParameters[] _ballParamsTable = Array.Empty<Ball.BallParameters>();
+    private readonly SpawnerPlan _plan = new();
+    private readonly SpawnerFeeder _feeder;
+    private readonly SpawnerBoss _bossPart;
 
     /// <summary>World points of the left and right screen edges at the spawner's height.</summary>
     public Vector2 posLeft, posRight;
 
     private readonly List<Ball> _balls = new(64);
-    private bool _isSpawnBalls;
-    private float _timeSpawn;
-    internal float _spawnCooldownTick = 2f;
-    private BallSpawnInfo[]? _levelCurrentSpawn;
-    private int _levelSpawnPointer = -1;
-    private float _hpLevelTotal;
-    private float _hpLevelCurrent;
-    private float _tmpProgress;
-    internal float _bossHpMuiltiplier = 10f;
-    private int _bonusesSpawnedOnLevel;
-    private Boss? _boss;
-    internal float _spawnYPosRange = 2f;
     private bool _isNeedToRescan;
     private readonly List<Ball> _scanBuffer = new(64);
     private readonly List<Ball> _destroyBuffer = new(64);
     private Action? _rescanAction;
-    private Action<float>? _onBossPercentage;
 
     /// <summary>Raised with the level's new progress, 0 to 1.</summary>
     public event Action<float>? onProgressChanged;
 
-    public Ball.BallParameters[] ballParams => _ballParams;
+    public Spawner()
+    {
+        _feeder = new SpawnerFeeder(this);
+        _bossPart = new SpawnerBoss(this);
+    }
+
+    /// <summary>The scene data and the ball parameter table, from the field builder.</summary>
+    public void Init(SpawnerTuning tuning, Ball.BallParameters[] ballParams)
+    {
+        _tuning = tuning;
+        _ballParams = ballParams;
+    }
+
+    public SpawnerTuning? tuning => _tuning;
+
+    /// <summary>The ball parameter table, one row per grade; each row's grade is its index.</summary>
+    internal Ball.BallParameters[] _ballParams
+    {
+        get => _ballParamsTable;
+        set
+        {
+            _ballParamsTable = value;
+            for (int i = 0; i < value.Length; i++) value[i].grade = i;
+        }
+    }
+
+    public Ball.BallParameters[] ballParams => _ballParamsTable;
     public IReadOnlyList<Ball> balls => _balls;
-    public bool isBoss { get; internal set; }
+
+    /// <summary>Largest ball hit points possible on the current level; balls scale their colour by it.</summary>
+    public int ballMaxHpCurrent => _plan.ballMaxHpCurrent;
+
+    public bool isBoss
+    {
+        get => _plan.isBoss;
+        internal set => _plan.isBoss = value;
+    }
 
     /// <summary>Spawning-progress fractions at which bonus balls appear, rising.</summary>
-    public float[] bonusesPositions = Array.Empty<float>();
+    public float[] bonusesPositions => _plan.bonusesPositions;
 
-    public GrowableFloat _levelHp => _Rules()?.levelHp ?? _NO_CURVE;
-    public GrowableFloat _ballHp => _Rules()?.ballHp ?? _NO_CURVE;
-
-    private static readonly GrowableFloat _NO_CURVE = new(0f, rules: new[] { new GrowRule(0, 0f, 0f) });
+    public GrowableFloat _levelHp => GameRules.instance?.levelHp ?? SpawnerPlan.NO_CURVE;
+    public GrowableFloat _ballHp => GameRules.instance?.ballHp ?? SpawnerPlan.NO_CURVE;
 
     /// <summary>The planned balls of the level and the index of the next one (-1: to be planned again).</summary>
-    public int levelSpawnPointer => _levelSpawnPointer;
-    public int planLength => _levelCurrentSpawn?.Length ?? 0;
-    public bool isSpawning => _isSpawnBalls;
-    public float hpLevelTotal => _hpLevelTotal;
-    public float hpLevelCurrent => _hpLevelCurrent;
+    public int levelSpawnPointer => _plan.levelSpawnPointer;
+    public int planLength => _plan.planLength;
+    public bool isSpawning => _feeder.isSpawning;
+    public float hpLevelTotal => _plan.hpLevelTotal;
+    public float hpLevelCurrent => _plan.hpLevelCurrent;
+
+    /// <summary>The boss of this level while it lives.</summary>
+    public Boss? boss => _bossPart.boss;
 
     /// <summary>The live-ball list is rebuilt from the scene at the end of the frame in which this is set.</summary>
     public bool isNeedToRescan
@@ -92,33 +111,7 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
         }
     }
 
-    public float levelProgress
-    {
-        get
-        {
-            if (isBoss)
-            {
-                _tmpProgress = _boss != null && _boss.IsAlive ? 1f - _boss.healthPercentage : 1f;
-                return _tmpProgress;
-            }
-            // An empty plan has nothing to shoot away.
-            if (_hpLevelTotal <= 0f) return _tmpProgress = 1f;
-            float p = 1f - _hpLevelCurrent / _hpLevelTotal;
-            if (p > 1f)
-            {
-                _hpLevelCurrent = _CountHpCurrent();
-                p = 1f - _hpLevelCurrent / _hpLevelTotal;
-            }
-            if (p >= 1f && _balls.Count > 0) p = 0.99f;
-            _tmpProgress = p;
-            return p;
-        }
-    }
-
-    protected override void AwakeSingleton()
-    {
-        for (int i = 0; i < _ballParams.Length; i++) _ballParams[i].grade = i;
-    }
+    public float levelProgress => isBoss ? _bossPart.progress : _plan.Progress(_balls);
 
     protected override void Start()
     {
@@ -133,6 +126,17 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
         _GenerateLevel();
     }
 
+    private System.Collections.IEnumerator _InitializeNextFrame()
+    {
+        yield return null;
+        Initialize();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!sceneObject.activeInHierarchy) _feeder.Clear();
+    }
+
     protected override void OnDestroy()
     {
         Ball.onBallDamaged -= OnBallDamaged;
@@ -145,13 +149,13 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
         base.OnDestroy();
     }
 
-    protected override void Update() => _CheckSpawn();
-
-    private System.Collections.IEnumerator _InitializeNextFrame()
+    protected override void Update()
     {
-        yield return null;
-        Initialize();
+        _feeder.Tick();
+        CheckWin();
     }
+
+    protected override void LateUpdate() => _feeder.StepMoves();
 
     /// <summary>Measures the screen edges at the spawner's height.</summary>
     public void Initialize()
@@ -169,13 +173,11 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
         posRight = new Vector2(right.X, right.Y);
     }
 
-    /// <summary>A fresh plan for the current level.</summary>
+    /// <summary>A fresh plan for a level (the current one when negative).</summary>
     public BallSpawnInfo[] GetSpawnInfo(int lvl)
     {
         if (lvl < 0) lvl = GameplayController.instance?.levelCurrent ?? 0;
-        BallSpawnInfo[] plan = LevelPlanner.Plan(_levelHp, _ballHp, _ballParams.Length, lvl, out int maxHp);
-        ballMaxHpCurrent = maxHp;
-        return plan;
+        return _plan.GetSpawnInfo(lvl, _ballParamsTable.Length);
     }
 
     public static int CountBallCoinDrops(int ballgrade) => LevelPlanner.CountBallCoinDrops(ballgrade);
@@ -185,58 +187,25 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
     public static float _CountHp(BallSpawnInfo[]? ballsInfo) => LevelPlanner.CountHp(ballsInfo);
 
     /// <summary>Hit points still to be shot away: the unreleased plan plus what the live balls and their descendants hold.</summary>
-    public float _CountHpCurrent()
-    {
-        if (_levelSpawnPointer < 0 || _levelCurrentSpawn == null) return 0f;
-        if (_levelCurrentSpawn.Length == 0) return 1f;
-        float sum = 0f;
-        for (int i = _levelSpawnPointer; i < _levelCurrentSpawn.Length; i++)
-            sum += _CountBallHp(_levelCurrentSpawn[i].hp, _levelCurrentSpawn[i].grade);
-        for (int i = 0; i < _balls.Count; i++)
-        {
-            Ball b = _balls[i];
-            if (b.isBonus) continue;
-            sum += b.hp + _CountBallHp(b.hpMax, b.grade) - b.hpMax;
-        }
-        return sum;
-    }
+    public float _CountHpCurrent() => _plan.CountHpCurrent(_balls);
 
-    internal void _GenerateLevel()
-    {
-        _levelCurrentSpawn = GetSpawnInfo(-1);
-        _levelSpawnPointer = 0;
-        _hpLevelTotal = _hpLevelCurrent = _CountHp(_levelCurrentSpawn);
-        _bonusesSpawnedOnLevel = 0;
-        int level = GameplayController.instance?.levelCurrent ?? 0;
-        bonusesPositions = LevelPlanner.BonusPositions(level, _bonusBallsFromLevel, _minBonusBallsPerLevel, _maxBonusBallsPerLevel);
-        isBoss = LevelPlanner.IsBossLevel(level);
-    }
+    internal void _GenerateLevel() => _plan.Generate(_tuning, _ballParamsTable.Length);
 
     private void _CheckGenerateLevel()
     {
         if (isBoss)
         {
-            if (_boss == null || !_boss.IsAlive) _GenerateLevel();
+            if (!_bossPart.isAlive) _GenerateLevel();
         }
-        else if (_levelSpawnPointer < 0 || _levelCurrentSpawn == null || _levelCurrentSpawn.Length == 0)
+        else if (_plan.isExhausted)
         {
             _GenerateLevel();
         }
     }
 
-    private void _CheckSpawn()
-    {
-        if (_isSpawnBalls && !isBoss && Time.time > _timeSpawn)
-        {
-            if (ballsValueCount <= 4 && _levelSpawnPointer < planLength) SpawnRandomBall();
-            _timeSpawn = Time.time + _spawnCooldownTick;
-        }
-        CheckWin();
-    }
-
     public void OnBallDamaged(int dmg)
     {
-        _hpLevelCurrent -= dmg;
+        _plan.Damage(dmg);
         onProgressChanged.SafeInvoke(levelProgress);
         CheckWin();
     }
@@ -271,8 +240,7 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
     {
         // A boss level is won by the boss, even when its plan is empty; a spawner without a ball table plans nothing
         // and wins nothing.
-        if (isBoss || _ballParams.Length == 0 || _levelCurrentSpawn == null || _levelSpawnPointer < _levelCurrentSpawn.Length)
-            return;
+        if (isBoss || _ballParamsTable.Length == 0 || !_plan.isAllReleased) return;
         GameplayController? gc = GameplayController.instance;
         if (gc == null) return;
         if (_balls.Count == 0)
@@ -318,22 +286,20 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
                 _Reset();
                 break;
             case GameStates.PLAY:
-                _isSpawnBalls = true;
-                if (isBoss && (_boss == null || !_boss.IsAlive)) _SpawnBoss();
+                _feeder.isSpawning = true;
+                if (isBoss && !_bossPart.isAlive) _bossPart.Spawn();
                 break;
             default:
-                _isSpawnBalls = false;
+                _feeder.isSpawning = false;
                 break;
         }
     }
 
     private void _Reset()
     {
-        _isSpawnBalls = false;
-        _timeSpawn = 0f;
-        _levelSpawnPointer = -1;
-        _bonusesSpawnedOnLevel = 0;
-        _DestroyBoss();
+        _feeder.Reset();
+        _plan.Reset();
+        _bossPart.Destroy();
         StartRoutine(_RescanNextFrame());
     }
 
@@ -343,5 +309,40 @@ public sealed partial class Spawner : SingletonBehaviour<Spawner>
         isNeedToRescan = true;
     }
 
-    private static GameRules? _Rules() => GameRules.instance;
+    /// <summary>The release step of play: the next planned ball, or a bonus ball when its place in the level has come.</summary>
+    public void SpawnRandomBall() => Spawn(_plan.TakeBonusTurn());
+
+    /// <summary>Takes the next planned ball (or a bonus ball) and slides it in from a screen edge.</summary>
+    public void Spawn(bool isBonus)
+    {
+        Ball? b = _SpawnBall(isBonus);
+        if (b != null) _feeder.SlideIn(b);
+    }
+
+    /// <summary>Drops a planned ball from the position of <paramref name="t"/> (the boss's mouth).</summary>
+    public void Spawn(Transform t)
+    {
+        Ball? b = _SpawnBall(false);
+        if (b != null) _feeder.DropFrom(b, t);
+    }
+
+    private Ball? _SpawnBall(bool isBonus)
+    {
+        _CheckGenerateLevel();
+        if (!_plan.TryNext(isBonus, out BallSpawnInfo entry)) return null;
+        ObjectTemplates? templates = ObjectTemplates.instance;
+        if (templates == null) return null;
+        Ball? b = isBonus ? templates.GetBallBonus() : templates.GetBall(entry.grade);
+        if (b == null) return null;
+        b.sceneObject.SetActive(true);
+        int hp = Mathf.RoundToInt(entry.hp);
+        b.SetHealth(hp == 0 ? 1 : hp);
+        return b;
+    }
+
+    public void OnBossPercentageChanged(float p)
+    {
+        _bossPart.OnPercentageChanged(p);
+        onProgressChanged.SafeInvoke(levelProgress);
+    }
 }

@@ -1,4 +1,6 @@
+using System;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 
 namespace Volley.Game.Progression;
 
@@ -6,6 +8,25 @@ namespace Volley.Game.Progression;
 public class AchievementsController : SingletonBehaviour<AchievementsController>
 {
     private readonly int[] _counters = new int[7];
+    private Action<Ball>? _onBallBurst;
+    private Action<int>? _onCoinCollected;
+
+    protected override void AwakeSingleton()
+    {
+        Ball.onBallBurst += _onBallBurst ??= _OnBallBurst;
+        CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
+    }
+
+    protected override void OnDestroy()
+    {
+        Ball.onBallBurst -= _onBallBurst;
+        CoinObject.onCoinCollected -= _onCoinCollected;
+        base.OnDestroy();
+    }
+
+    private void _OnBallBurst(Ball ball) => CountEvent(AchievementEvents.blast_balls_total, 1);
+
+    private void _OnCoinCollected(int cost) => CountEvent(AchievementEvents.collect_coins_total, cost);
 
     public void CountEvent(AchievementEvents eventType, int add) =>
         _counters[(int)eventType] = SaturatingMath.Add(_counters[(int)eventType], add);

@@ -26,6 +26,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private Currency _gems = null!;
     private Score _bestScore = null!;
     private Score _currentScore = null!;
+    private Action<int>? _onBulletHit;
+    private Action<int>? _onCoinCollected;
     private OfflineIncoming? _offlineIncomeController;
     private readonly List<Minion> _minions = new();
     private Action? _grantLauncher;
@@ -89,7 +91,26 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         _gems = new Currency("gems");
         _bestScore = new Score("bestScore");
         _currentScore = new Score("currentScore");
+        Bullet.onBulletHit += _onBulletHit ??= _OnBulletHit;
+        CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
     }
+
+    protected override void OnDestroy()
+    {
+        Bullet.onBulletHit -= _onBulletHit;
+        CoinObject.onCoinCollected -= _onCoinCollected;
+        base.OnDestroy();
+    }
+
+    /// <summary>The score grows by every hit's damage, and the one-game points achievement follows it.</summary>
+    private void _OnBulletHit(int dmg)
+    {
+        _currentScore.Add(dmg);
+        AchievementsController.instance?.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
+            SaturatingMath.ToIntSaturated(_currentScore.count));
+    }
+
+    private void _OnCoinCollected(int cost) => _coins.Add(cost);
 
     /// <summary>Gives the four upgrades their names, which are their storage keys.</summary>
     internal void _NameUpgradeables()

@@ -19,19 +19,19 @@ public static class BallTemplate
     /// <summary>
     /// The ball template; copies are rebuilt from it, so everything a ball needs is set while it is built.
     /// </summary>
-    public static SceneObject Create(BallLook look, SceneObject[] spawnOthers)
+    public static SceneObject Create(BallLook look, BallTuning tuning, SceneObject[] spawnOthers)
     {
         Sprite body = BallArt.Body(look.rimDarken);
         Sprite gloss = BallArt.Gloss();
         var colors = new GradientColorKey[look.colors.Length];
         for (int i = 0; i < colors.Length; i++) colors[i] = new GradientColorKey(look.colors[i], look.colorTimes[i]);
         var gradient = new Gradient(colors, new[] { new GradientAlphaKey(1f, 0f) });
-        var prefab = new Prefab("Ball", root => _BuildBall(root, look, body, gloss, gradient, spawnOthers));
+        var prefab = new Prefab("Ball", root => _BuildBall(root, look, tuning, body, gloss, gradient, spawnOthers));
         return prefab.Instantiate();
     }
 
-    private static void _BuildBall(SceneObject root, BallLook look, Sprite body, Sprite gloss, Gradient gradient,
-        SceneObject[] spawnOthers)
+    private static void _BuildBall(SceneObject root, BallLook look, BallTuning tuning, Sprite body, Sprite gloss,
+        Gradient gradient, SceneObject[] spawnOthers)
     {
         SpriteRenderer bodyRenderer = BuildFrame(root, look.radius, body, out Rigidbody2D rb);
         SceneObject visual = bodyRenderer.sceneObject;
@@ -48,13 +48,8 @@ public static class BallTemplate
 
         Ball ball = root.AddComponent<Ball>();
         ball._rb = rb;
-        ball._text = text;
-        ball._spriteRenderer = bodyRenderer;
-        ball._colors = gradient;
-        ball.minColorThreshold = look.minColorThreshold;
-        ball.fontSizes = look.fontSizes;
-        ball._lerpTime = look.lerpTime;
-        ball._visual = visual.transform;
+        ball._tuning = tuning;
+        ball._view.Set(look, text, bodyRenderer, gradient, visual.transform);
         ball._spawnOthers = spawnOthers;
     }
 

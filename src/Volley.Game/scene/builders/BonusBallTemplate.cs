@@ -19,8 +19,9 @@ public static class BonusBallTemplate
     public static SceneObject Create(Ball ordinary, BonusTuning t)
     {
         float radius = ordinary.GetComponent<CircleCollider2D>()?.radius ?? 0.5f;
-        float[] fontSizes = ordinary.fontSizes;
-        Color numberColor = ordinary._text?.color ?? Color.white;
+        BallLook look = ordinary._view.look!;
+        Color numberColor = ordinary._view.text?.color ?? Color.white;
+        BallTuning? tuning = ordinary._tuning;
         SceneObject[] spawnOthers = ordinary._spawnOthers;
         Sprite body = BonusArt.Ball(radius * 2f);
         // White keeps the picture's own colours whatever the hit points.
@@ -29,19 +30,14 @@ public static class BonusBallTemplate
         {
             SpriteRenderer bodyRenderer = BallTemplate.BuildFrame(root, radius, body, out Rigidbody2D rb);
             SceneObject visual = bodyRenderer.sceneObject;
-            TextRenderer text = BallTemplate.AddNumber(visual, numberColor, fontSizes[0]);
+            TextRenderer text = BallTemplate.AddNumber(visual, numberColor, look.fontSizes[0]);
 
             BallBonus ball = root.AddComponent<BallBonus>();
             ball._rb = rb;
-            ball._text = text;
-            ball._spriteRenderer = bodyRenderer;
-            ball._colors = white;
-            ball.fontSizes = fontSizes;
-            ball._visual = visual.transform;
+            ball._tuning = tuning;
+            ball._bonusTuning = t;
+            ball._view.Set(look, text, bodyRenderer, white, visual.transform);
             ball._spawnOthers = spawnOthers;
-            ball.timesToShoot = t.timesToShoot;
-            ball.damageCooldown = t.damageCooldown;
-            ball._sizeIncrease = t.sizeIncrease;
         }).Instantiate();
     }
 }

@@ -141,6 +141,7 @@ public static class CannonBuilder
             trail.sortingLayer = SortingLayers.EFFECTS;
             Bullet bullet = o.AddComponent<Bullet>();
             bullet._speed = tuning.bulletSpeed;
+            bullet._berserkScale = tuning.bulletBerserkScale;
             bullet._particles = trail;
         });
         Bullet template = prefab.Instantiate().GetComponent<Bullet>()!;

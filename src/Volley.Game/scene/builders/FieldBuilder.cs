@@ -55,20 +55,12 @@ public static class FieldBuilder
         SceneObject spawnerObject = spawner.sceneObject;
         spawnerObject.name = "Spawner";
         spawnerObject.transform.position = new Vector3(0f, y, 0f);
-        spawner._ballParams = table;
-        spawner._bonusBallsFromLevel = t.spawner.bonusBallsFromLevel;
-        spawner._moveSpeed = t.spawner.moveSpeed;
-        spawner._sideForce = t.spawner.sideForce;
-        spawner._minBonusBallsPerLevel = t.spawner.minBonusBallsPerLevel;
-        spawner._maxBonusBallsPerLevel = t.spawner.maxBonusBallsPerLevel;
-        spawner._spawnCooldownTick = t.spawner.spawnCooldownTick;
-        spawner._bossHpMuiltiplier = t.spawner.bossHpMultiplier;
-        spawner._spawnYPosRange = t.spawner.spawnYPosRange;
+        spawner.Init(t.spawner, table);
 
         ObjectTemplates templates = ObjectTemplates.instance!;
         SceneObject burst = BallTemplate.CreateBurst();
         PoolManager.Add(burst, 8);
-        Ball ballTemplate = BallTemplate.Create(t.ball, new[] { burst }).GetComponent<Ball>()!;
+        Ball ballTemplate = BallTemplate.Create(t.ball, t.ballMotion, new[] { burst }).GetComponent<Ball>()!;
         Shadow shadowTemplate = BallTemplate.CreateShadow(t.ball).GetComponent<Shadow>()!;
         templates._ballTemplate = ballTemplate;
         templates._shadow = shadowTemplate;

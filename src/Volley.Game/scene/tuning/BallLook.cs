@@ -2,26 +2,26 @@ using Volley.Engine.Rendering;
 
 namespace Volley.Game.Scene.Tuning;
 
-/// <summary>The ball template's scene data: its size at scale 1, the number, the colours by hit points.</summary>
-public sealed class BallLook
+/// <summary>The ball template's looks: its size at scale 1, the number, the colours by hit points.</summary>
+public sealed record BallLook
 {
     /// <summary>Collider radius at scale 1, in world units.</summary>
-    public float radius = 0.5f;
+    public required float radius { get; init; }
 
     /// <summary>Line height of the number at scale 1 by digit count (index = digits - 1), in world units.</summary>
-    public float[] fontSizes = { 0.62f, 0.5f, 0.4f };
+    public required float[] fontSizes { get; init; }
 
-    public float minColorThreshold = 200f;
-    public float lerpTime = 1.5f;
+    /// <summary>Smallest hit-point scale of the colour gradient.</summary>
+    public required float minColorThreshold { get; init; }
 
     /// <summary>Colour keys by hit-point fraction, rising.</summary>
-    public float[] colorTimes = { 0f, 1f };
-    public Color[] colors = { Color.white, Color.white };
+    public required float[] colorTimes { get; init; }
+    public required Color[] colors { get; init; }
 
     /// <summary>How much darker the rim is than the body (0 = same colour, 1 = black).</summary>
-    public float rimDarken = 0.35f;
-    public Color numberColor = Color.white;
+    public required float rimDarken { get; init; }
+    public required Color numberColor { get; init; }
 
     /// <summary>Opacity of the ground shadow right under the ball.</summary>
-    public float shadowAlpha = 0.35f;
+    public required float shadowAlpha { get; init; }
 }

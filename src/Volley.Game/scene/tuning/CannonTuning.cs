@@ -6,4 +6,7 @@ public sealed record CannonTuning
     public required CannonMoveTuning move { get; init; }
     public required CannonShootingTuning shooting { get; init; }
     public required float bulletSpeed { get; init; }
+
+    /// <summary>How much larger bullets fly while the berserk skill runs.</summary>
+    public required float bulletBerserkScale { get; init; }
 }

@@ -22,6 +22,7 @@ public static class CannonTuningLoader
             angleSplitShot = n.Between("angleSplitShot", 0f, 90f),
         },
         bulletSpeed = n.Above("bulletSpeed", 0f),
+        bulletBerserkScale = n.Above("bulletBerserkScale", 0f),
     };
 
     public static SessionTuning ReadSession(TuningNode n)

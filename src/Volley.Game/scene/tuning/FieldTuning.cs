@@ -1,9 +1,8 @@
-
 namespace Volley.Game.Scene.Tuning;
 
 /// <summary>The play field's scene data: how far above the screen the walls reach.</summary>
-public sealed class FieldTuning
+public sealed record FieldTuning
 {
     /// <summary>How far the side walls reach above the top of the screen, in world units.</summary>
-    public float wallsAboveScreen = 3f;
+    public required float wallsAboveScreen { get; init; }
 }

@@ -9,9 +9,10 @@ namespace Volley.Game.Scene.Tuning;
 public sealed class GameTuning
 {
     public Ball.BallParameters[] balls = System.Array.Empty<Ball.BallParameters>();
-    public BallLook ball = new();
-    public SpawnerTuning spawner = new();
-    public FieldTuning field = new();
+    public required BallLook ball { get; init; }
+    public required BallTuning ballMotion { get; init; }
+    public required SpawnerTuning spawner { get; init; }
+    public required FieldTuning field { get; init; }
     public required GrowableFloat levelHp { get; init; }
     public required GrowableFloat ballHp { get; init; }
     public required GrowableFloat offlineIncomeCoinsPerSecond { get; init; }
@@ -22,5 +23,5 @@ public sealed class GameTuning
     public required CannonTuning cannon { get; init; }
     public required PlayerTuning player { get; init; }
     public required SessionTuning session { get; init; }
-    public CoinTuning coins = new();
+    public required CoinTuning coins { get; init; }
 }

@@ -1,17 +1,26 @@
-
 namespace Volley.Game.Scene.Tuning;
 
-/// <summary>The spawner's scene data.</summary>
-public sealed class SpawnerTuning
+/// <summary>The spawner's scene data: where balls come in, how fast and how often, bonus balls and the boss.</summary>
+public sealed record SpawnerTuning
 {
     /// <summary>World height of the slide-in line, as a fraction of the screen height from its bottom.</summary>
-    public float heightFraction = 0.72f;
-    public int bonusBallsFromLevel = 5;
-    public float moveSpeed = 5f;
-    public float sideForce = 2f;
-    public int minBonusBallsPerLevel = 1;
-    public int maxBonusBallsPerLevel = 3;
-    public float spawnCooldownTick = 2f;
-    public float bossHpMultiplier = 10f;
-    public float spawnYPosRange = 2f;
+    public required float heightFraction { get; init; }
+
+    public required int bonusBallsFromLevel { get; init; }
+    public required float moveSpeed { get; init; }
+    public required float sideForce { get; init; }
+    public required int minBonusBallsPerLevel { get; init; }
+    public required int maxBonusBallsPerLevel { get; init; }
+    public required float spawnCooldownTick { get; init; }
+
+    /// <summary>The boss's hit points as a multiple of the level's planned total.</summary>
+    public required float bossHpMultiplier { get; init; }
+
+    public required float spawnYPosRange { get; init; }
+
+    /// <summary>The next ball comes in only while the field's crowding (see <c>Spawner.ballsValueCount</c>) is at most this.</summary>
+    public required int crowdingLimit { get; init; }
+
+    /// <summary>How far above the top of the screen a boss is raised, in world units.</summary>
+    public required float bossStartAboveScreen { get; init; }
 }

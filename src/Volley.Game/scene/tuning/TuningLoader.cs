@@ -22,10 +22,11 @@ public static class TuningLoader
         TuningNode upgrades = root.Object("upgrades");
         var t = new GameTuning
         {
-            balls = ReadBalls(root),
-            ball = ReadBallLook(root.Object("ball")),
-            spawner = ReadSpawner(root.Object("spawner")),
-            field = ReadField(root.Object("field")),
+            balls = FieldTuningLoader.ReadBalls(root),
+            ball = FieldTuningLoader.ReadBallLook(root.Object("ball")),
+            ballMotion = FieldTuningLoader.ReadBallTuning(root.Object("ball")),
+            spawner = FieldTuningLoader.ReadSpawner(root.Object("spawner")),
+            field = FieldTuningLoader.ReadField(root.Object("field")),
             levelHp = ReadCurve(curves.Object("levelHp")),
             ballHp = ReadCurve(curves.Object("ballHp")),
             offlineIncomeCoinsPerSecond = ReadCurve(curves.Object("offlineIncomeCoinsPerSecond")),
@@ -36,8 +37,8 @@ public static class TuningLoader
             cannon = CannonTuningLoader.ReadCannon(root.Object("cannon")),
             player = CannonTuningLoader.ReadPlayer(root.Object("player")),
             session = CannonTuningLoader.ReadSession(root.Object("session")),
+            coins = CannonTuningLoader.ReadCoins(root.Object("coins")),
         };
-        t.coins = CannonTuningLoader.ReadCoins(root.Object("coins"));
         return t;
     }
 
@@ -65,85 +66,4 @@ public static class TuningLoader
 
     private static UpgradeTuning ReadUpgrade(TuningNode n) =>
         new(ReadCurve(n.Object("value")), ReadCurve(n.Object("price")));
-
-    private static Ball.BallParameters[] ReadBalls(TuningNode root)
-    {
-        TuningNode[] rows = root.List("balls", 1);
-        var balls = new Ball.BallParameters[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            TuningNode r = rows[i];
-            if (r.element.ValueKind != JsonValueKind.Object) throw r.Error("an object");
-            balls[i] = new Ball.BallParameters
-            {
-                grade = i,
-                force = r.Above("force", 0f),
-                forceSide = r.Between("forceSide", 0f, 100f),
-                dropBalls = r.Int("dropBalls", 0, 8),
-                sizeScale = r.Above("sizeScale", 0f),
-            };
-        }
-        // The smallest balls must end in coins: their children would come from a grade that does not exist.
-        if (balls[0].dropBalls != 0)
-            throw TuningNode.FieldError(rows[0].path + ".dropBalls", "0 (the smallest balls drop coins, not balls)");
-        return balls;
-    }
-
-    private static BallLook ReadBallLook(TuningNode n)
-    {
-        TuningNode[] sizes = n.List("fontSizes", 1);
-        var fontSizes = new float[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            float v = sizes[i].AsNumber();
-            if (!(v > 0f)) throw sizes[i].Error("a number > 0");
-            fontSizes[i] = v;
-        }
-        TuningNode[] keys = n.List("colors", 1);
-        var times = new float[keys.Length];
-        var colors = new Engine.Rendering.Color[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            times[i] = keys[i].Between("at", 0f, 1f);
-            if (i > 0 && times[i] < times[i - 1])
-                throw TuningNode.FieldError(keys[i].path + ".at", "a number not below the previous key's " + times[i - 1]);
-            colors[i] = keys[i].Color("color");
-        }
-        return new BallLook
-        {
-            radius = n.Above("radius", 0f),
-            fontSizes = fontSizes,
-            minColorThreshold = n.Above("minColorThreshold", 0f),
-            lerpTime = n.Above("lerpTime", 0f),
-            colorTimes = times,
-            colors = colors,
-            rimDarken = n.Between("rimDarken", 0f, 1f),
-            numberColor = n.Color("numberColor"),
-            shadowAlpha = n.Between("shadowAlpha", 0f, 1f),
-        };
-    }
-
-    private static SpawnerTuning ReadSpawner(TuningNode n)
-    {
-        var s = new SpawnerTuning
-        {
-            heightFraction = n.Between("heightFraction", 0f, 1f),
-            bonusBallsFromLevel = n.Int("bonusBallsFromLevel", 0),
-            moveSpeed = n.Above("moveSpeed", 0f),
-            sideForce = n.Between("sideForce", 0f, 100f),
-            minBonusBallsPerLevel = n.Int("minBonusBallsPerLevel", 0, 100),
-            maxBonusBallsPerLevel = n.Int("maxBonusBallsPerLevel", 0, 100),
-            spawnCooldownTick = n.Above("spawnCooldownTick", 0f),
-            bossHpMultiplier = n.Above("bossHpMultiplier", 0f),
-            spawnYPosRange = n.Between("spawnYPosRange", 0f, 100f),
-        };
-        if (s.maxBonusBallsPerLevel < s.minBonusBallsPerLevel)
-            throw TuningNode.FieldError(n.path + ".maxBonusBallsPerLevel", "a whole number >= minBonusBallsPerLevel (" + s.minBonusBallsPerLevel + ")");
-        return s;
-    }
-
-    private static FieldTuning ReadField(TuningNode n) => new()
-    {
-        wallsAboveScreen = n.Above("wallsAboveScreen", 0f),
-    };
 }

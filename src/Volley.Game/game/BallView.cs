@@ -1,0 +1,123 @@
+using System;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
+using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
+
+namespace Volley.Game.Game;
+
+/// <summary>
+/// How a ball looks: the number of its hit points sized by its digits, the body colour by hit points, the squash of a
+/// bounce, the picture kept upright while the ball turns, and the flame while it burns.
+/// </summary>
+public sealed class BallView
+{
+    private const float SQUASH = 0.16f;
+    private const float SQUASH_TIME = 0.18f;
+
+    private BallLook? _look;
+    private TextRenderer? _text;
+    private SpriteRenderer? _spriteRenderer;
+    private SpriteRenderer[] _spreitesSide = Array.Empty<SpriteRenderer>();
+    private Gradient _colors = new();
+
+    /// <summary>The picture that squashes on a bounce and stays upright while the ball turns.</summary>
+    private Transform? _visual;
+
+    private Color _clr = Color.white;
+    private int _shownHp = int.MinValue;
+    private float _squash;
+    private ParticleSystem? _pFire;
+
+    /// <summary>Line height of the number by digit count; none without a look.</summary>
+    public float[] fontSizes => _look?.fontSizes ?? Array.Empty<float>();
+
+    /// <summary>The body sprite's colour, or the last colour given when there is no body sprite.</summary>
+    public Color color => _spriteRenderer != null ? _spriteRenderer.color : _clr;
+
+    /// <summary>The colour last worked out from the hit points.</summary>
+    public Color lastColor => _clr;
+
+    public TextRenderer? text => _text;
+
+    public BallLook? look => _look;
+
+    /// <summary>The template's parts: the look, the number label, the body sprite, the colours and the upright picture.</summary>
+    public void Set(BallLook look, TextRenderer text, SpriteRenderer body, Gradient colors, Transform visual)
+    {
+        _look = look;
+        _text = text;
+        _spriteRenderer = body;
+        _colors = colors;
+        _visual = visual;
+    }
+
+    /// <summary>A ball made without a template finds its body sprite among its children.</summary>
+    internal void Init(Ball ball) => _spriteRenderer ??= ball.GetComponentInChildren<SpriteRenderer>(true);
+
+    public void ShowNumber(int hp)
+    {
+        if (_text == null || hp == _shownHp) return;
+        _shownHp = hp;
+        _text.text = NumberText.Of(hp);
+        float[] sizes = fontSizes;
+        if (sizes.Length == 0) return;
+        int digits = NumberText.Digits(hp);
+        _text.fontSize = sizes[Math.Min(digits, sizes.Length) - 1];
+    }
+
+    /// <summary>The gradient at the hit points over the larger of the look's threshold and the level's biggest ball.</summary>
+    public void SetColor(int hp)
+    {
+        Spawner? spawner = Spawner.hasInstance ? Spawner.instance : null;
+        float scale = MathF.Max(_look?.minColorThreshold ?? 0f, spawner?.ballMaxHpCurrent ?? 0);
+        _clr = _colors.Evaluate(hp / scale);
+        if (_spriteRenderer != null) _spriteRenderer.color = _clr;
+        for (int i = 0; i < _spreitesSide.Length; i++) _spreitesSide[i].color = _clr;
+    }
+
+    public void Squash() => _squash = 1f;
+
+    public void ResetSquash() => _squash = 0f;
+
+    public void LateUpdate(Transform ball, float dt)
+    {
+        if (_visual == null) return;
+        // The number and the shading stay upright whatever the ball's turn.
+        _visual.localAngle = -ball.localAngle;
+        if (_squash > 0f)
+        {
+            _squash = MathF.Max(0f, _squash - dt / SQUASH_TIME);
+            float k = MathF.Sin(_squash * MathF.PI) * SQUASH;
+            _visual.localScale = new Vector3(1f + k, 1f - k, 1f);
+        }
+        else if (_visual.localScale.X != 1f)
+        {
+            _visual.localScale = Vector3.One;
+        }
+    }
+
+    public void SetFire(bool isFire, Transform ball)
+    {
+        if (_pFire == null)
+        {
+            _pFire = ObjectTemplates.instance?.GetParticleFireBullet();
+            if (_pFire == null) return;
+            _pFire.looping = true;
+            DisableTimer? dt = _pFire.GetComponent<DisableTimer>();
+            if (dt != null) dt.enabled = false;
+        }
+        if (isFire)
+        {
+            _pFire.transform.SetParent(ball, false);
+            _pFire.transform.localPosition = Vector3.Zero;
+            _pFire.sceneObject.SetActive(true);
+            _pFire.Play();
+        }
+        else
+        {
+            _pFire.Stop();
+        }
+    }
+}
