@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
@@ -54,6 +55,40 @@ internal sealed class FontSet
     public float Spacing(float fontSize) => _owned ? 0f : fontSize / 10f;
 
     public Vector2 Measure(string text, float fontSize) => measures.Measure(text, fontSize);
+
+    /// <summary>Characters the caller keeps, measured as raylib's UTF-8 on the stack.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        Span<byte> utf8 = stackalloc byte[MAX_CHARS_BYTES];
+        if (!Terminated(text, utf8)) return Vector2.Zero;
+        fixed (byte* p = utf8) return RL.MeasureTextEx(Pick(fontSize), (sbyte*)p, fontSize, Spacing(fontSize));
+    }
+
+    /// <summary>Draws characters the caller keeps centred on a point of the screen, turned by the angle.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 center, float fontSize, float rotation, Color tint)
+    {
+        Span<byte> utf8 = stackalloc byte[MAX_CHARS_BYTES];
+        if (!Terminated(text, utf8)) return;
+        Font font = Pick(fontSize);
+        float spacing = Spacing(fontSize);
+        fixed (byte* p = utf8)
+        {
+            Vector2 size = RL.MeasureTextEx(font, (sbyte*)p, fontSize, spacing);
+            RL.DrawTextPro(font, (sbyte*)p, center, size * 0.5f, rotation, fontSize, spacing, tint);
+        }
+    }
+
+    // Character texts are short counters; a longer one is not drawn rather than cut.
+    private const int MAX_CHARS = 64;
+    private const int MAX_CHARS_BYTES = MAX_CHARS * 3 + 1;
+
+    private static bool Terminated(ReadOnlySpan<char> text, Span<byte> utf8)
+    {
+        if (text.Length > MAX_CHARS) return false;
+        int n = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return true;
+    }
 
     public void Unload()
     {

@@ -137,6 +137,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public Vector2 MeasureText(string text, float fontSize) => _fonts.Measure(text, fontSize);
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 center, float fontSize, EngineColor color, float rotation = 0f)
+    {
+        if (text.IsEmpty || fontSize <= 0 || color.a <= 0) return;
+        _fonts.Draw(text, ToScreen(center), fontSize, -rotation, RaylibColors.ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => _fonts.Measure(text, fontSize);
+
     public void DrawCircle(Vector2 center, float radius, EngineColor color)
     {
         if (radius <= 0) return;

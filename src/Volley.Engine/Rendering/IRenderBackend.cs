@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Volley.Engine.Rendering;
@@ -23,6 +24,16 @@ public interface IRenderBackend
 
     /// <summary>Width and height in pixels of one line of text at a font size. Backends cache this.</summary>
     Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>
+    /// Text that changes too often to be worth a string (a counter shown in full): drawn from characters the caller
+    /// keeps. A backend that cannot draw characters makes a string of them.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 center, float fontSize, Color color, float rotation = 0f) =>
+        DrawText(text.ToString(), center, fontSize, color, rotation);
+
+    /// <summary>The size of such characters; not cached, the caller keeps it while they stay the same.</summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => MeasureText(text.ToString(), fontSize);
 
     void DrawCircle(Vector2 center, float radius, Color color);
 

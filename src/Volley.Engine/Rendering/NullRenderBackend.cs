@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Volley.Engine.Rendering;
@@ -24,6 +25,8 @@ public sealed class NullRenderBackend : IRenderBackend
     public void DrawSprite(Sprite sprite, Vector2 pivot, Vector2 size, float rotation, Color tint, bool flipX = false, bool flipY = false) { }
     public void DrawText(string text, Vector2 center, float fontSize, Color color, float rotation = 0f) { }
     public Vector2 MeasureText(string text, float fontSize) => Measure(text, fontSize);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 center, float fontSize, Color color, float rotation = 0f) { }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => new(fontSize * GLYPH_WIDTH * text.Length, fontSize);
     public void DrawCircle(Vector2 center, float radius, Color color) { }
     public void DrawRectangle(Rect rect, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }

@@ -103,7 +103,6 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Init();
         if (hp < 2) hp = 1;
-        NumberText.MakeUpTo(hp);
         _hpMax = _hp = hp;
         UpdateUi();
         _SetColor();

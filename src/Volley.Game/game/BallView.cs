@@ -60,7 +60,7 @@ public sealed class BallView
     {
         if (_text == null || hp == _shownHp) return;
         _shownHp = hp;
-        _text.text = NumberText.Of(hp);
+        _text.SetNumber(hp);
         float[] sizes = fontSizes;
         if (sizes.Length == 0) return;
         int digits = NumberText.Digits(hp);

@@ -9,7 +9,7 @@ namespace Volley.Engine.Tests.Rendering;
 public class RenderAllocationTests
 {
     [Fact]
-    public void Frames_with_300_sprites_300_texts_emitters_and_an_animator_allocate_nothing_after_warm_up()
+    public void Frames_with_300_sprites_300_texts_and_counters_emitters_and_an_animator_allocate_nothing_after_warm_up()
     {
         var f = new RenderFixture();
         var backend = new NullRenderBackend();
@@ -24,7 +24,9 @@ public class RenderAllocationTests
             sprite.sprite = ball;
             sprite.sortingLayer = SortingLayers.BALLS;
             var label = new SceneObject("label", obj.transform).AddComponent<TextRenderer>();
-            label.text = (i + 1).ToString();
+            // Half are counters that change every frame, as a ball's number does under fire.
+            if (i % 2 == 0) label.text = (i + 1).ToString();
+            else label.SetNumber(1_000_000 + i);
             label.fontSize = 0.3f;
             label.sortingLayer = SortingLayers.BALLS;
             label.sortingOrder = 1;
@@ -57,6 +59,7 @@ public class RenderAllocationTests
         {
             // Depths shift every frame, so the sort has work to do.
             labels[frame % 300].transform.parent!.localPosition += new Vector3(0, 0, 0.5f);
+            for (int i = 1; i < labels.Length; i += 2) labels[i].SetNumber(1_000_000 - frame * 300 - i);
             if (frame % 10 == 0) animator.SetTrigger("shot");
             f.host.Step();
         }

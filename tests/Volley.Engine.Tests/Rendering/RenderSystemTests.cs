@@ -118,12 +118,15 @@ public class RenderSystemTests
     }
 
     [Theory]
-    [InlineData(TextAlignment.Left, 0f, 1f, 0f)]
-    [InlineData(TextAlignment.Center, 0f, 0f, 0f)]
-    [InlineData(TextAlignment.Right, 0f, -1f, 0f)]
-    [InlineData(TextAlignment.Left, 90f, 0f, 1f)]
-    [InlineData(TextAlignment.Right, 90f, 0f, -1f)]
-    public void Text_is_anchored_by_its_alignment_along_its_angle(TextAlignment alignment, float angle, float alongX, float alongY)
+    [InlineData(TextAlignment.Left, 0f, 1f, 0f, false)]
+    [InlineData(TextAlignment.Center, 0f, 0f, 0f, false)]
+    [InlineData(TextAlignment.Right, 0f, -1f, 0f, false)]
+    [InlineData(TextAlignment.Left, 90f, 0f, 1f, false)]
+    [InlineData(TextAlignment.Right, 90f, 0f, -1f, false)]
+    [InlineData(TextAlignment.Left, 0f, 1f, 0f, true)]
+    [InlineData(TextAlignment.Right, 90f, 0f, -1f, true)]
+    public void Text_and_numbers_are_anchored_by_their_alignment_along_their_angle(TextAlignment alignment, float angle,
+        float alongX, float alongY, bool asNumber)
     {
         var f = new RenderFixture();
         var obj = new SceneObject("label");
@@ -131,7 +134,8 @@ public class RenderSystemTests
         obj.transform.localAngle = angle;
         obj.transform.localScale = new Vector3(1f, 2f, 1f);
         var t = obj.AddComponent<TextRenderer>();
-        t.text = "12345";
+        if (asNumber) t.SetNumber(12345);
+        else t.text = "12345";
         t.fontSize = 0.25f;
         t.alignment = alignment;
         t.color = Color.yellow;
@@ -147,5 +151,22 @@ public class RenderSystemTests
         Assert.True(Vector2.Distance(expected, c.position) < 1e-3f, "expected " + expected + ", got " + c.position);
         Assert.Equal(angle, c.rotation);
         Assert.Equal(Color.yellow, c.color);
+    }
+
+    [Fact]
+    public void A_number_replaces_the_text_and_a_text_replaces_the_number()
+    {
+        var f = new RenderFixture();
+        var t = new SceneObject("label").AddComponent<TextRenderer>();
+        t.text = "hello";
+        t.SetNumber(-2147483648);
+        Assert.Equal("-2147483648", t.text);
+        t.SetNumber(7);
+        f.host.Step();
+        Assert.Equal("7", Assert.Single(f.backend.calls).text);
+
+        t.text = "bye";
+        f.host.Step();
+        Assert.Equal("bye", Assert.Single(f.backend.calls).text);
     }
 }

@@ -67,7 +67,7 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void Drawing_a_field_of_numbered_balls_allocates_nothing_and_measures_each_label_once()
+    public void Drawing_a_field_of_numbered_balls_allocates_nothing_and_measures_each_label_once_and_counters_never()
     {
         SkipWithoutDisplay();
         string font = Launcher.ContentPath(Launcher.FONT_FILE);
@@ -77,6 +77,8 @@ public class WindowTests
         var shine = Sprite.RoundedRectangle(Vector2.One, 0.3f);
         var labels = new string[300];
         for (int i = 0; i < labels.Length; i++) labels[i] = (i + 1).ToString();
+        // Counters under fire change every frame: drawn from characters, never cached.
+        Span<char> counter = stackalloc char[11];
 
         long allocated = 0;
         for (int frame = 0; frame < 12; frame++)
@@ -90,6 +92,9 @@ public class WindowTests
                 backend.DrawSprite(ball, p, new Vector2(24), 0, Color.FromBytes(255, 140, 40));
                 backend.DrawSprite(shine, p + new Vector2(0, 8), new Vector2(10, 5), 20, Color.white.WithAlpha(0.5f));
                 backend.DrawText(labels[i], p, 14, Color.white);
+                (1_000_000 - frame * 300 - i).TryFormat(counter, out int digits);
+                backend.DrawText(counter[..digits], p + new Vector2(0, 20), 12, Color.white);
+                Assert.True(backend.MeasureText(counter[..digits], 12).X > 0);
             }
             backend.PopClip();
             backend.EndFrame();
