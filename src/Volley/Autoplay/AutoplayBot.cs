@@ -130,6 +130,8 @@ public sealed class AutoplayBot
         {
             _pilot.damagePerBullet = progress.damage.ValueGrowable.GetValueMin(progress.damage.levelCurrent);
             _pilot.bulletsPerSecond = player.shooting.shotsPerSecond;
+            _pilot.volleysPerSecond = player.shooting.volleysPerSecond;
+            _pilot.bulletSpacing = Bullet.width;
             _pilot.timeToNextShot = player.shooting.timeToNextVolley;
         }
         _pilot.bulletSpeed = ObjectTemplates.instance?.bulletTemplate?._speed ?? 14f;

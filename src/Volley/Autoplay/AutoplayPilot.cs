@@ -25,6 +25,9 @@ public sealed class AutoplayPilot
     public const float WALL_ROOM = 1.0f;
     public const float STICKINESS = 4f;
     public const float CLOSE_CALL = 0.3f;
+    public const float SWITCH_MARGIN = 20f;
+    public const float KILL_SLACK_VOLLEYS = 1f;
+    public const float SWITCH_SHARE = 0.25f;
     public const int MAX_BALLS = 96;
     public const int MAX_BULLETS = 64;
 
@@ -35,6 +38,7 @@ public sealed class AutoplayPilot
     public const float BOSS_HIT_WORTH = 1f;
 
     private readonly List<float> _candidates = new(64);
+    private float killSlack;
     private float _lastChoice = float.NaN;
 
     // The field as it is now.
@@ -58,6 +62,8 @@ public sealed class AutoplayPilot
     public float damagePerBullet { get; set; } = 1f;
     public float bulletsPerSecond { get; set; } = 4f;
     public float bulletSpeed { get; set; } = 14f;
+    public float volleysPerSecond { get; set; } = 5f;
+    public float bulletSpacing { get; set; } = 0.15f;
     public float timeToNextShot { get; set; }
 
     /// <summary>The boss of the level as it is now; an absent one plays no part.</summary>
@@ -71,6 +77,8 @@ public sealed class AutoplayPilot
         public float cooldown, ready;
         public int grade;
         public bool falls, alive;
+        // When a ball shot down leaves the forecast; float.MaxValue while it still has hit points.
+        public float burstAt;
     }
 
     /// <summary>The x the bot steers the pointer to this frame.</summary>
@@ -85,20 +93,24 @@ public sealed class AutoplayPilot
         _candidates.Add(Math.Clamp(cannonX, lo, hi));
         if (!float.IsNaN(_lastChoice)) _candidates.Add(Math.Clamp(_lastChoice, lo, hi));
 
-        float best = cannonX, bestScore = float.MaxValue;
+        float best = cannonX, bestScore = float.MaxValue, keptScore = float.MaxValue;
+        float kept = float.IsNaN(_lastChoice) ? float.NaN : Math.Clamp(_lastChoice, lo, hi);
         for (int i = 0; i < _candidates.Count; i++)
         {
             float x = _candidates[i];
             float room = MathF.Min(x - left, right - x);
-            // Changing plans every frame leaves the cannon dithering between two ways out.
-            float change = float.IsNaN(_lastChoice) ? 0f : MathF.Min(MathF.Abs(x - _lastChoice), 2f) * STICKINESS;
+            float change = float.IsNaN(kept) ? 0f : MathF.Min(MathF.Abs(x - kept), 2f) * STICKINESS;
             float score = Play(cannonX, x) + MathF.Abs(x - cannonX) * 0.05f + MathF.Max(0f, WALL_ROOM - room) * 2f + change;
+            if (x == kept) keptScore = score;
             if (score < bestScore)
             {
                 bestScore = score;
                 best = x;
             }
         }
+        // The cannon has no momentum, so a plan dropped for one barely better leaves it dithering in place between
+        // two ways out: a new plan must beat the one under way by a clear margin.
+        if (!float.IsNaN(kept) && bestScore > keptScore - SWITCH_MARGIN - SWITCH_SHARE * MathF.Max(keptScore, 0f)) best = kept;
         _lastChoice = best;
         return best;
     }
@@ -115,7 +127,12 @@ public sealed class AutoplayPilot
         Array.Copy(_bullets, _simBullets, _bulletCount);
         float g = Physics2D.gravity.Y;
         float cx = fromX;
-        float shotEvery = 1f / MathF.Max(bulletsPerSecond, 0.1f);
+        // The gun fires volleys at its capped rate, each as many bullets side by side as the rate has banked.
+        float volleys = MathF.Max(MathF.Min(volleysPerSecond, bulletsPerSecond), 0.1f);
+        float shotEvery = 1f / volleys;
+        float perVolley = MathF.Max(bulletsPerSecond, 0.1f) / volleys;
+        float banked = 0f;
+        killSlack = shotEvery * KILL_SLACK_VOLLEYS;
         float shotClock = shotEvery - MathF.Min(timeToNextShot, shotEvery);
         float cost = 0f;
         float top = groundTop + CANNON_HEIGHT;
@@ -133,7 +150,12 @@ public sealed class AutoplayPilot
             while (shotClock >= shotEvery && _simBulletCount < MAX_BULLETS)
             {
                 shotClock -= shotEvery;
-                _simBullets[_simBulletCount++] = new Vector2(cx, groundTop + MUZZLE_HEIGHT);
+                banked += perVolley;
+                int row = (int)MathF.Round(banked, MidpointRounding.ToEven);
+                banked -= row;
+                float x0 = cx - bulletSpacing * (row - 1) * 0.5f;
+                for (int k = 0; k < row && _simBulletCount < MAX_BULLETS; k++)
+                    _simBullets[_simBulletCount++] = new Vector2(x0 + bulletSpacing * k, groundTop + MUZZLE_HEIGHT);
             }
             for (int k = 0; k < _simBulletCount; k++) _simBullets[k].Y += bulletSpeed * STEP;
             if (foe.present)
@@ -157,33 +179,12 @@ public sealed class AutoplayPilot
                 }
                 if (ball.p.X - ball.r < left) ball.v.X = MathF.Abs(ball.v.X);
                 else if (ball.p.X + ball.r > right) ball.v.X = -MathF.Abs(ball.v.X);
-
-                for (int k = 0; k < _simBulletCount; k++)
-                {
-                    Vector2 q = _simBullets[k];
-                    if (MathF.Abs(q.X - ball.p.X) > ball.r + 0.07f || MathF.Abs(q.Y - ball.p.Y) > ball.r + 0.17f) continue;
-                    _simBullets[k] = _simBullets[--_simBulletCount];
-                    k--;
-                    float dealt = MathF.Min(damagePerBullet, ball.hp);
-                    if (ball.cooldown > 0f)
-                    {
-                        dealt = now >= ball.ready ? MathF.Min(1f, ball.hp) : 0f;
-                        if (dealt > 0f) ball.ready = now + ball.cooldown;
-                        if (dealt == 0f) continue;
-                    }
-                    ball.hp -= dealt;
-                    cost -= dealt * 3f * fade;
-                    if (ball.hp <= 0f)
-                    {
-                        // Shot down only just before it would have struck: too close to count on, the more so
-                        // the faster it falls.
-                        if (ball.closest < CLOSE_CALL + MathF.Abs(ball.v.Y) * 0.06f) cost += 250f * fade;
-                        Split(ref ball);
-                        break;
-                    }
-                }
+            }
+            cost += Shoot(n, now, fade);
+            for (int b = 0; b < n; b++)
+            {
+                ref SimBall ball = ref _sim[b];
                 if (!ball.alive) continue;
-
                 float dx = MathF.Max(MathF.Abs(ball.p.X - cx) - CANNON_HALF_WIDTH, 0f);
                 float dy = MathF.Max(ball.p.Y - top, 0f);
                 float reach = ball.r + SAFETY_MARGIN;
@@ -201,6 +202,60 @@ public sealed class AutoplayPilot
             {
                 if (_simBullets[k].Y - groundTop > 16f) _simBullets[k--] = _simBullets[--_simBulletCount];
             }
+        }
+        return cost;
+    }
+
+    /// <summary>
+    /// The bullets against the first <paramref name="n"/> balls this step. A bullet strikes the lowest ball it
+    /// overlaps, as it reaches that one first; a ball burst this step still swallows every other bullet touching it,
+    /// as the game's triggers do, so a volley spent on one ball does not go on to the next.
+    /// </summary>
+    private float Shoot(int n, float now, float fade)
+    {
+        float cost = 0f;
+        for (int k = 0; k < _simBulletCount; k++)
+        {
+            Vector2 q = _simBullets[k];
+            int hit = -1;
+            float lowest = float.MaxValue;
+            for (int b = 0; b < n; b++)
+            {
+                ref SimBall ball = ref _sim[b];
+                // A ball burst in an earlier step is only waiting out the slack: bullets pass it by.
+                if (!ball.alive || ball.p.Y >= lowest || ball.burstAt < now) continue;
+                if (MathF.Abs(q.X - ball.p.X) > ball.r + 0.07f || MathF.Abs(q.Y - ball.p.Y) > ball.r + 0.17f) continue;
+                hit = b;
+                lowest = ball.p.Y;
+            }
+            if (hit < 0) continue;
+            _simBullets[k--] = _simBullets[--_simBulletCount];
+            ref SimBall target = ref _sim[hit];
+            if (target.hp <= 0f) continue;
+            float dealt = MathF.Min(damagePerBullet, target.hp);
+            if (target.cooldown > 0f)
+            {
+                dealt = now >= target.ready ? MathF.Min(1f, target.hp) : 0f;
+                if (dealt == 0f) continue;
+                target.ready = now + target.cooldown;
+            }
+            target.hp -= dealt;
+            cost -= dealt * 3f * fade;
+        }
+        for (int b = 0; b < n; b++)
+        {
+            ref SimBall ball = ref _sim[b];
+            if (!ball.alive || ball.hp > 0f) continue;
+            if (ball.burstAt == float.MaxValue)
+            {
+                // Shot down only just before it would have struck: too close to count on, the more so the faster
+                // it falls.
+                if (ball.closest < CLOSE_CALL + MathF.Abs(ball.v.Y) * 0.06f) cost += 250f * fade;
+                // A volley early or late or spent on a neighbour moves the burst by a volley or so: the forecast
+                // keeps the ball in the way that long, so no plan hangs on a burst that lands just in time.
+                ball.burstAt = now + killSlack;
+            }
+            if (now >= ball.burstAt) Split(ref ball);
         }
         return cost;
     }
@@ -252,6 +307,7 @@ public sealed class AutoplayPilot
                 falls = true,
                 alive = true,
                 closest = float.MaxValue,
+                burstAt = float.MaxValue,
             };
         }
     }
@@ -281,6 +337,7 @@ public sealed class AutoplayPilot
                 falls = rb != null && rb.bodyType == RigidbodyType2D.Dynamic && !b.IsStopped,
                 alive = true,
                 closest = float.MaxValue,
+                burstAt = float.MaxValue,
                 cooldown = bonus != null ? MathF.Max(bonus.damageCooldown, STEP * 0.5f) : 0f,
                 ready = bonus != null && bonus.isCooldown ? bonus.damageCooldown : 0f,
             };
