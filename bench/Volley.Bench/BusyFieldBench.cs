@@ -20,6 +20,7 @@ public static class BusyFieldBench
     public const int BALLS = 60;
     public const int BULLETS = 200;
     public const int COINS = 40;
+    public const int WARMUP_FRAMES = 3000;
 
     public static void Run()
     {
@@ -60,7 +61,9 @@ public static class BusyFieldBench
             host.world.Frame(host.frameDelta);
             host.clock.Advance(TimeSpan.FromSeconds(host.frameDelta));
         }
-        Measure.Frames("busy field: 60 balls, 200 bullets, 40 coins (sim)", 600, 1800, Step);
+        // The pools, the contact queues and the component lists grow for the first seconds of such a field; the
+        // figure is for the steady play after that.
+        Measure.Frames("busy field: 60 balls, 200 bullets, 40 coins (sim)", WARMUP_FRAMES, 1800, Step);
         Measure.Frames("busy field, drawn into the null backend", 300, 1200, () =>
         {
             Step();
