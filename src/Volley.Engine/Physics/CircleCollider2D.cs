@@ -28,4 +28,13 @@ public sealed class CircleCollider2D : Collider2D
         if (!(r > 0f)) return;
         shapes.Add(new CircleShape(r, 1f) { Position = Map(offset, toBody) });
     }
+
+    private protected override bool ReshapeDetached(in Matrix3x2 toBody, List<Shape> shapes)
+    {
+        float r = _radius * MaxScale(toBody);
+        if (shapes.Count != 1 || shapes[0] is not CircleShape circle || !(r > 0f)) return false;
+        circle.Radius = r;
+        circle.Position = Map(offset, toBody);
+        return true;
+    }
 }

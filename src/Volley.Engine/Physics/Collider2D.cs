@@ -133,6 +133,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>Adds the shapes of this collider, mapped by <paramref name="toBody"/> from collider space to body space.</summary>
     private protected abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
+    /// <summary>
+    /// Fits the shapes already made to a new mapping while they are out of the world, instead of making new ones; false
+    /// when this collider cannot. A pooled object taken out again at another size then costs nothing.
+    /// </summary>
+    private protected virtual bool ReshapeDetached(in Matrix3x2 toBody, List<Shape> shapes) => false;
+
     /// <summary>Subclasses call this when their size or points change.</summary>
     private protected void ShapeChanged()
     {
@@ -214,8 +220,15 @@ public abstract class Collider2D : Behaviour
         _rb?._colliders.Add(this);
         if (body == _ownBody) PlaceOwnBody();
         Matrix3x2 toBody = ComputeToBody();
-        if (_shapeDirty || !Same(toBody, _builtToBody)) CreateFixtures(toBody);
-        else AddFixtures();
+        if (_shapeDirty || !Same(toBody, _builtToBody))
+        {
+            if (!_shapeDirty && !_attached && Reshape(toBody)) AddFixtures();
+            else CreateFixtures(toBody);
+        }
+        else
+        {
+            AddFixtures();
+        }
         _inWorld = true;
         _seenVersion = _tf.version;
         ApplyFilter(true);
@@ -310,6 +323,18 @@ public abstract class Collider2D : Behaviour
         _builtToBody = toBody;
         _shapeDirty = false;
         AddFixtures();
+    }
+
+    private bool Reshape(Matrix3x2 toBody)
+    {
+        _newShapes.Clear();
+        for (int i = 0; i < _shapes.Count; i++) _newShapes.Add(_shapes[i].fixture.Shape);
+        bool done = _newShapes.Count > 0 && ReshapeDetached(toBody, _newShapes);
+        _newShapes.Clear();
+        if (!done) return false;
+        for (int i = 0; i < _shapes.Count; i++) _shapes[i].RefreshProxies();
+        _builtToBody = toBody;
+        return true;
     }
 
     private void AddFixtures()

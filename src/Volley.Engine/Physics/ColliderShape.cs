@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
 
@@ -13,19 +14,67 @@ internal sealed class ColliderShape
     // The library's own overlap tolerance.
     private const float OVERLAP_EPSILON = 1.1920929E-06f;
 
+    // A circle reshaped in place keeps the proxies of the last few sizes it had: a pooled ball taken out again at
+    // a size it had before makes none.
+    private const int CIRCLE_SIZES = 8;
+
     public readonly Collider2D collider;
     public readonly Fixture fixture;
-    public readonly DistanceProxy[] proxies;
+    public DistanceProxy[] proxies;
+
+    private CircleSize[]? _circleSizes;
+    private int _circleSizeCount;
 
     public ColliderShape(Collider2D collider, Fixture fixture)
     {
         this.collider = collider;
         this.fixture = fixture;
-        int n = fixture.Shape.ChildCount;
-        proxies = new DistanceProxy[n];
-        for (int i = 0; i < n; i++) proxies[i] = new DistanceProxy(fixture.Shape, i);
+        proxies = BuildProxies();
         fixture.Tag = this;
+        if (fixture.Shape is CircleShape circle) Remember(circle);
     }
+
+    /// <summary>Takes the shape's new size into the overlap proxies.</summary>
+    public void RefreshProxies()
+    {
+        if (fixture.Shape is not CircleShape circle)
+        {
+            proxies = BuildProxies();
+            return;
+        }
+        for (int i = 0; i < _circleSizeCount; i++)
+        {
+            CircleSize size = _circleSizes![i];
+            // The size comes out of the object's turned matrix, so the same size differs in its last bits.
+            if (Near(size.radius, circle.Radius) && Near(size.position.X, circle.Position.X) && Near(size.position.Y, circle.Position.Y))
+            {
+                proxies = size.proxies;
+                return;
+            }
+        }
+        proxies = BuildProxies();
+        Remember(circle);
+    }
+
+    private static bool Near(float a, float b) => System.MathF.Abs(a - b) <= 1e-5f * (1f + System.MathF.Abs(a));
+
+    private DistanceProxy[] BuildProxies()
+    {
+        int n = fixture.Shape.ChildCount;
+        var made = new DistanceProxy[n];
+        for (int i = 0; i < n; i++) made[i] = new DistanceProxy(fixture.Shape, i);
+        return made;
+    }
+
+    private void Remember(CircleShape circle)
+    {
+        _circleSizes ??= new CircleSize[CIRCLE_SIZES];
+        var size = new CircleSize(circle.Radius, circle.Position, proxies);
+        if (_circleSizeCount < CIRCLE_SIZES) _circleSizes[_circleSizeCount++] = size;
+        else _circleSizes[0] = size;
+    }
+
+    private readonly record struct CircleSize(float radius, nkast.Aether.Physics2D.Common.Vector2 position, DistanceProxy[] proxies);
 
     /// <summary>True when the probe comes within <paramref name="reach"/> of any child of this shape (radii included).</summary>
     public bool Overlaps(in DistanceProxy probe, in AXf probeXf, float reach)

@@ -60,6 +60,7 @@ public class Ball : TernBehaviour, IDamagable
 
     private Action<GameStates>? _onStateChanged;
     private Action<bool>? _onFreezeBonus;
+    private GameplayController? _sessionSubscribed;
     private Action? _onSkillChanged;
     private int _depthFrame = -1;
 
@@ -145,12 +146,7 @@ public class Ball : TernBehaviour, IDamagable
         Spawner.instance?.BallSpawned(this);
         transform.localAngle += Random.Range(-60f, 60f);
         _SetColor();
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null)
-        {
-            gc.onStateChanged += _onStateChanged ??= _OnStateChanged;
-            gc.onFreezeBonus += _onFreezeBonus ??= _OnFreezeBonus;
-        }
+        _SubscribeOnce();
         CheckFreezing();
         _depthFrame = Time.frameCount;
         isBonus = false;
@@ -189,15 +185,27 @@ public class Ball : TernBehaviour, IDamagable
 
     protected override void OnApplicationQuit() => isQuit = true;
 
-    public void Dispose()
+    public void Dispose() => _motion.Reset();
+
+    // A pooled ball listens to the session for its whole life and ignores it while put away: adding a handler to
+    // an event copies its list, which every ball coming into play would otherwise pay.
+    private void _SubscribeOnce()
     {
-        if (GameplayController.hasInstance)
-        {
-            GameplayController gc = GameplayController.instance!;
-            gc.onStateChanged -= _onStateChanged;
-            gc.onFreezeBonus -= _onFreezeBonus;
-        }
-        _motion.Reset();
+        if (_sessionSubscribed != null) return;
+        GameplayController? gc = GameplayController.instance;
+        if (gc == null) return;
+        _sessionSubscribed = gc;
+        gc.onStateChanged += _onStateChanged ??= _OnStateChanged;
+        gc.onFreezeBonus += _onFreezeBonus ??= _OnFreezeBonus;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameplayController? gc = _sessionSubscribed;
+        _sessionSubscribed = null;
+        if (gc == null || !gc.IsAlive) return;
+        gc.onStateChanged -= _onStateChanged;
+        gc.onFreezeBonus -= _onFreezeBonus;
     }
 
     protected override void Update()
@@ -345,6 +353,7 @@ public class Ball : TernBehaviour, IDamagable
 
     internal void _OnStateChanged(GameStates state)
     {
+        if (!sceneObject.activeInHierarchy) return;
         switch (state)
         {
             case GameStates.PRE_LOSE:
@@ -359,7 +368,10 @@ public class Ball : TernBehaviour, IDamagable
         }
     }
 
-    private void _OnFreezeBonus(bool isFreeze) => IsFreezed = isFreeze;
+    private void _OnFreezeBonus(bool isFreeze)
+    {
+        if (sceneObject.activeInHierarchy) IsFreezed = isFreeze;
+    }
 
     /// <summary>Frozen by the freeze bonus: stops in mid-air, rises to the freeze band, and is let go gently after.</summary>
     public bool IsFreezed

@@ -84,7 +84,7 @@ public class AllocationTests
     }
 
     [Fact]
-    public void PooledObjectsSwitchedOffAndOnAllocateNothing()
+    public void PooledObjectsSwitchedOffAndOnAtOtherSizesAllocateNothing()
     {
         var s = new PhysicsScene();
         SceneObject target = s.Object("Target", 0f, 0f);
@@ -124,14 +124,22 @@ public class AllocationTests
             else
             {
                 o.transform.position = new Vector3(0.3f * (frame % 5) - 0.6f, frame % 2 == 0 ? -0.4f : -2.3f, 0f);
+                // Balls come back turned and at one of a few sizes.
+                if (o.GetComponent<CircleCollider2D>() != null)
+                {
+                    float size = 0.8f + 0.25f * (frame / pooled.Length % 3);
+                    o.transform.localScale = new Vector3(size, size, 1f);
+                    o.transform.localAngle = frame * 37 % 360;
+                }
                 o.SetActive(true);
             }
             s.Step();
         }
-        for (int i = 0; i < 600; i++) Frame(i);
+        // Long enough for every size to have met every neighbour, so the contact lists have grown to their most.
+        for (int i = 0; i < 1800; i++) Frame(i);
         int eventsBefore = counter.events;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 600; i < 1200; i++) Frame(i);
+        for (int i = 1800; i < 2400; i++) Frame(i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(counter.events - eventsBefore > 100, "the shots should keep passing through the target");

@@ -136,4 +136,30 @@ public class QueryTests
         near.sceneObject.SetActive(true);
         Assert.Same(near, Physics2D.OverlapPoint(new Vector2(2f, 0f)));
     }
+
+    [Fact]
+    public void ACircleSwitchedOnAgainAtAnotherSizeIsFoundAndHitAtThatSize()
+    {
+        var s = new PhysicsScene();
+        SceneObject o = s.Object("Ball", 0f, 0f);
+        var circle = o.AddComponent<CircleCollider2D>();
+        circle.radius = 0.5f;
+        float[] scales = { 1f, 3f, 1f, 2f };
+        foreach (float scale in scales)
+        {
+            o.SetActive(false);
+            o.transform.localScale = new Vector3(scale, scale, 1f);
+            o.transform.localAngle += 50f;
+            o.SetActive(true);
+            s.Step();
+
+            float r = 0.5f * scale;
+            Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(r - 0.05f, 0f)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(r + 0.05f, 0f)));
+            Assert.Equal(5f - r, Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.UnitX).distance, 3);
+            var found = new Collider2D?[2];
+            Assert.Equal(1, Physics2D.OverlapCircleAll(new Vector2(0f, r + 0.3f), 0.35f, found));
+            Assert.Equal(0, Physics2D.OverlapCircleAll(new Vector2(0f, r + 0.3f), 0.25f, found));
+        }
+    }
 }

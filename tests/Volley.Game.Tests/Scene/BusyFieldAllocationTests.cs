@@ -44,4 +44,34 @@ public class BusyFieldAllocationTests
         Assert.All(balls, b => Assert.True(b.isAlive && b.hp < 20_000));
         Assert.Equal(0, allocated);
     }
+
+    // Balls keep coming into play from the pool and going back, as they do all level long: once the pool has
+    // them all, that makes no garbage either.
+    [Fact]
+    public void Balls_taken_from_the_pool_and_put_back_make_no_garbage()
+    {
+        using var f = new Field();
+        f.gc.Play();
+        f.t.Step();
+        var staying = new Ball[12];
+        for (int i = 0; i < staying.Length; i++) staying[i] = f.Drop(i % 5, 20_000, new Vector2(-3.5f + 0.6f * i, 2f));
+        void Churn(int rounds)
+        {
+            for (int i = 0; i < rounds; i++)
+            {
+                Ball b = f.Drop(i % 5, 50, new Vector2(-2f + i % 5, 4f));
+                f.t.Step(3);
+                Assert.True(b.isAlive && b.sceneObject.activeInHierarchy);
+                b.sceneObject.SetActive(false);
+                f.t.Step();
+            }
+        }
+        Churn(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Churn(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(staying, b => Assert.True(b.isAlive));
+        Assert.Equal(0, allocated);
+    }
 }
