@@ -23,6 +23,7 @@ public sealed class AutoplayPilot
     public const float SAFETY_MARGIN = 0.1f;
     public const float CANDIDATE_SPACING = 0.25f;
     public const float WALL_ROOM = 1.0f;
+    public const float WALL_COST = 2f;
     public const float STICKINESS = 4f;
     public const float CLOSE_CALL = 0.3f;
     public const float SWITCH_MARGIN = 20f;
@@ -34,11 +35,22 @@ public sealed class AutoplayPilot
     /// <summary>The boss is given a wider berth than a ball: its touch ends the run whatever the cannon has left.</summary>
     public const float BOSS_MARGIN = 0.35f;
 
-    /// <summary>A hit point off the boss is worth less than one off a ball: the balls are what fall on the cannon.</summary>
-    public const float BOSS_HIT_WORTH = 1f;
+    /// <summary>
+    /// A hit point off the boss is worth a little less than one off a ball, as the balls are what fall on the cannon,
+    /// but not much less: every second the boss lives is one more chance to be caught.
+    /// </summary>
+    public const float BOSS_HIT_WORTH = 2.5f;
+
+    /// <summary>How far past the forecast the boss's low passes are looked for, and what each step of one costs.</summary>
+    public const int LOW_BOSS_STEPS = 90;
+    public const float LOW_BOSS_COST = 20f;
+    public const float LOW_BOSS_FADE = 0.5f;
 
     private readonly List<float> _candidates = new(64);
-    private float killSlack;
+    private readonly float[] _lowBossX = new float[LOW_BOSS_STEPS];
+    private readonly float[] _lowBossT = new float[LOW_BOSS_STEPS];
+    private int _lowBossCount;
+    private float _killSlack;
     private float _lastChoice = float.NaN;
 
     // The field as it is now.
@@ -93,6 +105,7 @@ public sealed class AutoplayPilot
         _candidates.Add(Math.Clamp(cannonX, lo, hi));
         if (!float.IsNaN(_lastChoice)) _candidates.Add(Math.Clamp(_lastChoice, lo, hi));
 
+        ForecastLowBoss();
         float best = cannonX, bestScore = float.MaxValue, keptScore = float.MaxValue;
         float kept = float.IsNaN(_lastChoice) ? float.NaN : Math.Clamp(_lastChoice, lo, hi);
         for (int i = 0; i < _candidates.Count; i++)
@@ -100,7 +113,7 @@ public sealed class AutoplayPilot
             float x = _candidates[i];
             float room = MathF.Min(x - left, right - x);
             float change = float.IsNaN(kept) ? 0f : MathF.Min(MathF.Abs(x - kept), 2f) * STICKINESS;
-            float score = Play(cannonX, x) + MathF.Abs(x - cannonX) * 0.05f + MathF.Max(0f, WALL_ROOM - room) * 2f + change;
+            float score = Play(cannonX, x) + LowBossCost(x) + MathF.Abs(x - cannonX) * 0.05f + MathF.Max(0f, WALL_ROOM - room) * WALL_COST + change;
             if (x == kept) keptScore = score;
             if (score < bestScore)
             {
@@ -113,6 +126,37 @@ public sealed class AutoplayPilot
         if (!float.IsNaN(kept) && bestScore > keptScore - SWITCH_MARGIN - SWITCH_SHARE * MathF.Max(keptScore, 0f)) best = kept;
         _lastChoice = best;
         return best;
+    }
+
+    /// <summary>
+    /// Where the boss sweeps the floor after the forecast: it is the one thing on the field that can be foreseen
+    /// that far, and low down the cannon cannot pass under it, so a cannon on the wrong side of it is trapped.
+    /// </summary>
+    private void ForecastLowBoss()
+    {
+        _lowBossCount = 0;
+        BossForecast foe = boss;
+        if (!foe.present) return;
+        float top = groundTop + CANNON_HEIGHT;
+        for (int s = 0; s < STEPS + LOW_BOSS_STEPS; s++)
+        {
+            foe.Step(STEP);
+            if (s < STEPS || foe.position.Y - foe.radius > top + BOSS_MARGIN) continue;
+            _lowBossX[_lowBossCount] = foe.position.X;
+            _lowBossT[_lowBossCount++] = (s + 1) * STEP;
+        }
+    }
+
+    /// <summary>What a cannon staying at x would pay for standing where the low boss passes later.</summary>
+    private float LowBossCost(float x)
+    {
+        float cost = 0f;
+        for (int i = 0; i < _lowBossCount; i++)
+        {
+            if (MathF.Abs(_lowBossX[i] - x) < boss.radius + CANNON_HALF_WIDTH + BOSS_MARGIN)
+                cost += LOW_BOSS_COST * MathF.Exp(-LOW_BOSS_FADE * _lowBossT[i]);
+        }
+        return cost;
     }
 
     /// <summary>
@@ -132,7 +176,7 @@ public sealed class AutoplayPilot
         float shotEvery = 1f / volleys;
         float perVolley = MathF.Max(bulletsPerSecond, 0.1f) / volleys;
         float banked = 0f;
-        killSlack = shotEvery * KILL_SLACK_VOLLEYS;
+        _killSlack = shotEvery * KILL_SLACK_VOLLEYS;
         float shotClock = shotEvery - MathF.Min(timeToNextShot, shotEvery);
         float cost = 0f;
         float top = groundTop + CANNON_HEIGHT;
@@ -253,7 +297,7 @@ public sealed class AutoplayPilot
                 if (ball.closest < CLOSE_CALL + MathF.Abs(ball.v.Y) * 0.06f) cost += 250f * fade;
                 // A volley early or late or spent on a neighbour moves the burst by a volley or so: the forecast
                 // keeps the ball in the way that long, so no plan hangs on a burst that lands just in time.
-                ball.burstAt = now + killSlack;
+                ball.burstAt = now + _killSlack;
             }
             if (now >= ball.burstAt) Split(ref ball);
         }
