@@ -4,6 +4,7 @@ using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Sdk.Settings;
 using Random = Volley.Engine.Platform.Random;
 
@@ -38,6 +39,22 @@ public sealed class GameRules : SingletonBehaviour<GameRules>
     public Upgradeable offlineIncome => _offlineIncome;
     public GrowableFloat offlineIncomeCoinsPerSecond => _offlineIncomeCoinsPerSecond;
     public string upgSelected => _upgSelected;
+
+    /// <summary>Hands over the curves and upgrades of the tuning; the upgrades' names are the keys of their stored levels.</summary>
+    public void Init(GameTuning t)
+    {
+        _damage = new Upgradeable(t.damage.value, t.damage.price);
+        _shootingSpeed = new Upgradeable(t.shootingSpeed.value, t.shootingSpeed.price);
+        _coinsDrop = new Upgradeable(t.coinsDrop.value, t.coinsDrop.price);
+        _offlineIncome = new Upgradeable(t.offlineIncome.value, t.offlineIncome.price);
+        _ballHp = t.ballHp;
+        _levelHp = t.levelHp;
+        _offlineIncomeCoinsPerSecond = t.offlineIncomeCoinsPerSecond;
+        _damage.Initialize("damage");
+        _shootingSpeed.Initialize("shootingSpeed");
+        _coinsDrop.Initialize("coinsDrop");
+        _offlineIncome.Initialize("offlineIncome");
+    }
 
     protected override void AwakeSingleton() => _isDebug = BuildSettings.current.debug;
 

@@ -28,8 +28,6 @@ public static class FieldBuilder
     {
         Layers.Apply();
 
-        GameRules rules = _Rules(t);
-
         Ball.BallParameters[] table = new Ball.BallParameters[t.balls.Length];
         for (int i = 0; i < table.Length; i++) table[i] = t.balls[i].Clone();
 
@@ -50,10 +48,8 @@ public static class FieldBuilder
         Camera cam = scene.camera;
         float bottom = cam.transform.position.Y - cam.orthographicSize;
         float y = bottom + t.spawner.heightFraction * 2f * cam.orthographicSize;
-        // Whatever asked for the spawner before the field was built gets this one, set up in place.
-        Spawner spawner = Spawner.hasInstance ? Spawner.instance! : new SceneObject("Spawner", active: false).AddComponent<Spawner>();
+        Spawner spawner = new SceneObject("Spawner", active: false).AddComponent<Spawner>();
         SceneObject spawnerObject = spawner.sceneObject;
-        spawnerObject.name = "Spawner";
         spawnerObject.transform.position = new Vector3(0f, y, 0f);
         spawner.Init(t.spawner, table);
 
@@ -70,26 +66,6 @@ public static class FieldBuilder
 
         spawnerObject.SetActive(true);
         FieldDebugKeys.AddIfDebug();
-        return new Field(rules, spawner, walls);
-    }
-
-    private static GameRules _Rules(GameTuning t)
-    {
-        GameRules rules = GameRules.hasInstance ? GameRules.instance! : new SceneObject("GameRules", active: false).AddComponent<GameRules>();
-        SceneObject o = rules.sceneObject;
-        rules._damage = new Upgradeable(t.damage.value, t.damage.price);
-        rules._shootingSpeed = new Upgradeable(t.shootingSpeed.value, t.shootingSpeed.price);
-        rules._coinsDrop = new Upgradeable(t.coinsDrop.value, t.coinsDrop.price);
-        rules._offlineIncome = new Upgradeable(t.offlineIncome.value, t.offlineIncome.price);
-        rules._ballHp = t.ballHp;
-        rules._levelHp = t.levelHp;
-        rules._offlineIncomeCoinsPerSecond = t.offlineIncomeCoinsPerSecond;
-        // The names are the storage keys of the upgrade levels.
-        rules._damage.Initialize("damage");
-        rules._shootingSpeed.Initialize("shootingSpeed");
-        rules._coinsDrop.Initialize("coinsDrop");
-        rules._offlineIncome.Initialize("offlineIncome");
-        o.SetActive(true);
-        return rules;
+        return new Field(GameRules.instance!, spawner, walls);
     }
 }

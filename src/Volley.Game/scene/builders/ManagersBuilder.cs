@@ -16,8 +16,8 @@ namespace Volley.Game.Scene.Builders;
 /// play. The order is the order their start-up depends on: the life-cycle broadcaster and the object templates
 /// first, the outside services next, then the player's progress, and last the session controller, which enters the
 /// menu when it starts.
-/// The managers that stand in the world are placed by the builder of their part of the scene: the rules, the
-/// spawner and the walls by <see cref="FieldBuilder"/>, the cannon and the camera shake by
+/// The managers that stand in the world are placed by the builder of their part of the scene: the spawner and the
+/// walls by <see cref="FieldBuilder"/>, the cannon and the camera shake by
 /// <see cref="CannonSceneBuilder"/>, the screens' controller by <see cref="Screens.ScreensBuilder"/> and the sound by
 /// <see cref="AudioBuilder"/>.
 /// </summary>
@@ -44,6 +44,9 @@ public static class ManagersBuilder
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>();
         managers.AddComponent<OneMoreChanceController>();
+        var rules = new SceneObject(nameof(GameRules), active: false);
+        rules.AddComponent<GameRules>().Init(tuning);
+        rules.SetActive(true);
         managers.AddComponent<PlayerController>().tuning = tuning.player;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
