@@ -9,11 +9,20 @@ namespace Volley.Engine.UI;
 /// A label in its element's rectangle: aligned, wrapped between words, optionally shrunk to fit (best fit), with
 /// rich-text colour, bold and size tags. Markup is parsed once per change of the text and the lines are laid out
 /// once per change of the text, its settings or its rectangle; drawing reuses them.
-/// Font sizes are reference pixels and scale with the canvas.
+/// Font sizes are reference pixels and scale with the canvas. A counter that changes all the time can be shown from
+/// characters instead (<see cref="SetChars"/>): one line without markup, laid out and drawn without a string.
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>The longest text <see cref="SetChars"/> keeps as characters; a longer one becomes a string.</summary>
+    public const int MAX_CHARS = 64;
+
     private string _text = "";
+
+    // The characters shown instead of the text, when there are some (count -1: the text is shown), and their one line.
+    private char[]? _chars;
+    private int _charCount = -1;
+    private float _charCx, _charCy;
     private int _fontSize = 14;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private HorizontalWrapMode _horizontal = HorizontalWrapMode.Wrap;
@@ -40,17 +49,36 @@ public sealed class Text : Graphic
     private float _preferredHeight;
     private IRenderBackend? _preferredWith;
 
+    /// <summary>The text; while characters are shown, a string of them (made when asked for).</summary>
     public string text
     {
-        get => _text;
+        get => _charCount >= 0 ? new string(_chars!, 0, _charCount) : _text;
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (_charCount < 0 && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _charCount = -1;
             _text = value;
             _parsed = false;
             Invalidate();
         }
+    }
+
+    /// <summary>Shows these characters as one line of plain text, copied, without making a string.</summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (value.Length > MAX_CHARS)
+        {
+            text = value.ToString();
+            return;
+        }
+        if (_charCount >= 0 && value.SequenceEqual(_chars.AsSpan(0, _charCount))) return;
+        _chars ??= new char[MAX_CHARS];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _text = "";
+        _parsed = false;
+        Invalidate();
     }
 
     /// <summary>In reference pixels.</summary>
@@ -132,6 +160,13 @@ public sealed class Text : Graphic
         {
             IRenderBackend? m = Measurer();
             if (_preferredWidthKnown && _preferredWith == m) return _preferredWidth;
+            if (_charCount >= 0)
+            {
+                _preferredWidth = MeasureChars(m, _fontSize).X;
+                _preferredWidthKnown = true;
+                _preferredWith = m;
+                return _preferredWidth;
+            }
             Parse();
             TextLayout scratch = _scratch ??= new TextLayout();
             scratch.Build(_runs, _fontSize, 1f, float.PositiveInfinity, false, _lineSpacing, m);
@@ -149,6 +184,13 @@ public sealed class Text : Graphic
     {
         IRenderBackend? m = Measurer();
         if (_preferredHeightFor.Equals(width) && _preferredWith == m) return _preferredHeight;
+        if (_charCount >= 0)
+        {
+            _preferredHeight = _fontSize * _lineSpacing;
+            _preferredHeightFor = width;
+            _preferredWith = m;
+            return _preferredHeight;
+        }
         Parse();
         TextLayout scratch = _scratch ??= new TextLayout();
         scratch.Build(_runs, _fontSize, 1f, width, _horizontal == HorizontalWrapMode.Wrap, _lineSpacing, m);
@@ -177,6 +219,14 @@ public sealed class Text : Graphic
         EnsureLayout(backend, r);
         float scaleY = UIGeometry.ScaleY(toScreen);
         float angle = UIGeometry.Angle(toScreen);
+        if (_charCount >= 0)
+        {
+            Color cc = DrawColor(color, groupAlpha);
+            if (_charCount == 0 || cc.a <= 0f) return;
+            Vector2 at = Vector2.Transform(new Vector2(r.xMin + _charCx, r.yMax - _charCy), toScreen);
+            backend.DrawText(_chars.AsSpan(0, _charCount), at, _sizeUsed * scaleY, cc, angle);
+            return;
+        }
         Vector2 across = new Vector2(toScreen.M11, toScreen.M12);
         across = across.LengthSquared() > 0f ? Vector2.Normalize(across) : Vector2.UnitX;
         Color own = color;
@@ -205,6 +255,11 @@ public sealed class Text : Graphic
     {
         Parse();
         if (_laidOut && _laidWith == measurer && _laidWidth.Equals(r.width) && _laidHeight.Equals(r.height)) return;
+        if (_charCount >= 0)
+        {
+            LayOutChars(measurer, r);
+            return;
+        }
         bool wrap = _horizontal == HorizontalWrapMode.Wrap;
         int size = _fontSize;
         if (_bestFit && _fontSize > 0)
@@ -234,6 +289,49 @@ public sealed class Text : Graphic
         _laidWith = measurer;
         _laidWidth = r.width;
         _laidHeight = r.height;
+    }
+
+    /// <summary>The one line of characters: its size (under best fit the largest that fits) and its place.</summary>
+    private void LayOutChars(IRenderBackend? measurer, in Rect r)
+    {
+        int size = _fontSize;
+        if (_bestFit && _fontSize > 0)
+        {
+            int lo = Math.Min(_bestFitMin, _bestFitMax), hi = Math.Max(_bestFitMin, _bestFitMax);
+            size = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (mid * _lineSpacing <= r.height + 0.5f && MeasureChars(measurer, mid).X <= r.width + 0.5f)
+                {
+                    size = mid;
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+        }
+        float width = MeasureChars(measurer, size).X;
+        float height = size * _lineSpacing;
+        int column = (int)_alignment % 3;
+        int row = (int)_alignment / 3;
+        float top = row == 0 ? 0f : row == 1 ? (r.height - height) * 0.5f : r.height - height;
+        float left = column == 0 ? 0f : column == 1 ? (r.width - width) * 0.5f : r.width - width;
+        _charCx = left + width * 0.5f;
+        _charCy = top + height * 0.5f;
+        _sizeUsed = size;
+        _laidOut = true;
+        _laidWith = measurer;
+        _laidWidth = r.width;
+        _laidHeight = r.height;
+    }
+
+    private Vector2 MeasureChars(IRenderBackend? measurer, float size)
+    {
+        ReadOnlySpan<char> chars = _chars.AsSpan(0, _charCount);
+        return measurer != null ? measurer.MeasureText(chars, size) : new Vector2(chars.Length * size * TextLayout.ESTIMATED_CHAR_WIDTH, size);
     }
 
     private void Parse()

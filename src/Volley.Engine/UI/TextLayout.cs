@@ -12,7 +12,7 @@ namespace Volley.Engine.UI;
 /// </summary>
 internal sealed class TextLayout
 {
-    private const float ESTIMATED_CHAR_WIDTH = 0.55f;
+    internal const float ESTIMATED_CHAR_WIDTH = 0.55f;
 
     public readonly List<TextSegment> segments = new(2);
     public readonly List<TextLine> lines = new(2);

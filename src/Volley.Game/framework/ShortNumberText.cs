@@ -1,27 +1,20 @@
 using System;
+using Volley.Engine.UI;
 
 namespace Volley.Game.Framework;
 
 /// <summary>
-/// The short text of a counter that changes often, such as the score: a new string only when the shown text
-/// changes, since a shortened number stays the same over many values.
+/// The short text of a counter that changes often, such as the score, shown on a label from characters: a prefix
+/// and the short big-number form, written on the stack, so a counter ticking under fire makes no garbage.
 /// </summary>
-public sealed class ShortNumberText
+public static class ShortNumberText
 {
-    private string _text = "";
-
-    /// <summary>The prefix followed by the short text of the value; the last string again when nothing changed.</summary>
-    public string Get(string prefix, double value)
+    public static void Show(Text label, string prefix, double value)
     {
-        Span<char> buffer = stackalloc char[Extensions.SHORTEN_MAX_CHARS];
-        ReadOnlySpan<char> number = buffer[..Extensions.WriteShorten(value, buffer)];
-        string last = _text;
-        if (last.Length == prefix.Length + number.Length && last.AsSpan().StartsWith(prefix, StringComparison.Ordinal)
-            && last.AsSpan(prefix.Length).SequenceEqual(number))
-        {
-            return last;
-        }
-        _text = string.Concat(prefix.AsSpan(), number);
-        return _text;
+        Span<char> buffer = stackalloc char[Text.MAX_CHARS + Extensions.SHORTEN_MAX_CHARS];
+        int n = Math.Min(prefix.Length, Text.MAX_CHARS);
+        prefix.AsSpan(0, n).CopyTo(buffer);
+        n += Extensions.WriteShorten(value, buffer[n..]);
+        label.SetChars(buffer[..n]);
     }
 }

@@ -14,7 +14,6 @@ public abstract class PanelSaveable : PanelValue
 {
     private readonly Action<decimal> _onChanged;
     private SaveableDecimal? _value;
-    private readonly ShortNumberText _shown = new();
 
     protected PanelSaveable()
     {
@@ -41,5 +40,5 @@ public abstract class PanelSaveable : PanelValue
         if (_value != null && !GameplayController.isQuit) _value.onChanged -= _onChanged;
     }
 
-    public void OnChanged(decimal value) => SetValue(_shown.Get("", (double)value));
+    public void OnChanged(decimal value) => SetShortValue((double)value);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 
 namespace Volley.Game.UI;
 
@@ -80,6 +81,14 @@ public abstract class PanelValue : Behaviour
     public void SetValue(string value)
     {
         if (_text != null) _text.text = value;
+        Show();
+        Refresh();
+    }
+
+    /// <summary>Shows a value in the short big-number form, without making a string.</summary>
+    public void SetShortValue(double value)
+    {
+        if (_text != null) ShortNumberText.Show(_text.label, "", value);
         Show();
         Refresh();
     }

@@ -25,7 +25,6 @@ public sealed class ValueSetter : Behaviour
     private readonly Action<decimal> _onChanged;
     private readonly Action<int> _onChangedInt;
     private TextSetter? _text;
-    private readonly ShortNumberText _shown = new();
     private SaveableDecimal? _saveable;
     private LivesController? _lives;
     private bool _isInited;
@@ -91,12 +90,12 @@ public sealed class ValueSetter : Behaviour
 
     public void OnChanged(decimal value)
     {
-        if (_text != null) _text.text = _shown.Get(prefix, (double)value);
+        if (_text != null) ShortNumberText.Show(_text.label, prefix, (double)value);
     }
 
     public void OnChangedInt(int value)
     {
-        if (_text != null) _text.text = _shown.Get(prefix, value);
+        if (_text != null) ShortNumberText.Show(_text.label, prefix, value);
     }
 
     public void Dispose()

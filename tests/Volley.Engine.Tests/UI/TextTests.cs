@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using Volley.Engine.Rendering;
@@ -95,6 +96,45 @@ public class TextTests
         // Ten characters at half the size each must fit 400 reference pixels: size 80 at most.
         Assert.Equal(80, label.fontSizeUsed);
         Assert.Equal(40f, Assert.Single(ui.backend.Of(Kind.Text)).size.X, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleRight, false)]
+    [InlineData(TextAnchor.UpperLeft, false)]
+    [InlineData(TextAnchor.LowerCenter, true)]
+    public void Characters_are_laid_out_and_drawn_as_the_same_plain_text_would_be(TextAnchor alignment, bool bestFit)
+    {
+        var ui = new UIFixture(540, 960);
+        Canvas canvas = ui.MakeCanvas();
+        Text Label(float y)
+        {
+            Text t = ui.Box("Counter", canvas.transform, 20, y, 300, 90).sceneObject.AddComponent<Text>();
+            t.fontSize = 60;
+            t.alignment = alignment;
+            t.bestFit = bestFit;
+            t.bestFitMinSize = 10;
+            t.bestFitMaxSize = 90;
+            return t;
+        }
+        Text asText = Label(100), asChars = Label(400);
+        asText.text = "12.5K";
+        asChars.SetChars("12.5K");
+
+        ui.Render();
+
+        var drawn = ui.backend.Of(Kind.Text);
+        Assert.Equal(2, drawn.Count);
+        Assert.All(drawn, d => Assert.Equal("12.5K", d.text));
+        Assert.Equal(drawn[0].size, drawn[1].size);
+        Assert.Equal(drawn[0].point.X, drawn[1].point.X, 3);
+        // The boxes stand 300 reference pixels apart, 150 on this half-size screen.
+        Assert.Equal(150f, MathF.Abs(drawn[0].point.Y - drawn[1].point.Y), 3);
+        Assert.Equal(asText.fontSizeUsed, asChars.fontSizeUsed);
+        Assert.Equal(asText.preferredWidth, asChars.preferredWidth, 3);
+        Assert.Equal("12.5K", asChars.text);
+
+        asChars.text = "back to text";
+        Assert.Equal("back to text", asChars.text);
     }
 
     [Fact]

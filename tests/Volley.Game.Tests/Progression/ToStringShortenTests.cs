@@ -1,6 +1,9 @@
 using System;
 using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.UI;
 using Volley.Game.Framework;
+using Volley.Game.Tests.Framework;
 using Xunit;
 
 namespace Volley.Game.Tests.Progression;
@@ -59,26 +62,23 @@ public class ToStringShortenTests
     }
 
     [Fact]
-    public void CounterTextIsTheShortTextAndAStringIsMadeOnlyWhenItChanges()
+    public void ACounterLabelShowsItsPrefixAndShortTextAndTickingMakesNoGarbage()
     {
-        var shown = new ShortNumberText();
-        string last = "";
-        int made = 0;
-        double[] values = { 0, 7, 999, 1000, 1001, 1234, 1235, 1239, 12345, 12349, 2.5e21, 3e300, double.PositiveInfinity };
+        using var t = new TestWorld();
+        Text label = new SceneObject("counter", true, new RectTransform()).AddComponent<Text>();
+        double[] values = { 0, 7, 999, 1000, 1234, 12349, 2.5e21, 3e300, double.PositiveInfinity };
         foreach (double v in values)
         {
-            string text = shown.Get("x", v);
-            Assert.Equal("x" + v.ToStringShorten(), text);
-            if (!ReferenceEquals(text, last)) made++;
-            last = text;
+            ShortNumberText.Show(label, "x", v);
+            Assert.Equal("x" + v.ToStringShorten(), label.text);
         }
-        // 1000/1001, 1234/1235 and 12345/12349 read the same.
-        Assert.Equal(values.Length - 3, made);
+        ShortNumberText.Show(label, "-", 0.4);
+        Assert.Equal("-", label.text);
 
-        string score = shown.Get("", 5000);
+        ShortNumberText.Show(label, "", 5000);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int v = 5000; v < 5005; v++) Assert.Same(score, shown.Get("", v));
+        for (int v = 5000; v < 7000; v++) ShortNumberText.Show(label, "", v);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("-", shown.Get("-", 0.4));
+        Assert.Equal(6999.0.ToStringShorten(), label.text);
     }
 }
