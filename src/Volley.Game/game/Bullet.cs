@@ -9,6 +9,7 @@ using Volley.Engine.Routines;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -40,10 +41,14 @@ public class Bullet : Behaviour
     private static readonly Collider2D[] _overlaps = new Collider2D[64];
     private static readonly WaitForSeconds _fireTick = new(FIRE_TICK);
 
-    public float _speed = 5f;
+    private CannonTuning? _tuning;
 
-    /// <summary>Scale of a bullet fired under the berserk skill.</summary>
-    internal float _berserkScale;
+    /// <summary>The bullets' speed and berserk size; the builder sets it, a bullet made by hand reads the shipped one.</summary>
+    public CannonTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.cannon;
+        set => _tuning = value;
+    }
     private float _timer;
     private int _dmg;
     private bool _isActive;
@@ -100,7 +105,7 @@ public class Bullet : Behaviour
             else _particles.Stop();
         }
         // A bullet made without its tuning keeps its size.
-        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && _berserkScale > 0f ? _berserkScale : 1f;
+        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && tuning.bulletBerserkScale > 0f ? tuning.bulletBerserkScale : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
     }
 
@@ -117,13 +122,13 @@ public class Bullet : Behaviour
         {
             Vector3 p = transform.position;
             p.X = Mathf.LerpUnclamped(p.X, _xToSet, Mathf.Clamp01(dt * 15f));
-            p.Y += dt * _speed;
+            p.Y += dt * tuning.bulletSpeed;
             transform.position = p;
         }
         else
         {
             // The up axis is taken again in the bullet's own frame, so a bullet turned by a flies at 2a.
-            Vector2 up = transform.up * (_speed * dt);
+            Vector2 up = transform.up * (tuning.bulletSpeed * dt);
             transform.TranslateLocal(new Vector3(up, 0f));
         }
         _timer -= dt;

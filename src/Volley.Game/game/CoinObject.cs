@@ -7,6 +7,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -29,13 +30,18 @@ public class CoinObject : CollectableObject
     }
 
     public SpriteRenderer? _sprr;
-    public float _maxForce = 1000f;
     public CoinSprites[] _spritesCoinByCost = Array.Empty<CoinSprites>();
     public CircleCollider2D? _collider;
     private bool _isInteractible;
     private int _cost = 1;
-    public float _collectSpeed = 3f;
-    public float _collectSideForce = 2f;
+    private CoinTuning? _tuning;
+
+    /// <summary>How coins are pushed and fly; the builder sets it, a coin made by hand reads the shipped one.</summary>
+    public CoinTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.coins;
+        set => _tuning = value;
+    }
     private bool _isAnimated;
 
     private bool _forcePending;
@@ -108,7 +114,7 @@ public class CoinObject : CollectableObject
             _forcePending = false;
             Vector2 dir = new(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
             if (dir != Vector2.Zero) dir = Vector2.Normalize(dir);
-            rb.AddForce(dir * Random.Range(0f, _maxForce));
+            rb.AddForce(dir * Random.Range(0f, tuning.maxForce));
         }
         if (_isAnimated && Time.frameCount > _flightFrame) Fly(Time.deltaTime);
     }
@@ -144,8 +150,8 @@ public class CoinObject : CollectableObject
     private void Fly(float dt)
     {
         Vector3 target = CameraController.instance?.posTopRight ?? _flightStart;
-        _flightStart += _flightSide * (dt * _collectSideForce);
-        _flightSpeed += dt * _collectSpeed;
+        _flightStart += _flightSide * (dt * tuning.collectSideForce);
+        _flightSpeed += dt * tuning.collectSpeed;
         _flightPos += dt * _flightSpeed;
         if (_flightPos <= 1f)
         {

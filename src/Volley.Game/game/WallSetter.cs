@@ -5,6 +5,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Game;
 
@@ -21,7 +22,14 @@ public sealed class WallSetter : SingletonBehaviour<WallSetter>
     internal Transform? _bossWall;
     internal Transform? _left;
     internal Transform? _right;
-    internal float _wallsAboveScreen = 3f;
+    private FieldTuning? _tuning;
+
+    /// <summary>How far the walls reach above the screen; the builder sets it, walls made by hand read the shipped one.</summary>
+    public FieldTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.field;
+        set => _tuning = value;
+    }
 
     protected override void Start()
     {
@@ -36,7 +44,7 @@ public sealed class WallSetter : SingletonBehaviour<WallSetter>
         posBottomRight = _World(cam, Screen.width, 0f);
         posTopLeft = _World(cam, 0f, Screen.height);
         posTopRight = _World(cam, Screen.width, Screen.height);
-        GenerateWalls(_wallsAboveScreen);
+        GenerateWalls(tuning.wallsAboveScreen);
     }
 
     private static Vector2 _World(Camera cam, float x, float y)

@@ -5,6 +5,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.Progression;
 
 namespace Volley.Autoplay;
@@ -134,7 +135,7 @@ public sealed class AutoplayBot
             _pilot.bulletSpacing = Bullet.width;
             _pilot.timeToNextShot = player.shooting.timeToNextVolley;
         }
-        _pilot.bulletSpeed = ObjectTemplates.instance?.bulletTemplate?._speed ?? 14f;
+        _pilot.bulletSpeed = (ObjectTemplates.instance?.bulletTemplate?.tuning ?? ShippedTuning.game.cannon).bulletSpeed;
         _pilot.boss = fight
             ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
             : default;

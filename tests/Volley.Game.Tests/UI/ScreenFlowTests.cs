@@ -5,6 +5,7 @@ using Volley.Engine.Inputs;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Xunit;
 
@@ -104,7 +105,7 @@ public class ScreenFlowTests
         pilot.cannonSpeed = player.move._speedMax;
         pilot.bulletsPerSecond = player.shooting.shotsPerSecond;
         pilot.timeToNextShot = player.shooting.timeToNextVolley;
-        pilot.bulletSpeed = ObjectTemplates.instance?.bulletTemplate?._speed ?? 14f;
+        pilot.bulletSpeed = (ObjectTemplates.instance?.bulletTemplate?.tuning ?? ShippedTuning.game.cannon).bulletSpeed;
         AutoplayPilot.CollectableCoins(coins);
         float x = pilot.Decide(cannon.X, Spawner.instance!.balls, coins);
         Vector3 screen = cam.WorldToScreenPoint(new Vector3(x, cannon.Y, 0f));

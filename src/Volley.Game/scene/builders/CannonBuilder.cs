@@ -140,8 +140,7 @@ public static class CannonBuilder
             trail.startColor = CannonArt.FIRE;
             trail.sortingLayer = SortingLayers.EFFECTS;
             Bullet bullet = o.AddComponent<Bullet>();
-            bullet._speed = tuning.bulletSpeed;
-            bullet._berserkScale = tuning.bulletBerserkScale;
+            bullet.tuning = tuning;
             bullet._particles = trail;
         });
         Bullet template = prefab.Instantiate().GetComponent<Bullet>()!;

@@ -44,9 +44,7 @@ public static class CoinsBuilder
             coin._collider = circle;
             coin._rb = rb;
             coin._spritesCoinByCost = looks;
-            coin._maxForce = tuning.maxForce;
-            coin._collectSpeed = tuning.collectSpeed;
-            coin._collectSideForce = tuning.collectSideForce;
+            coin.tuning = tuning;
             // Coins left lying when a level ends are cleared with the field at the menu.
             o.AddComponent<DisableOnGameReset>();
         });

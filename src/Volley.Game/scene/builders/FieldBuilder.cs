@@ -42,7 +42,7 @@ public static class FieldBuilder
         EdgeCollider2D edge = wallsObject.AddComponent<EdgeCollider2D>();
         edge.sharedMaterial = _slick;
         WallSetter walls = wallsObject.AddComponent<WallSetter>();
-        walls._wallsAboveScreen = t.field.wallsAboveScreen;
+        walls.tuning = t.field;
         wallsObject.SetActive(true);
 
         Camera cam = scene.camera;
