@@ -261,26 +261,7 @@ public sealed class Text : Graphic
             return;
         }
         bool wrap = _horizontal == HorizontalWrapMode.Wrap;
-        int size = _fontSize;
-        if (_bestFit && _fontSize > 0)
-        {
-            int lo = Math.Min(_bestFitMin, _bestFitMax), hi = Math.Max(_bestFitMin, _bestFitMax);
-            size = lo;
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) / 2;
-                _layout.Build(_runs, _fontSize, mid / (float)_fontSize, r.width, wrap, _lineSpacing, measurer);
-                if (_layout.height <= r.height + 0.5f && _layout.width <= r.width + 0.5f)
-                {
-                    size = mid;
-                    lo = mid + 1;
-                }
-                else
-                {
-                    hi = mid - 1;
-                }
-            }
-        }
+        int size = FitSize(measurer, r, wrap);
         float scale = _fontSize > 0 ? size / (float)_fontSize : 0f;
         _layout.Build(_runs, _fontSize, scale, r.width, wrap, _lineSpacing, measurer);
         _layout.Place(r.width, r.height, _alignment, _vertical == VerticalWrapMode.Truncate);
@@ -294,25 +275,7 @@ public sealed class Text : Graphic
     /// <summary>The one line of characters: its size (under best fit the largest that fits) and its place.</summary>
     private void LayOutChars(IRenderBackend? measurer, in Rect r)
     {
-        int size = _fontSize;
-        if (_bestFit && _fontSize > 0)
-        {
-            int lo = Math.Min(_bestFitMin, _bestFitMax), hi = Math.Max(_bestFitMin, _bestFitMax);
-            size = lo;
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) / 2;
-                if (mid * _lineSpacing <= r.height + 0.5f && MeasureChars(measurer, mid).X <= r.width + 0.5f)
-                {
-                    size = mid;
-                    lo = mid + 1;
-                }
-                else
-                {
-                    hi = mid - 1;
-                }
-            }
-        }
+        int size = FitSize(measurer, r, false);
         float width = MeasureChars(measurer, size).X;
         float height = size * _lineSpacing;
         int column = (int)_alignment % 3;
@@ -326,6 +289,35 @@ public sealed class Text : Graphic
         _laidWith = measurer;
         _laidWidth = r.width;
         _laidHeight = r.height;
+    }
+
+    /// <summary>The font size to lay out at: the label's own, or under best fit the largest between the limits that fits.</summary>
+    private int FitSize(IRenderBackend? measurer, in Rect r, bool wrap)
+    {
+        if (!_bestFit || _fontSize <= 0) return _fontSize;
+        int lo = Math.Min(_bestFitMin, _bestFitMax), hi = Math.Max(_bestFitMin, _bestFitMax);
+        int size = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid, measurer, r, wrap))
+            {
+                size = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return size;
+    }
+
+    private bool Fits(int size, IRenderBackend? measurer, in Rect r, bool wrap)
+    {
+        if (_charCount >= 0) return size * _lineSpacing <= r.height + 0.5f && MeasureChars(measurer, size).X <= r.width + 0.5f;
+        _layout.Build(_runs, _fontSize, size / (float)_fontSize, r.width, wrap, _lineSpacing, measurer);
+        return _layout.height <= r.height + 0.5f && _layout.width <= r.width + 0.5f;
     }
 
     private Vector2 MeasureChars(IRenderBackend? measurer, float size)
