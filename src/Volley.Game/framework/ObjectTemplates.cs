@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
+using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
@@ -14,8 +15,22 @@ namespace Volley.Game.Framework;
 /// </summary>
 public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
 {
-    private static readonly Ball.BallParameters _BONUS_BALL = new() { dropBalls = 0, force = 8f, forceSide = 2f };
+    // A ball asked for before the field has its table (only templates made by hand) stands for a middle grade.
     private static readonly Ball.BallParameters _FALLBACK_BALL = new() { dropBalls = 2, force = 11f, forceSide = 2f };
+
+    private BonusTuning? _bonusTuning;
+    private Ball.BallParameters? _bonusBall;
+
+    /// <summary>The bonus section; the builder sets it, templates made by hand read the shipped one.</summary>
+    public BonusTuning bonusTuning
+    {
+        get => _bonusTuning ??= ShippedTuning.boss.bonus;
+        set
+        {
+            _bonusTuning = value;
+            _bonusBall = null;
+        }
+    }
 
     internal Bullet? _bulletTemplate;
     internal Ball? _ballTemplate;
@@ -55,7 +70,10 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     {
         if (_ballBonusTemplate == null) return _Missing<Ball>("bonus ball");
         Ball ball = PoolManager.Get(_ballBonusTemplate);
-        ball.ApplyParameters(_BONUS_BALL);
+        ball.ApplyParameters(_bonusBall ??= new Ball.BallParameters
+        {
+            dropBalls = 0, force = bonusTuning.ballForce, forceSide = bonusTuning.ballForceSide,
+        });
         return ball;
     }
 

@@ -17,6 +17,7 @@ public class BossTuningLoaderTests
         foreach (BossTemplateTuning b in t.boss.templates) looks.Add(b.look.shape + "/" + b.look.eyes + "/" + b.look.mouth);
         Assert.Equal(t.boss.templates.Length, looks.Count);
         Assert.Equal(10, t.bonus.timesToShoot);
+        Assert.Equal((8f, 2f), (t.bonus.ballForce, t.bonus.ballForceSide));
         Assert.Equal(0.1f, t.bonus.damageCooldown);
         Assert.Equal(0.05f, t.bonus.healthChance);
         LauncherPadTuning pad = t.allies.launcherPad;
@@ -43,6 +44,7 @@ public class BossTuningLoaderTests
         { "boss.templates=[]", "tuning.json: boss.templates: expected a list of at least 1 entry, found a list" },
         { "boss.templates[0].healthMultiplier=0", "tuning.json: boss.templates[0].healthMultiplier: expected a number > 0, found 0" },
         { "-bonus.timesToShoot", "tuning.json: bonus.timesToShoot: expected a whole number from 1 to 1000 (the field is missing)" },
+        { "bonus.ballForce=0", "tuning.json: bonus.ballForce: expected a number > 0, found 0" },
         { "bonus.freeze.filterColor=\"ice\"", "tuning.json: bonus.freeze.filterColor: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found \"ice\"" },
         { "allies.launcherPad.curvePos[2]=[0.2, 1]", "tuning.json: allies.launcherPad.curvePos[2][0]: expected a time after the previous key's 0.5" },
         { "allies.launcherPad.curveSize[0]=[0, 1, 2]", "tuning.json: allies.launcherPad.curveSize[0]: expected a key [time, value] or [time, value, in slope, out slope], found a list" },

@@ -39,6 +39,7 @@ public static class BossBuilder
         {
             SceneObject bonusBall = BonusBallTemplate.Create(templates.ballTemplate, t.bonus);
             templates._ballBonusTemplate = bonusBall.GetComponent<BallBonus>();
+            templates.bonusTuning = t.bonus;
             PoolManager.Add(bonusBall, BonusBallTemplate.POOL);
         }
         Player? cannon = Player.hasInstance ? Player.instance : null;

@@ -5,6 +5,10 @@ namespace Volley.Game.Scene.Tuning;
 /// <summary>The bonus section of the tuning file: the bonus ball, its pickup and the freeze band.</summary>
 public sealed record BonusTuning
 {
+    /// <summary>The bonus ball's bounce: its upward and sideways speed off the ground.</summary>
+    public required float ballForce { get; init; }
+    public required float ballForceSide { get; init; }
+
     public required int timesToShoot { get; init; }
     public required float damageCooldown { get; init; }
 

@@ -64,6 +64,8 @@ public static class BossTuningLoader
         TuningNode freeze = n.Object("freeze");
         return new BonusTuning
         {
+            ballForce = n.Above("ballForce", 0f),
+            ballForceSide = n.Between("ballForceSide", 0f, 100f),
             timesToShoot = n.Int("timesToShoot", 1, 1000),
             damageCooldown = n.Between("damageCooldown", 0f, 10f),
             sizeIncrease = n.Between("sizeIncrease", 0f, 3f),
