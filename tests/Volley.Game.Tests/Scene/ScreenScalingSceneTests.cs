@@ -1,9 +1,6 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
-using Volley.Engine.Hosts;
-using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
@@ -21,25 +18,6 @@ public class ScreenScalingSceneTests
     private const float HALF_WIDTH = GameScene.FIELD_WIDTH * 0.5f;
     private const float BOTTOM = -GameScene.FIELD_HEIGHT * 0.5f;
 
-    private sealed class Built
-    {
-        public required HeadlessHost host;
-        public required GameScene scene;
-        public required RecordingRenderBackend recorder;
-    }
-
-    private static Built Build(int width, int height)
-    {
-        Log.toConsole = false;
-        var host = new HeadlessHost(new WorldOptions { screenWidth = width, screenHeight = height, seed = 7 });
-        var recorder = new RecordingRenderBackend(width, height);
-        host.renderBackend = recorder;
-        Volley.Game.Ads.AdNetworksManager.Current = new ScriptedAds();
-        GameScene scene = GameScene.Build();
-        host.Step(2);
-        return new Built { host = host, scene = scene, recorder = recorder };
-    }
-
     // 9:16 as designed; 9:19.5 and 9:21 (the narrowest window) gain height in proportion to how much narrower they are.
     [Theory]
     [InlineData(540, 960, 8f)]
@@ -48,8 +26,11 @@ public class ScreenScalingSceneTests
     public void The_field_keeps_its_width_and_ground_and_the_walls_and_spawner_follow_the_taller_view(
         int width, int height, float size)
     {
-        Built b = Build(width, height);
-        Camera cam = b.scene.camera;
+        using var s = new GameScreens(screenWidth: width, screenHeight: height);
+        var recorder = new RecordingRenderBackend(width, height);
+        s.t.host.renderBackend = recorder;
+        s.t.Step();
+        Camera cam = s.scene.camera;
         float top = BOTTOM + 2f * size;
 
         Assert.Equal(size, cam.orthographicSize, 4);
@@ -65,19 +46,19 @@ public class ScreenScalingSceneTests
         Assert.Equal(top, WallSetter.posTopLeft.Y, 3);
         Assert.Equal(HALF_WIDTH, WallSetter.posBottomRight.X, 3);
         Assert.Equal(BOTTOM, WallSetter.posBottomRight.Y, 3);
-        Spawner spawner = Find<Spawner>(_ => true);
+        Spawner spawner = s.Find<Spawner>();
         Assert.Equal(-HALF_WIDTH, spawner.posLeft.X, 3);
         Assert.Equal(HALF_WIDTH, spawner.posRight.X, 3);
         Assert.Equal(BOTTOM + spawner.tuning!.heightFraction * 2f * size, spawner.transform.position.Y, 3);
 
         // The sky fills the whole taller view, drawn first.
-        DrawCall sky = b.recorder.Of(DrawCallKind.Sprite)[0];
+        DrawCall sky = recorder.Of(DrawCallKind.Sprite)[0];
         Assert.Equal(SpriteShape.GradientQuad, sky.sprite!.shape);
         Assert.True(sky.size.X >= width && sky.size.Y >= height, "sky " + sky.size + " on " + width + "x" + height);
         Assert.Equal(height * 0.5f, sky.position.Y, 0);
         // The ground's top stands 1.2 m over the bottom edge at every aspect.
         float pixelsPerMetre = height / (2f * size);
-        DrawCall edge = b.recorder.Of(DrawCallKind.Sprite)[2];
+        DrawCall edge = recorder.Of(DrawCallKind.Sprite)[2];
         Assert.Equal(GameScene.GROUND_HEIGHT * pixelsPerMetre, edge.position.Y + edge.size.Y * 0.5f, 1);
     }
 
@@ -87,18 +68,17 @@ public class ScreenScalingSceneTests
         var gaps = new List<(float top, float left, float right)>();
         foreach ((int width, int height) in new[] { (540, 960), (720, 1560), (360, 840) })
         {
-            Built b = Build(width, height);
-            Tap(b.host, Find<Button>(x => x.sceneObject.name == "Play Button" && x.sceneObject.activeInHierarchy));
-            b.host.Step(2);
-            Assert.Equal(GameStates.PLAY, GameplayController.instance!.state);
+            using var s = new GameScreens(screenWidth: width, screenHeight: height);
+            s.Tap(s.Button("Play Button"));
+            s.t.Step(2);
+            Assert.Equal(GameStates.PLAY, s.gc.state);
 
-            Button pause = Find<Button>(x => x.sceneObject.name == "Pause Button");
-            Assert.True(pause.sceneObject.activeInHierarchy);
-            RectTransform score = (RectTransform)Find<PanelScore>(_ => true).transform;
-            Rect p = Laid((RectTransform)pause.transform), s = Laid(score);
+            Button pause = s.Button("Pause Button");
+            RectTransform score = (RectTransform)s.Find<PanelScore>().transform;
+            Rect p = Laid((RectTransform)pause.transform), c = Laid(score);
             // Measured in reference pixels: the canvas follows the screen's width.
             float toReference = UiStyle.REFERENCE_WIDTH / width;
-            gaps.Add(((height - p.yMax) * toReference, p.xMin * toReference, (width - s.xMax) * toReference));
+            gaps.Add(((height - p.yMax) * toReference, p.xMin * toReference, (width - c.xMax) * toReference));
         }
 
         Assert.Equal(UiStyle.MARGIN, gaps[0].top, 0);
@@ -112,15 +92,6 @@ public class ScreenScalingSceneTests
         }
     }
 
-    private static T Find<T>(Func<T, bool> which) where T : Component
-    {
-        foreach (T c in World.current.FindAll<T>())
-        {
-            if (which(c)) return c;
-        }
-        throw new InvalidOperationException("the scene has no such " + typeof(T).Name);
-    }
-
     private static Rect Laid(RectTransform rt)
     {
         Transform root = rt;
@@ -128,7 +99,4 @@ public class ScreenScalingSceneTests
         LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)root);
         return rt.screenRect;
     }
-
-    private static void Tap(HeadlessHost host, Component control) =>
-        host.Click(Laid((RectTransform)control.transform).center);
 }

@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
-using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;
 
@@ -14,11 +14,7 @@ public class ScreenScalerTests
 {
     private static readonly ScreenScalingTuning TUNING = new() { aspectRatioOriginal = 0.5625f, scaleAgainAfter = new[] { 0.1f, 2f } };
 
-    private static HeadlessHost Host(int width, int height)
-    {
-        Log.toConsole = false;
-        return new HeadlessHost(new WorldOptions { screenWidth = width, screenHeight = height, seed = 1 });
-    }
+    private static HeadlessHost Host(int width, int height) => new TestWorld(screenWidth: width, screenHeight: height).host;
 
     private static ScreenScaler Scaler()
     {
