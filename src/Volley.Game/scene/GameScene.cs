@@ -6,16 +6,18 @@ using Volley.Game.Scene;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.UI;
 
 namespace Volley.Game.Scene;
 
 /// <summary>
 /// Lays out the game's scene in code: the camera over a 9 x 16 m play field, the sky behind it and the ground strip
-/// at its foot. The window, the headless runs and the tests all build the scene here.
+/// at its foot. A screen narrower than 9:16 keeps the field's width and sees more sky above it. The window, the
+/// headless runs and the tests all build the scene here.
 /// </summary>
 public sealed class GameScene
 {
-    /// <summary>Play field size in metres; the camera shows its full height.</summary>
+    /// <summary>Play field size in metres; the camera shows at least its full height and exactly its width.</summary>
     public const float FIELD_WIDTH = 9f;
     public const float FIELD_HEIGHT = 16f;
     public const float GROUND_HEIGHT = 1.2f;
@@ -45,17 +47,24 @@ public sealed class GameScene
         TuningNode root = TuningFile.Read();
         GameTuning tuning = TuningLoader.Read(root);
         BossSceneTuning bossTuning = BossTuningLoader.Read(root);
+        ScreenScalingTuning scaling = ScreenScalingTuningLoader.Read(root);
         ManagersBuilder.Build(tuning, bossTuning);
         ScreensBuilder.Build(root);
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
-        cameraObject.transform.localPosition = new Vector3(0, 0, -10);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = FIELD_HEIGHT * 0.5f;
         camera.backgroundColor = SceneArt.SKY_BOTTOM;
+        // Adapted before anything measures the screen: the walls, the spawner's line and the camera shake's rest.
+        _ScreenScaler(scaling).ScaleAll();
+        // A taller view grows upwards, so the ground stays along the bottom edge and the extra height is sky.
+        float viewCentre = -FIELD_HEIGHT * 0.5f + camera.orthographicSize;
+        cameraObject.transform.localPosition = new Vector3(0, viewCentre, -10);
 
         var sky = new SceneObject("Sky");
+        sky.transform.localPosition = new Vector3(0, viewCentre, 0);
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
-        skyRenderer.sprite = SceneArt.Sky(new Vector2(FIELD_WIDTH + 2 * BACKDROP_MARGIN, FIELD_HEIGHT + 2 * BACKDROP_MARGIN));
+        float viewHeight = 2 * camera.orthographicSize;
+        skyRenderer.sprite = SceneArt.Sky(new Vector2(FIELD_WIDTH + 2 * BACKDROP_MARGIN, viewHeight + 2 * BACKDROP_MARGIN));
         skyRenderer.sortingLayer = SortingLayers.BACKGROUND;
 
         float width = FIELD_WIDTH + 2 * BACKDROP_MARGIN;
@@ -79,5 +88,14 @@ public sealed class GameScene
         FieldBuilder.Build(scene, tuning);
         BossBuilder.Build(bossTuning);
         return scene;
+    }
+
+    private static ScreenScaler _ScreenScaler(ScreenScalingTuning tuning)
+    {
+        var holder = new SceneObject(nameof(ScreenScaler), active: false);
+        ScreenScaler scaler = holder.AddComponent<ScreenScaler>();
+        scaler.tuning = tuning;
+        holder.SetActive(true);
+        return scaler;
     }
 }

@@ -13,7 +13,8 @@ internal sealed class TestWorld : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public TestWorld(bool withDataFolder = false, string deviceId = DEVICE_ID, int seed = 12345, string? dataFolder = null)
+    public TestWorld(bool withDataFolder = false, string deviceId = DEVICE_ID, int seed = 12345, string? dataFolder = null,
+        int screenWidth = 540, int screenHeight = 960)
     {
         Log.toConsole = false;
         if (dataFolder == null && withDataFolder)
@@ -23,7 +24,10 @@ internal sealed class TestWorld : IDisposable
             _ownsFolder = true;
         }
         this.dataFolder = dataFolder;
-        host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, deviceId = deviceId, seed = seed });
+        host = new HeadlessHost(new WorldOptions
+        {
+            dataFolder = dataFolder, deviceId = deviceId, seed = seed, screenWidth = screenWidth, screenHeight = screenHeight,
+        });
     }
 
     public HeadlessHost host { get; }

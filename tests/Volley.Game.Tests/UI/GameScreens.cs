@@ -17,9 +17,9 @@ internal sealed class GameScreens : IDisposable
     public readonly GameScene scene;
     public readonly ScriptedAds ads = new();
 
-    public GameScreens(int seed = 12345)
+    public GameScreens(int seed = 12345, int screenWidth = 540, int screenHeight = 960)
     {
-        t = new TestWorld(seed: seed);
+        t = new TestWorld(seed: seed, screenWidth: screenWidth, screenHeight: screenHeight);
         Volley.Game.Ads.AdNetworksManager.Current = ads;
         scene = GameScene.Build();
         t.Step(2);

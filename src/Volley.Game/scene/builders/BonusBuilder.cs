@@ -64,15 +64,19 @@ public static class BonusBuilder
         bandRenderer.sprite = FreezeArt.Band(new Vector2(GameScene.FIELD_WIDTH + 2f, 0.9f));
         bandRenderer.sortingLayer = SortingLayers.EFFECTS;
 
+        // The filter and the snow cover the whole view, which on a narrow screen reaches above the field.
+        Camera? cam = Camera.main;
+        float viewCentre = cam?.transform.position.Y ?? 0f;
+        float viewHalf = cam?.orthographicSize ?? GameScene.FIELD_HEIGHT * 0.5f;
         var filter = new SceneObject("Filter", root.transform);
-        filter.transform.position = Vector3.Zero;
+        filter.transform.position = new Vector3(0f, viewCentre, 0f);
         SpriteRenderer filterRenderer = filter.AddComponent<SpriteRenderer>();
-        filterRenderer.sprite = FreezeArt.Filter(new Vector2(GameScene.FIELD_WIDTH + 2f, GameScene.FIELD_HEIGHT + 2f));
+        filterRenderer.sprite = FreezeArt.Filter(new Vector2(GameScene.FIELD_WIDTH + 2f, 2f * viewHalf + 2f));
         filterRenderer.color = t.freezeFilterColor;
         filterRenderer.sortingLayer = SortingLayers.FOREGROUND;
 
         var snow = new SceneObject("Snow", root.transform);
-        snow.transform.position = new Vector3(0f, -bottom + 0.5f, 0f);
+        snow.transform.position = new Vector3(0f, viewCentre + viewHalf + 0.5f, 0f);
         snow.transform.angle = 180f;
         ParticleSystem ps = snow.AddComponent<ParticleSystem>();
         ps.sortingLayer = SortingLayers.EFFECTS;

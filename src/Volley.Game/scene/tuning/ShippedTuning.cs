@@ -18,4 +18,8 @@ public static class ShippedTuning
     public static GameTuning game => _all.Value.game;
 
     public static BossSceneTuning boss => _all.Value.boss;
+
+    private static readonly Lazy<ScreenScalingTuning> _screenScaling = new(() => ScreenScalingTuningLoader.Read(TuningFile.Read()));
+
+    public static ScreenScalingTuning screenScaling => _screenScaling.Value;
 }
