@@ -31,6 +31,9 @@ public sealed class World
 
     public GameTime time { get; }
     public IClock clock { get; }
+
+    /// <summary>Steps posted from any thread; they run at the start of the next frame.</summary>
+    public MainThreadQueue mainThread { get; }
     public RoutineRunner routines { get; }
     public PhysicsWorld2D physics { get; }
     public InputState input { get; }
@@ -61,6 +64,8 @@ public sealed class World
         options ??= new WorldOptions();
         _current = this;
         clock = options.clock;
+        mainThread = options.mainThread;
+        mainThread.Clear();
         dataFolder = options.dataFolder;
         _deviceId = options.deviceId;
         time = new GameTime();
@@ -121,7 +126,7 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: input is already in the snapshot; flush joins, fixed steps with physics and contacts, update,
+    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
     /// routines, late update, end-of-frame work, destroys. Rendering is a separate call.
     /// </summary>
     public void Frame(float realDelta)
@@ -129,6 +134,7 @@ public sealed class World
         MakeCurrent();
         time.BeginFrame(realDelta);
         input.BeginFrame();
+        mainThread.Drain();
         behaviours.Flush();
 
         int steps = time.TakeFixedSteps();
