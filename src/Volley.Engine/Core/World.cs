@@ -32,6 +32,9 @@ public sealed class World
     public GameTime time { get; }
     public IClock clock { get; }
 
+    /// <summary>While suspended, the game stands still and only drawing and the modal layer go on.</summary>
+    public GameSuspension suspension { get; } = new();
+
     /// <summary>Steps posted from any thread; they run at the start of the next frame.</summary>
     public MainThreadQueue mainThread { get; }
     public RoutineRunner routines { get; }
@@ -127,14 +130,22 @@ public sealed class World
 
     /// <summary>
     /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
-    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call.
+    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
+    /// the posted steps and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
-        time.BeginFrame(realDelta);
+        // Decided once, so a step that resumes the game does not start it halfway through a frame.
+        bool suspended = suspension.isSuspended;
+        time.BeginFrame(realDelta, suspended);
         input.BeginFrame();
         mainThread.Drain();
+        if (suspended)
+        {
+            ProcessDestroys();
+            return;
+        }
         behaviours.Flush();
 
         int steps = time.TakeFixedSteps();
