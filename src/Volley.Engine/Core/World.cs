@@ -131,7 +131,7 @@ public sealed class World
     /// <summary>
     /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
     /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
-    /// the posted steps and the destroys.
+    /// the posted steps, the modal layer's input and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -143,6 +143,7 @@ public sealed class World
         mainThread.Drain();
         if (suspended)
         {
+            ui.Update();
             ProcessDestroys();
             return;
         }
