@@ -32,6 +32,9 @@ public sealed class World
     public GameTime time { get; }
     public IClock clock { get; }
 
+    public NetworkReachability network { get; }
+    public UrlOpener urlOpener { get; }
+
     /// <summary>While suspended, the game stands still and only drawing and the modal layer go on.</summary>
     public GameSuspension suspension { get; } = new();
 
@@ -69,6 +72,8 @@ public sealed class World
         clock = options.clock;
         mainThread = options.mainThread;
         mainThread.Clear();
+        network = options.network;
+        urlOpener = options.urlOpener ?? new UrlOpener();
         dataFolder = options.dataFolder;
         _deviceId = options.deviceId;
         time = new GameTime();
