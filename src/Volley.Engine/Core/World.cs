@@ -71,7 +71,7 @@ public sealed class World
         _current = this;
         clock = options.clock;
         mainThread = options.mainThread;
-        mainThread.Clear();
+        mainThread.Reset();
         network = options.network;
         urlOpener = options.urlOpener ?? new UrlOpener();
         dataFolder = options.dataFolder;
@@ -136,7 +136,7 @@ public sealed class World
     /// <summary>
     /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
     /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
-    /// the posted steps, the modal layer's input and the destroys.
+    /// the posted steps, the modal layer's input, the sound bookkeeping and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -149,6 +149,7 @@ public sealed class World
         if (suspended)
         {
             ui.Update();
+            audio.Update();
             ProcessDestroys();
             return;
         }
