@@ -40,6 +40,7 @@ public sealed class World
 
     /// <summary>Steps posted from any thread; they run at the start of the next frame.</summary>
     public MainThreadQueue mainThread { get; }
+
     public RoutineRunner routines { get; }
     public PhysicsWorld2D physics { get; }
     public InputState input { get; }
@@ -134,9 +135,10 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
-    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
-    /// the posted steps, the modal layer's input, the sound bookkeeping and the destroys.
+    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins,
+    /// fixed steps with physics and contacts, update, routines, late update, end-of-frame work, destroys. Rendering is
+    /// a separate call. A suspended frame runs only the posted steps, the modal layer's input, the sound bookkeeping
+    /// and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {

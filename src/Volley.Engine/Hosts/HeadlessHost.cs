@@ -9,7 +9,8 @@ namespace Volley.Engine.Hosts;
 
 /// <summary>
 /// Runs a world without a window: every frame lasts exactly <see cref="frameDelta"/> of real time, the wall clock
-/// is manual and moves with the frames, the pointer is scripted and web pages are only recorded. Tests and --headless runs use it.
+/// is manual and moves with the frames, the pointer is scripted and web pages are only recorded. Tests and
+/// --headless runs use it.
 /// </summary>
 public sealed class HeadlessHost
 {
