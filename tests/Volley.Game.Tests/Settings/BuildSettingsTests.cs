@@ -22,6 +22,19 @@ public class BuildSettingsTests
         Assert.Equal(61, alphabet.Length);
         foreach (char c in alphabet) Assert.True(char.IsAsciiLetterOrDigit(c));
         Assert.Equal(61, new System.Collections.Generic.HashSet<char>(alphabet).Count);
+        Assert.Equal("com.tern.volley", s.GetString("applicationIdentifier"));
+        Assert.False(s.GetBool("forceOffline", true));
+    }
+
+    [Fact]
+    public void The_offline_setting_keeps_the_game_off_the_network()
+    {
+        using var t = new TestWorld();
+        BuildSettings.Use(BuildSettings.Load(BuildSettings.shippedPath, null).With("{\"forceOffline\": true}"));
+        Volley.Game.Scene.GameScene.Build();
+
+        Assert.True(t.world.network.forcedOffline);
+        Assert.False(Application.isNetworkAvailable);
     }
 
     [Fact]

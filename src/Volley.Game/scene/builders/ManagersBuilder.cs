@@ -23,10 +23,14 @@ namespace Volley.Game.Scene.Builders;
 /// </summary>
 public static class ManagersBuilder
 {
+    public const string SETTING_FORCE_OFFLINE = "forceOffline";
+
     public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
-        _ = BuildSettings.current;
+        BuildSettings settings = BuildSettings.current;
+        // The outside services' offline paths can be tried on a connected machine.
+        World.current.network.forcedOffline = settings.GetBool(SETTING_FORCE_OFFLINE, false);
         var managers = new SceneObject("Managers");
         managers.AddComponent<LifecycleEvents>();
         managers.AddComponent<ObjectTemplates>();
