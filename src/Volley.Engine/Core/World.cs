@@ -31,6 +31,12 @@ public sealed class World
 
     public GameTime time { get; }
     public IClock clock { get; }
+
+    /// <summary>While suspended, the game stands still and only drawing and the modal layer go on.</summary>
+    public GameSuspension suspension { get; } = new();
+
+    /// <summary>Steps posted from any thread; they run at the start of the next frame.</summary>
+    public MainThreadQueue mainThread { get; }
     public RoutineRunner routines { get; }
     public PhysicsWorld2D physics { get; }
     public InputState input { get; }
@@ -61,6 +67,8 @@ public sealed class World
         options ??= new WorldOptions();
         _current = this;
         clock = options.clock;
+        mainThread = options.mainThread;
+        mainThread.Clear();
         dataFolder = options.dataFolder;
         _deviceId = options.deviceId;
         time = new GameTime();
@@ -121,14 +129,24 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: input is already in the snapshot; flush joins, fixed steps with physics and contacts, update,
-    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call.
+    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
+    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
+    /// the posted steps, the modal layer's input and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
-        time.BeginFrame(realDelta);
+        // Decided once, so a step that resumes the game does not start it halfway through a frame.
+        bool suspended = suspension.isSuspended;
+        time.BeginFrame(realDelta, suspended);
         input.BeginFrame();
+        mainThread.Drain();
+        if (suspended)
+        {
+            ui.Update();
+            ProcessDestroys();
+            return;
+        }
         behaviours.Flush();
 
         int steps = time.TakeFixedSteps();

@@ -1,4 +1,5 @@
 using Volley.Engine.Audio;
+using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 
 namespace Volley.Engine.Core;
@@ -19,6 +20,9 @@ public sealed class WorldOptions
 
     /// <summary>Device identifier to use instead of the machine's (tests).</summary>
     public string? deviceId;
+
+    /// <summary>Where other threads hand work to this world's frames; the process-wide queue unless a test brings its own.</summary>
+    public MainThreadQueue mainThread = MainThreadQueue.shared;
 
     /// <summary>Pixel size of the 9:16 viewport.</summary>
     public int screenWidth = 540;

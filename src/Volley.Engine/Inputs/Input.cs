@@ -8,14 +8,17 @@ public static class Input
 {
     private static InputState S => World.current.input;
 
+    // A modal dialog takes every press and key; the game sees an idle pointer until it closes.
+    private static bool Taken => World.current.ui.modal.isShowing;
+
     public static Vector3 mousePosition => new(S.pointerPosition, 0f);
-    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
-    public static bool GetKey(KeyCode key) => S.GetKey(key);
-    public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
-    public static int touchCount => S.touchCount;
+    public static bool GetMouseButton(int button) => !Taken && S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => !Taken && S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => !Taken && S.GetMouseButtonUp(button);
+    public static bool GetKey(KeyCode key) => !Taken && S.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => !Taken && S.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => !Taken && S.GetKeyUp(key);
+    public static int touchCount => Taken ? 0 : S.touchCount;
     public static bool touchSupported => S.touchSupported;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 }

@@ -38,11 +38,21 @@ public sealed class GameTime
         }
     }
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>
+    /// Starts a frame. A frozen frame (the game suspended) moves only real time; the frame that follows gets its
+    /// own delta, clamped as always, never the time spent suspended.
+    /// </summary>
+    internal void BeginFrame(float realDelta, bool frozen = false)
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         frameCount++;
         realtimeSinceStartup += realDelta;
+        if (frozen)
+        {
+            unscaledDeltaTime = 0;
+            deltaTime = 0;
+            return;
+        }
         unscaledDeltaTime = Math.Min(realDelta, MAX_FRAME_DELTA);
         unscaledTime += unscaledDeltaTime;
         deltaTime = (float)(unscaledDeltaTime * _timeScale);

@@ -24,6 +24,9 @@ public sealed class Canvas : Behaviour
 
     public RectTransform rectTransform => RectTransform.Of(this);
 
+    /// <summary>True for a dialog's canvas on the modal layer, which is drawn and hit apart from the game's.</summary>
+    internal bool onModalLayer;
+
     /// <summary>Order of enabling, which breaks ties of sorting order.</summary>
     internal int serial;
 

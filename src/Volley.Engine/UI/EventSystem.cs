@@ -35,12 +35,16 @@ public sealed class EventSystem
     /// <summary>What the pointer is doing, as handlers last saw it.</summary>
     public PointerEventData pointer => _data;
 
-    /// <summary>True when the pointer is over a UI element that catches it (whether or not that element reacts).</summary>
-    public bool IsPointerOverGameObject() => hoveredGraphic != null;
+    /// <summary>
+    /// True when the pointer is over a UI element that catches it (whether or not that element reacts), and always
+    /// while a modal dialog takes the input, so the game never acts on a press meant for the dialog.
+    /// </summary>
+    public bool IsPointerOverGameObject() => hoveredGraphic != null || _ui.gameInputBlocked;
 
     /// <summary>The same question for one pointer: -1 is the mouse, otherwise a touch's finger id.</summary>
     public bool IsPointerOverGameObject(int pointerId)
     {
+        if (_ui.gameInputBlocked) return true;
         if (pointerId == _data.pointerId) return hoveredGraphic != null;
         InputState input = _world.input;
         if (pointerId < 0) return _ui.Raycast(input.pointerPosition) != null;

@@ -8,7 +8,8 @@ namespace Volley.Engine.UI;
 /// <summary>
 /// A world's canvases and its event system. Canvases register as they are enabled; each frame the event system
 /// lays them out and hit-tests the pointer before behaviours update, and rendering lays them out again and draws
-/// them after the world, in sorting order (world-space canvases under screen-space ones).
+/// them after the world, in sorting order (world-space canvases under screen-space ones), with the modal layer's
+/// dialog last of all.
 /// </summary>
 public sealed class UISystem
 {
@@ -23,9 +24,16 @@ public sealed class UISystem
         _world = world;
         _walker = new CanvasWalker();
         eventSystem = new EventSystem(this, world);
+        modal = new ModalLayer(world);
     }
 
     public EventSystem eventSystem { get; }
+
+    /// <summary>The dialogs above every game canvas.</summary>
+    public ModalLayer modal { get; }
+
+    /// <summary>True while the game's canvases get no pointer: a dialog is up or the game is suspended.</summary>
+    public bool gameInputBlocked => modal.isShowing || _world.suspension.isSuspended;
 
     /// <summary>Enabled canvases, nested ones included.</summary>
     public int canvasCount => _canvases.Count;
@@ -43,14 +51,29 @@ public sealed class UISystem
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Runs the event system on this frame's pointer, before behaviours update.</summary>
-    internal void Update() => eventSystem.Process(_world.input);
+    internal void Update()
+    {
+        modal.Update();
+        eventSystem.Process(_world.input);
+    }
 
-    /// <summary>The topmost graphic that catches the pointer at a screen point, laying the canvases out first.</summary>
+    /// <summary>
+    /// The topmost graphic that catches the pointer at a screen point, laying the canvases out first. While a dialog
+    /// is up only its canvas is hit; while the game is suspended without one, nothing is.
+    /// </summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        Order();
         _walker.hit = null;
-        for (int i = 0; i < _ordered.Count; i++) _walker.Walk(_ordered[i], WalkMode.Hit, null, screenPoint);
+        Canvas? dialog = modal.current?.canvas;
+        if (dialog != null)
+        {
+            _walker.Walk(dialog, WalkMode.Hit, null, screenPoint);
+        }
+        else if (!_world.suspension.isSuspended)
+        {
+            Order();
+            for (int i = 0; i < _ordered.Count; i++) _walker.Walk(_ordered[i], WalkMode.Hit, null, screenPoint);
+        }
         Graphic? hit = _walker.hit;
         _walker.hit = null;
         return hit;
@@ -62,6 +85,8 @@ public sealed class UISystem
         measurer = backend;
         Order();
         for (int i = 0; i < _ordered.Count; i++) _walker.Walk(_ordered[i], WalkMode.Draw, backend, default);
+        Canvas? dialog = modal.current?.canvas;
+        if (dialog != null) _walker.Walk(dialog, WalkMode.Draw, backend, default);
     }
 
     /// <summary>Lays out one branch now instead of at the next frame.</summary>
@@ -74,7 +99,7 @@ public sealed class UISystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.isRootCanvas) _ordered.Add(c);
+            if (c.isRootCanvas && !c.onModalLayer) _ordered.Add(c);
         }
         for (int i = 1; i < _ordered.Count; i++)
         {

@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+
+namespace Volley.Engine.Platform;
+
+/// <summary>
+/// Work handed to the main thread from anywhere: a worker, a timer, or the main thread itself. Every step waits for
+/// the start of the next frame, so a callback never runs inside the call that caused it. The frame takes the whole
+/// batch under the lock and runs it outside, so a step may post again; what it posts waits for the frame after.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    /// <summary>The one queue of the process; worlds deliver it unless a test hands them their own.</summary>
+    public static readonly MainThreadQueue shared = new();
+
+    private readonly object _lock = new();
+    private List<Step> _posted = new(32);
+    private List<Step> _running = new(32);
+    private int _mainThreadId = -1;
+    private bool _draining;
+
+    /// <summary>Steps waiting for the next frame.</summary>
+    public int pendingCount
+    {
+        get
+        {
+            lock (_lock) return _posted.Count;
+        }
+    }
+
+    /// <summary>True on the thread that last ran a batch (false until one has).</summary>
+    public bool isMainThread => Volatile.Read(ref _mainThreadId) == Environment.CurrentManagedThreadId;
+
+    public void Post(Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        Add(new Step(step, null, null));
+    }
+
+    /// <summary>
+    /// Posts a callback with its state. A static lambda with the state passed here makes no closure, so a steady
+    /// poster allocates nothing.
+    /// </summary>
+    public void Post(Action<object?> callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Add(new Step(null, callback, state));
+    }
+
+    /// <summary>
+    /// Runs the steps posted before this call, in the order they came; returns how many ran. A step that drains
+    /// again runs nothing: its batch is still being walked.
+    /// </summary>
+    public int Drain()
+    {
+        if (_draining) return 0;
+        Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
+        lock (_lock)
+        {
+            if (_posted.Count == 0) return 0;
+            (_posted, _running) = (_running, _posted);
+        }
+        _draining = true;
+        int n = _running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Step step = _running[i];
+            try
+            {
+                if (step.action != null) step.action();
+                else step.callback!(step.state);
+            }
+            catch (Exception e)
+            {
+                Log.Error("main-thread step failed: " + e);
+            }
+        }
+        _running.Clear();
+        _draining = false;
+        return n;
+    }
+
+    /// <summary>Forgets what is waiting; a new world does not run the steps meant for the last one.</summary>
+    public void Clear()
+    {
+        lock (_lock) _posted.Clear();
+    }
+
+    private void Add(Step step)
+    {
+        lock (_lock) _posted.Add(step);
+    }
+
+    private readonly record struct Step(Action? action, Action<object?>? callback, object? state);
+}
