@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Net.Http;
 using System.Threading;
@@ -85,7 +86,7 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            return Answer.Unreachable("no answer within " + _settings.timeout.TotalSeconds + " s");
+            return Answer.Unreachable("no answer within " + _settings.timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
         }
         catch (HttpRequestException e)
         {
@@ -97,7 +98,7 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
         }
     }
 
-    private string TooLarge() => "it is larger than " + _settings.maxAnswerBytes + " bytes";
+    private string TooLarge() => "it is larger than " + _settings.maxAnswerBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
 
     private void Keep(byte[] body)
     {
