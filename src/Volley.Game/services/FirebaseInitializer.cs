@@ -2,7 +2,6 @@ using System;
 using System.Collections;
 using System.Threading;
 using System.Threading.Tasks;
-using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Sdk.RemoteConfig;
@@ -20,7 +19,6 @@ public class FirebaseInitializer : SingletonBehaviour<FirebaseInitializer>
 
     private volatile bool _isFirebaseInitialized;
     private int _dependencyStatus = (int)DependencyStatus.UnavailableOther;
-    private World? _world;
 
     /// <summary>Raised on the main thread once the services are available.</summary>
     public event Action? onFirebaseInitialized;
@@ -40,7 +38,6 @@ public class FirebaseInitializer : SingletonBehaviour<FirebaseInitializer>
 
     protected override void Start()
     {
-        _world = sceneObject.world;
         StartRoutine(Waitint());
     }
 
@@ -65,7 +62,7 @@ public class FirebaseInitializer : SingletonBehaviour<FirebaseInitializer>
             Log.Error("Could not resolve all Firebase dependencies: " + status);
             Log.Info("Retry in 3 seconds...");
             // Delayed actions live on the main thread's routines.
-            MainThreadHandOver.Post(_world!, () => Routines.ActionDelayed(_StartInit, RETRY_SECONDS));
+            MainThreadHandOver.Post(sceneObject.world, () => Routines.ActionDelayed(_StartInit, RETRY_SECONDS));
             return;
         }
         _OnIntitalized();

@@ -41,7 +41,6 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     private Queue<Action?>? _waitInitTasks;
     private RemoteConfigService? _service;
     private FirebaseInitializer? _initializer;
-    private World? _world;
     private bool _isUpdated;
     private int _isFetchRequested;
 
@@ -63,7 +62,7 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
 
     protected override void Start()
     {
-        _world = sceneObject.world;
+        // Made here, from the settings of this world; the services' thread only uses it.
         _ = service;
         _initializer = FirebaseInitializer.instance;
         if (_initializer != null) _initializer.onFirebaseInitializedFirebaseThread += InitializeFirebase;
@@ -156,7 +155,7 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     {
         if (Interlocked.Exchange(ref _isFetchRequested, 1) == 1) return;
         _Log("Fetching data...");
-        World world = _world!;
+        World world = sceneObject.world;
         fetchTask = service.FetchAsync().ContinueWith(
             t => MainThreadHandOver.Post(world, () => FetchComplete(t)), TaskScheduler.Default);
     }

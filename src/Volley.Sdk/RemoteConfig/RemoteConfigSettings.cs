@@ -8,32 +8,16 @@ namespace Volley.Sdk.RemoteConfig;
 /// Where the remote values come from: the shipped file, then a server when an address is set. The server's last
 /// good answer is kept in the data folder for the runs that cannot reach it.
 /// </summary>
-public sealed class RemoteConfigSettings
+/// <param name="file">Full path of the file answer; it may be missing (no values).</param>
+/// <param name="url">The server's address; empty for none.</param>
+/// <param name="timeout">The longest a server answer may take, from asking to its last byte.</param>
+/// <param name="maxAnswerBytes">A longer answer is refused without reading the rest.</param>
+public sealed record RemoteConfigSettings(string file, string url, TimeSpan timeout, int maxAnswerBytes)
 {
     public const string KEY = "remoteConfig";
 
     /// <summary>The kept answer, inside the data folder.</summary>
     public const string CACHE_FILE = "platform/remote-config.json";
-
-    public RemoteConfigSettings(string file, string url, TimeSpan timeout, int maxAnswerBytes)
-    {
-        this.file = file;
-        this.url = url;
-        this.timeout = timeout;
-        this.maxAnswerBytes = maxAnswerBytes;
-    }
-
-    /// <summary>Full path of the file answer; it may be missing (no values).</summary>
-    public string file { get; }
-
-    /// <summary>The server's address; empty for none.</summary>
-    public string url { get; }
-
-    /// <summary>The longest a server answer may take, from asking to its last byte.</summary>
-    public TimeSpan timeout { get; }
-
-    /// <summary>A longer answer is refused without reading the rest.</summary>
-    public int maxAnswerBytes { get; }
 
     /// <summary>The "remoteConfig" block; a relative file is taken from beside the game's assemblies.</summary>
     public static RemoteConfigSettings Read(BuildSettings settings)

@@ -120,31 +120,22 @@ public class RemoteConfigControllerTests
     }
 
     [Theory]
-    [InlineData("1,5", 1.5f)]
-    [InlineData(" -2.5e1 ", -25f)]
-    [InlineData("7", 7f)]
-    [InlineData("abc", 0f)]
-    [InlineData("", 0f)]
-    public void Floats_take_either_decimal_separator_and_unparsable_text_reads_zero(string text, float expected)
+    [InlineData("42", 42f, 42)]
+    [InlineData(" -3", -3f, -3)]
+    [InlineData("1,5", 1.5f, 0)]
+    [InlineData(" -2.5e1 ", -25f, 0)]
+    [InlineData("2.0", 2f, 0)]
+    [InlineData("3000000000", 3e9f, 0)]
+    [InlineData("abc", 0f, 0)]
+    [InlineData("", 0f, 0)]
+    public void Numbers_read_floats_with_either_separator_ints_as_32_bit_decimals_and_unparsable_text_as_zero(
+        string text, float asFloat, int asInt)
     {
         using var r = new RemoteServices(new ScriptedRemoteConfigSource());
-        r.remote.AddDefault("f", text);
+        r.remote.AddDefault("n", text);
 
-        Assert.Equal(expected, r.remote.GetValue("f", 99f));
-    }
-
-    [Theory]
-    [InlineData("42", 42)]
-    [InlineData(" -3", -3)]
-    [InlineData("2.0", 0)]
-    [InlineData("3000000000", 0)]
-    [InlineData("x", 0)]
-    public void Ints_are_32_bit_decimal_and_unparsable_text_reads_zero(string text, int expected)
-    {
-        using var r = new RemoteServices(new ScriptedRemoteConfigSource());
-        r.remote.AddDefault("i", text);
-
-        Assert.Equal(expected, r.remote.GetValue("i", 99));
+        Assert.Equal(asFloat, r.remote.GetValue("n", 99f));
+        Assert.Equal(asInt, r.remote.GetValue("n", 99));
     }
 
     [Fact]
