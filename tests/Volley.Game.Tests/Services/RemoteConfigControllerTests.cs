@@ -177,6 +177,26 @@ public class RemoteConfigControllerTests
     }
 
     [Fact]
+    public void Defaults_registered_on_the_main_thread_while_the_services_thread_hands_the_table_over_are_all_kept()
+    {
+        const int N = 800;
+        using var r = new RemoteServices(new ScriptedRemoteConfigSource(held: true));
+        var table = new FirebaseRemoteDefaultData[N];
+        for (int i = 0; i < N; i++) table[i] = new FirebaseRemoteDefaultData { key = "scene_" + i, value = "s" };
+        r.remote.defaultData = table;
+
+        Task servicesThread = Task.Run(r.remote.InitializeFirebase);
+        for (int i = 0; i < N; i++) r.remote.AddDefault("reader_" + i, "r");
+        RemoteServices.Join(servicesThread);
+
+        for (int i = 0; i < N; i++)
+        {
+            Assert.Equal("s", r.remote.GetValue("scene_" + i, ""));
+            Assert.Equal("r", r.remote.GetValue("reader_" + i, ""));
+        }
+    }
+
+    [Fact]
     public void Unavailable_services_are_checked_again_every_three_seconds_of_game_time_until_they_are_up()
     {
         var dependencies = new DependencyChecker(unavailableTimes: 2);
