@@ -28,6 +28,8 @@ public static class Launcher
     public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
     public const string TITLE = "Volley";
     public const string SCREENSHOT_PREFIX = "volley";
+    public const string SETTING_APPLICATION_IDENTIFIER = "applicationIdentifier";
+    public const string SETTING_GAME_VERSION = "gameVersion";
 
     /// <summary>The game's data folder: ~/.local/share/volley unless $VOLLEY_DATA_DIR moves it, with the saves' folder in it.</summary>
     public static readonly DataFolderNames DATA_FOLDER_NAMES = new("volley", "VOLLEY_DATA_DIR", DataManager.folderName);
@@ -83,6 +85,9 @@ public static class Launcher
         }
         try
         {
+            // The engine knows no game: the settings name it (an absent version keeps the assembly's).
+            BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
+            Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
             return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, output, error);
         }

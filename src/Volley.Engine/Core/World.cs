@@ -32,11 +32,15 @@ public sealed class World
     public GameTime time { get; }
     public IClock clock { get; }
 
+    public NetworkReachability network { get; }
+    public UrlOpener urlOpener { get; }
+
     /// <summary>While suspended, the game stands still and only drawing and the modal layer go on.</summary>
     public GameSuspension suspension { get; } = new();
 
     /// <summary>Steps posted from any thread; they run at the start of the next frame.</summary>
     public MainThreadQueue mainThread { get; }
+
     public RoutineRunner routines { get; }
     public PhysicsWorld2D physics { get; }
     public InputState input { get; }
@@ -68,7 +72,9 @@ public sealed class World
         _current = this;
         clock = options.clock;
         mainThread = options.mainThread;
-        mainThread.Clear();
+        mainThread.Reset();
+        network = options.network;
+        urlOpener = options.urlOpener ?? new UrlOpener();
         dataFolder = options.dataFolder;
         _deviceId = options.deviceId;
         time = new GameTime();
@@ -129,9 +135,10 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins, fixed steps with physics and contacts, update,
-    /// routines, late update, end-of-frame work, destroys. Rendering is a separate call. A suspended frame runs only
-    /// the posted steps, the modal layer's input and the destroys.
+    /// One frame: input is already in the snapshot; steps posted to the main thread since the last frame, flush joins,
+    /// fixed steps with physics and contacts, update, routines, late update, end-of-frame work, destroys. Rendering is
+    /// a separate call. A suspended frame runs only the posted steps, the modal layer's input, the sound bookkeeping
+    /// and the destroys.
     /// </summary>
     public void Frame(float realDelta)
     {
@@ -144,6 +151,7 @@ public sealed class World
         if (suspended)
         {
             ui.Update();
+            audio.Update();
             ProcessDestroys();
             return;
         }

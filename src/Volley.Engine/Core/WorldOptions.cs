@@ -24,6 +24,12 @@ public sealed class WorldOptions
     /// <summary>Where other threads hand work to this world's frames; the process-wide queue unless a test brings its own.</summary>
     public MainThreadQueue mainThread = MainThreadQueue.shared;
 
+    /// <summary>Whether the outside can be reached; its switch forces the game offline.</summary>
+    public NetworkReachability network = new();
+
+    /// <summary>Opens web pages; null makes one that starts the browser (a headless host makes a record-only one).</summary>
+    public UrlOpener? urlOpener;
+
     /// <summary>Pixel size of the 9:16 viewport.</summary>
     public int screenWidth = 540;
     public int screenHeight = 960;

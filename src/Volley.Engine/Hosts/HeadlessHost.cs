@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 
@@ -8,7 +9,8 @@ namespace Volley.Engine.Hosts;
 
 /// <summary>
 /// Runs a world without a window: every frame lasts exactly <see cref="frameDelta"/> of real time, the wall clock
-/// is manual and moves with the frames, and the pointer is scripted. Tests and --headless runs use it.
+/// is manual and moves with the frames, the pointer is scripted and web pages are only recorded. Tests and
+/// --headless runs use it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -31,6 +33,8 @@ public sealed class HeadlessHost
             options.clock = manual;
         }
         options.seed ??= 12345;
+        // No window, so no browser either: what would open is only noted.
+        options.urlOpener ??= new UrlOpener(recordOnly: true);
         clock = manual;
         this.frameDelta = frameDelta;
         world = new World(options);

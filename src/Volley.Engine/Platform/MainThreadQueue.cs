@@ -29,13 +29,13 @@ public sealed class MainThreadQueue
         }
     }
 
-    /// <summary>True on the thread that last ran a batch (false until one has).</summary>
+    /// <summary>True on the thread of the world that uses the queue (the one that last reset or drained it).</summary>
     public bool isMainThread => Volatile.Read(ref _mainThreadId) == Environment.CurrentManagedThreadId;
 
     public void Post(Action step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        Add(new Step(step, null, null));
+        Add(new Step(step, null, _runAction));
     }
 
     /// <summary>
@@ -45,7 +45,14 @@ public sealed class MainThreadQueue
     public void Post(Action<object?> callback, object? state)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Add(new Step(null, callback, state));
+        Add(new Step(callback, state, _runCallback));
+    }
+
+    /// <summary>The same with a typed state, e.g. <c>Post(static unit => unit.OnLoaded(), this)</c>.</summary>
+    public void Post<T>(Action<T> callback, T state) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Add(new Step(callback, state, Typed<T>.run));
     }
 
     /// <summary>
@@ -68,8 +75,7 @@ public sealed class MainThreadQueue
             Step step = _running[i];
             try
             {
-                if (step.action != null) step.action();
-                else step.callback!(step.state);
+                step.run(step.target, step.state);
             }
             catch (Exception e)
             {
@@ -81,9 +87,13 @@ public sealed class MainThreadQueue
         return n;
     }
 
-    /// <summary>Forgets what is waiting; a new world does not run the steps meant for the last one.</summary>
-    public void Clear()
+    /// <summary>
+    /// Forgets what is waiting and takes the calling thread as the main one; a new world does this, so it never runs
+    /// the steps meant for the last one.
+    /// </summary>
+    public void Reset()
     {
+        Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
         lock (_lock) _posted.Clear();
     }
 
@@ -92,5 +102,14 @@ public sealed class MainThreadQueue
         lock (_lock) _posted.Add(step);
     }
 
-    private readonly record struct Step(Action? action, Action<object?>? callback, object? state);
+    // Each kind of step has one shared runner that knows the delegate's type, so a step holds no closure.
+    private static readonly Action<Delegate, object?> _runAction = static (target, _) => ((Action)target)();
+    private static readonly Action<Delegate, object?> _runCallback = static (target, state) => ((Action<object?>)target)(state);
+
+    private readonly record struct Step(Delegate target, object? state, Action<Delegate, object?> run);
+
+    private static class Typed<T> where T : class
+    {
+        public static readonly Action<Delegate, object?> run = static (target, state) => ((Action<T>)target)((T)state!);
+    }
 }

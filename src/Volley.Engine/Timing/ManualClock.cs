@@ -14,5 +14,11 @@ public sealed class ManualClock : IClock
 
     public DateTime UtcNow { get; set; }
 
+    /// <summary>How far local time is ahead of UTC; none unless a test puts the player in another zone.</summary>
+    public TimeSpan localOffset { get; set; }
+
+    /// <summary>UTC moved by the offset; its kind is unspecified, as the zone is a test's, not the machine's.</summary>
+    public DateTime LocalNow => DateTime.SpecifyKind(UtcNow + localOffset, DateTimeKind.Unspecified);
+
     public void Advance(TimeSpan span) => UtcNow += span;
 }

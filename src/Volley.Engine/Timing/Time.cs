@@ -25,4 +25,7 @@ public static class Time
 
     /// <summary>The world's wall clock in UTC.</summary>
     public static DateTime utcNow => World.current.clock.UtcNow;
+
+    /// <summary>The world's wall clock in the person's local time.</summary>
+    public static DateTime localNow => World.current.clock.LocalNow;
 }

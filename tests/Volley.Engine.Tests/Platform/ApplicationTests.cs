@@ -47,6 +47,27 @@ public sealed class ApplicationTests
         Assert.Equal(expected, Application.VersionText(informational, assembly == null ? null : Version.Parse(assembly)));
 
     [Fact]
+    public void The_program_names_the_game_and_may_set_its_version()
+    {
+        string assemblyVersion = Application.version;
+        Assert.Equal("", Application.identifier);
+        try
+        {
+            Application.Identify("com.example.game", " 2.3.1 ");
+            Assert.Equal(("com.example.game", "2.3.1"), (Application.identifier, Application.version));
+
+            // Blank values keep what is there.
+            Application.Identify(" ", null);
+            Assert.Equal(("com.example.game", "2.3.1"), (Application.identifier, Application.version));
+        }
+        finally
+        {
+            Application.ForgetIdentity();
+        }
+        Assert.Equal(("", assemblyVersion), (Application.identifier, Application.version));
+    }
+
+    [Fact]
     public void The_machine_is_described_in_words()
     {
         Assert.False(string.IsNullOrWhiteSpace(SystemInfo.operatingSystem));

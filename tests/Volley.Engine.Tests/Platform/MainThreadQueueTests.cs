@@ -25,11 +25,13 @@ public sealed class MainThreadQueueTests
         var (host, queue) = Make();
         var seen = new List<(int worker, int index, int frame, int thread)>();
         var workers = new Thread[3];
+        bool workerCalledItselfMain = false;
         for (int w = 0; w < workers.Length; w++)
         {
             int worker = w;
             workers[w] = new Thread(() =>
             {
+                if (queue.isMainThread) workerCalledItselfMain = true;
                 for (int i = 0; i < 200; i++)
                 {
                     int index = i;
@@ -65,6 +67,7 @@ public sealed class MainThreadQueueTests
         Assert.All(seen, s => Assert.Equal(frame, s.frame));
         Assert.All(seen, s => Assert.Equal(Environment.CurrentManagedThreadId, s.thread));
         Assert.True(queue.isMainThread);
+        Assert.False(workerCalledItselfMain);
         Assert.Equal(0, queue.pendingCount);
     }
 
@@ -108,22 +111,32 @@ public sealed class MainThreadQueueTests
     [Fact]
     public void Posting_a_state_and_a_static_callback_and_draining_allocate_nothing_once_warm()
     {
-        var (host, queue) = Make();
-        var counter = new int[1];
+        var (_, queue) = Make();
+        var counter = new int[2];
         Action<object?> bump = static s => ((int[])s!)[0]++;
-        for (int i = 0; i < 64; i++) queue.Post(bump, counter);
+        void PostBoth(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                queue.Post(bump, counter);
+                queue.Post(static (int[] c) => c[1]++, counter);
+            }
+        }
+        // Both of the queue's lists grow once.
+        PostBoth(64);
         queue.Drain();
+        PostBoth(64);
         queue.Drain();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 10; frame++)
         {
-            for (int i = 0; i < 32; i++) queue.Post(bump, counter);
+            PostBoth(32);
             queue.Drain();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(64 + 320, counter[0]);
+        Assert.Equal(new[] { 128 + 320, 128 + 320 }, counter);
     }
 }
