@@ -104,11 +104,11 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     }
 
     /// <summary>A 32-bit decimal integer, else 0 ("2.0" is no integer).</summary>
-    public static int ParseInt(string text) =>
+    private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 
     /// <summary>A number with either decimal separator (defaults are written in the device's locale), else 0.</summary>
-    public static float ParseFloat(string text) =>
+    private static float ParseFloat(string text) =>
         float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : 0f;
 
     /// <summary>Runs the action now when the values are in, otherwise right after the first good fetch.</summary>
