@@ -6,6 +6,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Sdk.RemoteConfig;
 
 namespace Volley.Sdk.Settings;
 
@@ -68,6 +69,13 @@ public sealed class BuildSettings
 
     /// <summary>The debug switch: developer hooks work only while it is on.</summary>
     public bool debug => GetBool(KEY_DEBUG, false);
+
+    // --- Remote configuration source ---
+
+    /// <summary>Where the remote values come from (the "remoteConfig" block); a bad value stops with its name.</summary>
+    public RemoteConfigSettings remoteConfig => RemoteConfigSettings.Read(this);
+
+    // --- end of remote configuration source ---
 
     /// <summary>Reads the shipped file and lays the override file (when it exists) over it, key by key.</summary>
     public static BuildSettings Load(string shippedFile, string? overrideFile)

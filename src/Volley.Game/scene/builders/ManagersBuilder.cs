@@ -37,6 +37,7 @@ public static class ManagersBuilder
         // Routines of code that owns no component run here.
         new SceneObject(nameof(HelperBehaviour), managers.transform).AddComponent<HelperBehaviour>();
 
+        managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
         managers.AddComponent<AdNetworksManager>();
         managers.AddComponent<StatisticsSender>();
