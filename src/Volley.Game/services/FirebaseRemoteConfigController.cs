@@ -230,7 +230,8 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
         RemoteConfigSettings settings = BuildSettings.current.remoteConfig;
         string? dataFolder = World.hasCurrent ? World.current.dataFolder : null;
         string? cache = dataFolder != null ? Path.Combine(dataFolder, RemoteConfigSettings.CACHE_FILE) : null;
-        return new RemoteConfigService(new RemoteConfigFetcher(settings, cache));
+        Volley.Engine.Platform.NetworkReachability? network = World.hasCurrent ? World.current.network : null;
+        return new RemoteConfigService(new RemoteConfigFetcher(settings, cache, network));
     }
 
     private void _Log(string msg)

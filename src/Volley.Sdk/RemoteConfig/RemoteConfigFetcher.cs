@@ -21,12 +21,15 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
 
     private readonly RemoteConfigSettings _settings;
     private readonly string? _cacheFile;
+    private readonly NetworkReachability? _network;
 
     /// <param name="cacheFile">Where the server's last good answer is kept; null keeps none.</param>
-    public RemoteConfigFetcher(RemoteConfigSettings settings, string? cacheFile)
+    /// <param name="network">Without a connection (or forced offline) the server is not asked and the kept answer serves.</param>
+    public RemoteConfigFetcher(RemoteConfigSettings settings, string? cacheFile, NetworkReachability? network = null)
     {
         _settings = settings;
         _cacheFile = cacheFile;
+        _network = network;
     }
 
     public async Task<FetchResult> FetchAsync(CancellationToken cancel)
@@ -41,6 +44,7 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
             }
         }
         if (_settings.url.Length == 0) return FetchResult.Succeeded(values, DateTime.UtcNow);
+        if (_network != null && !_network.isAvailable) return FromKept(values, "no network connection");
 
         Answer answer = await AskServer(cancel).ConfigureAwait(false);
         if (answer.body != null)

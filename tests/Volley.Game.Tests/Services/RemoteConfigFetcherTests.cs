@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Threading.Tasks;
+using Volley.Engine.Platform;
 using Volley.Sdk.RemoteConfig;
 using Xunit;
 
@@ -22,10 +23,10 @@ public class RemoteConfigFetcherTests : IDisposable
     private string fileAnswer => Path.Combine(_folder, "remote-config.json");
     private string cacheFile => Path.Combine(_folder, "platform", "remote-config.json");
 
-    private RemoteConfigService Service(string url, double timeoutSeconds = 10)
+    private RemoteConfigService Service(string url, double timeoutSeconds = 10, NetworkReachability? network = null)
     {
         var settings = new RemoteConfigSettings(fileAnswer, url, TimeSpan.FromSeconds(timeoutSeconds), MAX_BYTES);
-        var service = new RemoteConfigService(new RemoteConfigFetcher(settings, cacheFile));
+        var service = new RemoteConfigService(new RemoteConfigFetcher(settings, cacheFile, network));
         service.SetDefaults(new Dictionary<string, object> { ["max_lives"] = "3", ["continue_per_round"] = "1" });
         return service;
     }
@@ -124,6 +125,25 @@ public class RemoteConfigFetcherTests : IDisposable
         Assert.Contains("kept from the last start", info.detail);
         Assert.Equal("8", service.GetValue("max_lives").stringValue);
         Assert.Equal("file", service.GetValue("from_file").stringValue);
+    }
+
+    [Fact]
+    public void Offline_the_server_is_not_asked_and_the_kept_answer_serves()
+    {
+        using (var good = LoopbackServer.Answering(200, "{ \"max_lives\": 8 }"))
+        {
+            Assert.Equal(FetchStatus.Success, FetchAndActivate(Service(good.url)).lastFetchStatus);
+        }
+        using var server = LoopbackServer.Answering(200, "{ \"max_lives\": 9 }");
+        var network = new NetworkReachability(() => true) { forcedOffline = true };
+
+        RemoteConfigService service = Service(server.url, network: network);
+        FetchInfo info = FetchAndActivate(service);
+
+        Assert.Equal(FetchStatus.Success, info.lastFetchStatus);
+        Assert.Empty(server.requests);
+        Assert.Contains("no network connection", info.detail);
+        Assert.Equal("8", service.GetValue("max_lives").stringValue);
     }
 
     [Fact]
