@@ -23,25 +23,18 @@ public sealed record RemoteConfigSettings(string file, string url, TimeSpan time
     public static RemoteConfigSettings Read(BuildSettings settings)
     {
         string file = settings.GetString(KEY + ".file");
-        if (file.Length == 0) throw Bad(settings, "file", "a file name");
+        if (file.Length == 0) throw settings.Invalid(KEY + ".file", "a file name");
         string url = settings.GetString(KEY + ".url", "");
         if (url.Length > 0 && (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
         {
-            throw Bad(settings, "url", "empty or an http:// or https:// address");
+            throw settings.Invalid(KEY + ".url", "empty or an http:// or https:// address");
         }
         float seconds = settings.GetFloat(KEY + ".timeoutSeconds", 10f);
-        if (!(seconds > 0f && seconds <= 600f)) throw Bad(settings, "timeoutSeconds", "a number of seconds above 0");
+        if (!(seconds > 0f && seconds <= 600f)) throw settings.Invalid(KEY + ".timeoutSeconds", "a number of seconds above 0");
         int maxBytes = settings.GetInt(KEY + ".maxAnswerBytes", 262144);
-        if (maxBytes <= 0) throw Bad(settings, "maxAnswerBytes", "a number of bytes above 0");
+        if (maxBytes <= 0) throw settings.Invalid(KEY + ".maxAnswerBytes", "a number of bytes above 0");
         return new RemoteConfigSettings(Path.GetFullPath(file, AppContext.BaseDirectory), url,
             TimeSpan.FromSeconds(seconds), maxBytes);
-    }
-
-    private static BuildSettingsException Bad(BuildSettings settings, string name, string expected)
-    {
-        string key = KEY + "." + name;
-        return new BuildSettingsException(settings.OriginOf(key) + ": \"" + key + "\" should be " + expected
-            + "; correct the value or remove the key");
     }
 }

@@ -70,12 +70,11 @@ public sealed class BuildSettings
     /// <summary>The debug switch: developer hooks work only while it is on.</summary>
     public bool debug => GetBool(KEY_DEBUG, false);
 
-    // --- Remote configuration source ---
-
     /// <summary>Where the remote values come from (the "remoteConfig" block); a bad value stops with its name.</summary>
     public RemoteConfigSettings remoteConfig => RemoteConfigSettings.Read(this);
 
-    // --- end of remote configuration source ---
+    /// <summary>The stand-ins' addresses, identifiers and timings; a bad value stops with its name.</summary>
+    public ServiceSettings services => ServiceSettings.Read(this);
 
     /// <summary>Reads the shipped file and lays the override file (when it exists) over it, key by key.</summary>
     public static BuildSettings Load(string shippedFile, string? overrideFile)
@@ -110,12 +109,7 @@ public sealed class BuildSettings
     /// <summary>A required text; its absence is a packaging error.</summary>
     public string GetString(string key)
     {
-        JsonNode? node = Find(key);
-        if (node == null)
-        {
-            throw new BuildSettingsException("the setting \"" + key + "\" is missing from " + CONTENT_FOLDER + "/"
-                + FILE_NAME + "; add it (or restore the shipped file)");
-        }
+        JsonNode? node = Find(key) ?? throw Missing(key);
         return ReadString(key, node);
     }
 
@@ -141,6 +135,13 @@ public sealed class BuildSettings
         throw WrongType(key, node, "a whole number");
     }
 
+    /// <summary>A required number.</summary>
+    public float GetFloat(string key)
+    {
+        if (Find(key) == null) throw Missing(key);
+        return GetFloat(key, 0f);
+    }
+
     public float GetFloat(string key, float defaultValue)
     {
         JsonNode? node = Find(key);
@@ -148,6 +149,46 @@ public sealed class BuildSettings
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number) return (float)v.GetValue<double>();
         throw WrongType(key, node, "a number");
     }
+
+    /// <summary>A required list of texts.</summary>
+    public string[] GetStrings(string key)
+    {
+        JsonArray list = GetList(key, "a list of texts");
+        var texts = new string[list.Count];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (list[i] is not JsonValue v || v.GetValueKind() != JsonValueKind.String) throw WrongType(key, list, "a list of texts");
+            texts[i] = v.GetValue<string>();
+        }
+        return texts;
+    }
+
+    /// <summary>A required list of whole numbers.</summary>
+    public int[] GetInts(string key)
+    {
+        JsonArray list = GetList(key, "a list of whole numbers");
+        var numbers = new int[list.Count];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            if (list[i] is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !v.TryGetValue(out numbers[i]))
+                throw WrongType(key, list, "a list of whole numbers");
+        }
+        return numbers;
+    }
+
+    /// <summary>The error for a value of the right kind that is still wrong, naming the key, its file and what it should be.</summary>
+    public BuildSettingsException Invalid(string key, string expected) =>
+        new(OriginOf(key) + ": \"" + key + "\" should be " + expected + "; correct the value or remove the key");
+
+    private JsonArray GetList(string key, string expected)
+    {
+        JsonNode? node = Find(key) ?? throw Missing(key);
+        return node as JsonArray ?? throw WrongType(key, node, expected);
+    }
+
+    private static BuildSettingsException Missing(string key) =>
+        new("the setting \"" + key + "\" is missing from " + CONTENT_FOLDER + "/" + FILE_NAME
+            + "; add it (or restore the shipped file)");
 
     /// <summary>The file a key's value came from (for messages).</summary>
     public string OriginOf(string key) => _origins.TryGetValue(key, out string? o) ? o : "?";

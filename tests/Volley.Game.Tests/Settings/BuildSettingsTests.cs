@@ -27,6 +27,41 @@ public class BuildSettingsTests
     }
 
     [Fact]
+    public void The_shipped_service_settings_read_whole()
+    {
+        ServiceSettings s = BuildSettings.Load(BuildSettings.shippedPath, null).services;
+
+        Assert.Equal("", s.statsServerAddress);
+        Assert.Equal("https://play.google.com", s.storeDetailsPrefix);
+        Assert.Equal(20, s.publisherIdDefault.Length);
+        Assert.All(new[] { s.adUnits.banner, s.adUnits.interstitial, s.adUnits.rewarded }, id => Assert.NotEmpty(id));
+        Assert.InRange(s.adNetwork.fillRate, 0f, 1f);
+        Assert.Empty(s.installedApps);
+        Assert.Equal(9, s.logCaptureCombos.Length);
+    }
+
+    [Theory]
+    [InlineData("{\"statsServer\": {\"address\": \"ftp://stats\"}}", "\"statsServer.address\" should be empty or an http://")]
+    [InlineData("{\"statsServer\": {\"address\": \"http://stats.example/\"}}", "without a trailing \"/\"")]
+    [InlineData("{\"store\": {\"detailsPrefix\": \"\"}}", "\"store.detailsPrefix\" should be an http://")]
+    [InlineData("{\"ads\": {\"publisherIdDefault\": \"short\"}}", "\"ads.publisherIdDefault\" should be a publisher identifier of 20 characters")]
+    [InlineData("{\"ads\": {\"units\": {\"rewarded\": \" \"}}}", "\"ads.units.rewarded\" should be an ad unit identifier")]
+    [InlineData("{\"ads\": {\"simulated\": {\"fillRate\": 1.5}}}", "\"ads.simulated.fillRate\" should be a share from 0 to 1")]
+    [InlineData("{\"ads\": {\"simulated\": {\"loadDelaySeconds\": -1}}}", "\"ads.simulated.loadDelaySeconds\" should be a number of seconds")]
+    [InlineData("{\"installedApps\": [\"com.marten.app\", 3]}", "\"installedApps\" should be a list of texts")]
+    [InlineData("{\"logCapture\": {\"combos\": [1, 2, 3]}}", "\"logCapture.combos\" should be a list of 9 touch counts")]
+    [InlineData("{\"logCapture\": {\"combos\": [1, 2, 3, 2, 1, 2, 3, 2, 0]}}", "touch counts from 1 to 10")]
+    public void A_bad_service_setting_stops_with_its_name_and_file(string over, string expected)
+    {
+        BuildSettings s = BuildSettings.Load(BuildSettings.shippedPath, null).With(over, "my settings.json");
+
+        var e = Assert.Throws<BuildSettingsException>(() => s.services);
+
+        Assert.Contains(expected, e.Message);
+        Assert.StartsWith("my settings.json: ", e.Message);
+    }
+
+    [Fact]
     public void The_offline_setting_keeps_the_game_off_the_network()
     {
         using var t = new TestWorld();

@@ -29,6 +29,8 @@ public static class ManagersBuilder
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
+        _ = settings.services;
+        _ = settings.remoteConfig;
         // The outside services' offline paths can be tried on a connected machine.
         World.current.network.forcedOffline = settings.GetBool(SETTING_FORCE_OFFLINE, false);
         var managers = new SceneObject("Managers");
