@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
+using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Scene;
 using Xunit;
@@ -26,6 +27,7 @@ public class BonusEffectTests
         BonusType.CANNON => PlayerController.instance!.minionsCount == 1,
         BonusType.SPLIT_SHOT => Player.instance!.shooting.isSplitShot,
         BonusType.GHOST => Player.instance!.isGhost,
+        BonusType.HEALTH => LivesController.instance!.Lives == 4,
         BonusType.FREEZE => f.gc.isFreezed && f.t.world.FindAll<FreezeEffectObject>()[0].sceneObject.activeSelf,
         _ => false,
     };
@@ -36,9 +38,11 @@ public class BonusEffectTests
     [InlineData(BonusType.SPLIT_SHOT)]
     [InlineData(BonusType.GHOST)]
     [InlineData(BonusType.FREEZE)]
+    [InlineData(BonusType.HEALTH)]
     public void A_pickup_the_cannon_touches_in_play_is_collected_and_takes_effect(BonusType type)
     {
         using var f = new Field();
+        LivesController.instance!.Lives = 3;
         f.gc.Play();
         Assert.False(HasEffect(f, type));
         Bonus pickup = Collect(f, type);
@@ -52,10 +56,12 @@ public class BonusEffectTests
     [InlineData(BonusType.SPLIT_SHOT, false)]
     [InlineData(BonusType.GHOST, false)]
     [InlineData(BonusType.FREEZE, false)]
+    [InlineData(BonusType.HEALTH, false)]
     [InlineData(BonusType.CANNON, true)]
     public void Outside_play_only_the_extra_cannon_still_applies(BonusType type, bool applies)
     {
         using var f = new Field();
+        LivesController.instance!.Lives = 3;
         f.gc.Play();
         f.gc.ChangeState(GameStates.LOSE);
         using var log = new LogCapture();

@@ -3,6 +3,7 @@ using System.IO;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
+using Volley.Engine.Timing;
 
 namespace Volley.Game.Tests.Framework;
 
@@ -14,7 +15,7 @@ internal sealed class TestWorld : IDisposable
     private readonly bool _ownsFolder;
 
     public TestWorld(bool withDataFolder = false, string deviceId = DEVICE_ID, int seed = 12345, string? dataFolder = null,
-        int screenWidth = 540, int screenHeight = 960)
+        int screenWidth = 540, int screenHeight = 960, IClock? clock = null)
     {
         Log.toConsole = false;
         if (dataFolder == null && withDataFolder)
@@ -27,6 +28,7 @@ internal sealed class TestWorld : IDisposable
         host = new HeadlessHost(new WorldOptions
         {
             dataFolder = dataFolder, deviceId = deviceId, seed = seed, screenWidth = screenWidth, screenHeight = screenHeight,
+            clock = clock ?? new SystemClock(),
         });
     }
 

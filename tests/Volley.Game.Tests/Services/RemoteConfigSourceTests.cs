@@ -30,7 +30,8 @@ public class RemoteConfigSourceTests
         Assert.True(remote.isUpdated);
         Assert.False(remote.GetValue(Volley.Game.UI.PanelUpgradeble.UpgradeForRewardedEnabledKey, false));
         Assert.Equal("You got refilled {0} lives!", remote.GetValue<string?>("refill_lives_level_notification_text", null));
-        Assert.Equal(-1, remote.GetValue("max_lives", -1));
+        // Null in the file: the default the lives register stays in force.
+        Assert.Equal(5, remote.GetValue("max_lives", -1));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Volley.Engine.Core;
+using Volley.Engine.Timing;
 using Volley.Game.Services;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.RemoteConfig;
@@ -25,9 +26,9 @@ internal sealed class RemoteServices : IDisposable
     /// <param name="settings">Settings laid over the shipped ones for this world.</param>
     /// <param name="dataFolder">A data folder to reuse, as after a restart.</param>
     public RemoteServices(IRemoteConfigSource? source, DependencyChecker? dependencies = null, string? settings = null,
-        string? dataFolder = null)
+        string? dataFolder = null, IClock? clock = null)
     {
-        t = new TestWorld(withDataFolder: dataFolder == null && source == null, dataFolder: dataFolder);
+        t = new TestWorld(withDataFolder: dataFolder == null && source == null, dataFolder: dataFolder, clock: clock);
         if (settings != null) BuildSettings.Use(BuildSettings.Load(BuildSettings.shippedPath, null).With(settings));
         var holder = new SceneObject("Services");
         initializer = holder.AddComponent<FirebaseInitializer>();

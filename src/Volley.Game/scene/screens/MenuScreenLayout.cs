@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Lives;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
@@ -8,13 +9,14 @@ using static Volley.Game.Scene.Screens.UiKit;
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The menu: a top bar with the settings button and the player's gems and coins, under it the title with the level
+/// The menu: a top bar with the settings button and the player's gems and coins, under it the lives, the title with the level
 /// caption, best score and the big play button, the upgrades in their tabs at the foot, and the settings panel.
 /// </summary>
 public sealed class MenuScreenLayout
 {
     private const float PILL_GAP = 20f;
     private static readonly Vector2 PILL_SIZE = new(320, 104);
+    private static readonly Vector2 LIVES_PILL_SIZE = new(370, 104);
 
     public SceneObject root { get; private init; } = null!;
     public Text levelCaption { get; private init; } = null!;
@@ -40,6 +42,7 @@ public sealed class MenuScreenLayout
         RectTransform head = Item("Head", top, Vector2.Zero);
         Column(head, 0f);
         head.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        LivesPill(head, texts.livesFull);
         Label("Title", head, texts.title, 190, UiStyle.COIN, new Vector2(1000, 220), TextAnchor.MiddleCenter, shadow: true);
         Text caption = Label("Level Caption", head, texts.levelCaption + "0", 96, UiStyle.TEXT, new Vector2(900, 120),
             TextAnchor.MiddleCenter, shadow: true);
@@ -103,6 +106,26 @@ public sealed class MenuScreenLayout
         ValueSetter bestValue = bestText.sceneObject.AddComponent<ValueSetter>();
         bestValue.type = ValueSetter.ValueType.bestScore;
         bestValue.prefix = prefix;
+    }
+
+    /// <summary>
+    /// A dark pill with a heart, the lives count and the time to the next life (or "full"). Lives are a switchable
+    /// system; while it is off there is nothing to show.
+    /// </summary>
+    private static void LivesPill(Transform parent, string fullText)
+    {
+        RectTransform pill = Item("Lives", parent, LIVES_PILL_SIZE);
+        Unplaced(FillShape("Back", pill, CAPSULE, UiStyle.PILL));
+        Row(pill, 10f, TextAnchor.MiddleLeft, Pad(22, 22, 0, 0));
+        RectTransform heart = Item("Heart", pill, new Vector2(76, 76));
+        UiIcons.Heart(heart, CENTER, Vector2.Zero, 70);
+        Text count = Label("Count", pill, "0", UiStyle.FONT_BODY + 4, UiStyle.TEXT, new Vector2(60, 90));
+        count.sceneObject.AddComponent<LivesIndicatorText>().Init(count);
+        Text refill = Label("Refill", pill, fullText, UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED, new Vector2(170, 90),
+            TextAnchor.MiddleLeft);
+        refill.sceneObject.AddComponent<LivesRefillText>().Init(refill, fullText);
+        LivesController? lives = LivesController.instance;
+        if (lives == null || !lives.IsUseLivesSystem) pill.sceneObject.SetActive(false);
     }
 
     /// <summary>A dark pill: an icon at its left and, at its right, a value that follows the currency.</summary>

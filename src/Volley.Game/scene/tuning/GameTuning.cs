@@ -4,7 +4,7 @@ namespace Volley.Game.Scene.Tuning;
 
 /// <summary>
 /// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
-/// growth curves, the upgrades, the cannon, player progress, the session and the coins.
+/// growth curves, the upgrades, the cannon, player progress, the session, the coins, the lives and the continue offer.
 /// </summary>
 public sealed class GameTuning
 {
@@ -24,4 +24,6 @@ public sealed class GameTuning
     public required PlayerTuning player { get; init; }
     public required SessionTuning session { get; init; }
     public required CoinTuning coins { get; init; }
+    public required LivesTuning lives { get; init; }
+    public required OneMoreChanceTuning oneMoreChance { get; init; }
 }

@@ -34,6 +34,10 @@ public sealed class TextsTuning
     public required string retryQuestion;
     public required string watchVideo;
     public required string giveUp;
+    public required string useLife;
+
+    /// <summary>Beside the hearts when no life is waiting to refill.</summary>
+    public required string livesFull;
 
     public required string loseTitle;
     /// <summary>The lose screen's progress when no whole percent was done.</summary>

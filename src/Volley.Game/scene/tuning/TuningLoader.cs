@@ -15,7 +15,7 @@ public static class TuningLoader
 
     public static GameTuning Parse(string json) => Read(TuningFile.Parse(json));
 
-    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session and coin sections from the file's root.</summary>
+    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session, coin, lives and continue-offer sections from the file's root.</summary>
     public static GameTuning Read(TuningNode root)
     {
         TuningNode curves = root.Object("curves");
@@ -38,6 +38,8 @@ public static class TuningLoader
             player = CannonTuningLoader.ReadPlayer(root.Object("player")),
             session = CannonTuningLoader.ReadSession(root.Object("session")),
             coins = CannonTuningLoader.ReadCoins(root.Object("coins")),
+            lives = LivesTuningLoader.ReadLives(root.Object("lives")),
+            oneMoreChance = LivesTuningLoader.ReadOneMoreChance(root.Object("oneMoreChance")),
         };
         return t;
     }

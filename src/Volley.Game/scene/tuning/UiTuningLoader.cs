@@ -21,7 +21,8 @@ public static class UiTuningLoader
     private static TextsTuning ReadTexts(TuningNode n)
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
-            pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win");
+            pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
+            lives = n.Object("lives");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -45,6 +46,8 @@ public static class UiTuningLoader
             retryQuestion = Text(retry, "question"),
             watchVideo = Text(retry, "watchVideo"),
             giveUp = Text(retry, "giveUp"),
+            useLife = Text(retry, "useLife"),
+            livesFull = Text(lives, "full"),
             loseTitle = Text(lose, "title"),
             progressZero = Text(lose, "progressZero"),
             progressSuffix = Text(lose, "progressSuffix"),
