@@ -47,6 +47,7 @@ public class LivesController : SingletonBehaviour<LivesController>
     private bool _isCheckRunning;
     // The clock as last read or written, so the menu's countdown does not parse the date every frame.
     private DateTime? _lastSpend;
+    private (int start, int max, float time, int amount, int levels, int levelAmount) _values;
 
     public bool isLog;
 
@@ -71,13 +72,14 @@ public class LivesController : SingletonBehaviour<LivesController>
     private FirebaseRemoteConfigController _Remote => _remote ??= FirebaseRemoteConfigController.instance!;
 
     // Until the defaults are registered the keys are unknown and read 0; the local numbers stand in, so an early
-    // change (a boss kill before the remote values came) never clamps the saved count to nothing.
-    public int startLives => _isInitialized ? _Remote.GetValue(START_LIVES, 0) : tuning.startLives;
-    public int maxLives => _isInitialized ? _Remote.GetValue(MAX_LIVES, 0) : tuning.maxLives;
-    public float timeOfRefill => _Remote.GetValue(TIME_OF_REFILL, 0f);
-    public int refillAmount => _Remote.GetValue(REFILL_AMOUNT, 0);
-    public int levelsToRefill => _Remote.GetValue(LEVELS_TO_REFILL, 0);
-    public int levelRefillAmount => _Remote.GetValue(LEVEL_REFILL_AMOUNT, 0);
+    // change (a boss kill before the remote values came) never clamps the saved count to nothing. The values are read
+    // once when the lives are set up, after the remote values came, so the running check and the countdown box none.
+    public int startLives => _isInitialized ? _values.start : tuning.startLives;
+    public int maxLives => _isInitialized ? _values.max : tuning.maxLives;
+    public float timeOfRefill => _isInitialized ? _values.time : _Remote.GetValue(TIME_OF_REFILL, 0f);
+    public int refillAmount => _isInitialized ? _values.amount : _Remote.GetValue(REFILL_AMOUNT, 0);
+    public int levelsToRefill => _isInitialized ? _values.levels : _Remote.GetValue(LEVELS_TO_REFILL, 0);
+    public int levelRefillAmount => _isInitialized ? _values.levelAmount : _Remote.GetValue(LEVEL_REFILL_AMOUNT, 0);
     public bool isNotifOn => _Remote.GetValue(IS_NOTIF_ON, false);
     public string? notifTitle => _Remote.GetValue<string?>(NOTIF_TITLE, null);
     public string? notifText => _Remote.GetValue<string?>(NOTIF_TEXT, null);
@@ -189,6 +191,9 @@ public class LivesController : SingletonBehaviour<LivesController>
         if (_isInitialized) return;
         _Log("LIVES Initialize");
         InitFirebaseValues();
+        FirebaseRemoteConfigController r = _Remote;
+        _values = (r.GetValue(START_LIVES, 0), r.GetValue(MAX_LIVES, 0), r.GetValue(TIME_OF_REFILL, 0f),
+            r.GetValue(REFILL_AMOUNT, 0), r.GetValue(LEVELS_TO_REFILL, 0), r.GetValue(LEVEL_REFILL_AMOUNT, 0));
         _isInitialized = true;
         RefillByTime();
         StartCheckRefillRoutine();

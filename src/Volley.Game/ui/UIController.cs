@@ -23,13 +23,11 @@ public sealed class UIController : SingletonBehaviour<UIController>
     internal SceneObject _pause = null!;
     internal SceneObject _gameOverScreen = null!;
     internal SceneObject _winScreen = null!;
-    internal SceneObject _retryPanel = null!;
     internal SceneObject _gameOverPanel = null!;
     internal Toggle _toggleVibration = null!;
     internal Toggle _toggleSound = null!;
     internal Toggle _toggleMusic = null!;
     internal SceneObject _settingsPanel = null!;
-    internal Button _restartLevelButton = null!;
     internal Text _textLevelMenu = null!;
     internal UIFader _fader = null!;
     internal string _levelCaption = "";
@@ -64,13 +62,11 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _pause = screens.pause;
         _gameOverScreen = screens.gameOverScreen;
         _winScreen = screens.winScreen;
-        _retryPanel = screens.retryPanel;
         _gameOverPanel = screens.gameOverPanel;
         _settingsPanel = screens.settingsPanel;
         _toggleVibration = screens.toggleVibration;
         _toggleSound = screens.toggleSound;
         _toggleMusic = screens.toggleMusic;
-        _restartLevelButton = screens.restartLevelButton;
         _textLevelMenu = screens.textLevelMenu;
         _fader = screens.fader;
         _levelCaption = screens.levelCaption;
@@ -100,7 +96,6 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
         _toggleMusic.onValueChanged.AddListener(_OnMusicToggle);
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
-        _restartLevelButton.onClick.AddListener(RestartLevel);
 
         if (gc != null) gc.onStateChanged += _onStateChanged;
         SetUI();
@@ -125,7 +120,6 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _pause.SetActive(state == GameStates.PAUSE);
         _gameOverScreen.SetActive(state == GameStates.LOSE);
         _winScreen.SetActive(state == GameStates.WIN);
-        _retryPanel.SetActive(state == GameStates.PRE_LOSE);
 
         int level = gc != null ? gc.levelCurrent : 0;
         _textLevelMenu.text = _levelCaption + level.ToString(CultureInfo.InvariantCulture);
@@ -146,9 +140,6 @@ public sealed class UIController : SingletonBehaviour<UIController>
 
     /// <summary>Fades the screen and goes back to the menu while it is covered.</summary>
     public void OnClickNextLevel() => _fader.Fade(_toMenu);
-
-    /// <summary>Gives the run up.</summary>
-    public void RestartLevel() => GameplayController.instance?.ChangeState(GameStates.LOSE);
 
     public void UseExtraLife()
     {

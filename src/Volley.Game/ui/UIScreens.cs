@@ -11,13 +11,11 @@ public sealed class UIScreens
     public required SceneObject pause;
     public required SceneObject gameOverScreen;
     public required SceneObject winScreen;
-    public required SceneObject retryPanel;
     public required SceneObject gameOverPanel;
     public required SceneObject settingsPanel;
     public required Toggle toggleVibration;
     public required Toggle toggleSound;
     public required Toggle toggleMusic;
-    public required Button restartLevelButton;
     public required Text textLevelMenu;
     public required UIFader fader;
 

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Scene;
 using Volley.Game.UI;
@@ -119,9 +120,9 @@ public class BossLevelSceneTests
     }
 
     [Theory]
-    [InlineData(false, GameStates.LOSE)]
+    [InlineData(false, GameStates.PRE_LOSE)]
     [InlineData(true, GameStates.PLAY)]
-    public void Touching_the_cannon_loses_the_run_unless_the_cannon_is_a_ghost(bool ghost, GameStates expected)
+    public void Touching_the_cannon_opens_the_continue_offer_unless_the_cannon_is_a_ghost(bool ghost, GameStates expected)
     {
         using var f = new Field();
         Boss boss = Raised(f, 10);
@@ -134,6 +135,24 @@ public class BossLevelSceneTests
         f.t.host.StepUntil(() => f.gc.state != GameStates.PLAY, 2f);
         Assert.Equal(expected, f.gc.state);
         Assert.True(boss.isBossAlive);
+    }
+
+    [Fact]
+    public void A_life_continue_on_a_boss_level_plays_on_against_the_same_boss_with_a_ghost_cannon()
+    {
+        using var f = new Field();
+        Boss boss = Raised(f, 10);
+        f.gc.ChangeState(GameStates.PRE_LOSE);
+        f.t.Step();
+        Assert.True(OneMoreChanceController.instance!.isOffered);
+
+        OneMoreChanceController.instance!.panel!.OnLiveUseButtonClick();
+        f.t.Step(10);
+
+        Assert.Equal(GameStates.PLAY, f.gc.state);
+        Assert.True(Player.instance!.isGhost);
+        Assert.True(boss.isBossAlive);
+        Assert.Equal(10, f.gc.levelCurrent);
     }
 
     [Fact]

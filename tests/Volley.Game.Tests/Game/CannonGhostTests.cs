@@ -58,8 +58,8 @@ public class CannonGhostTests
 
         s.player.isGhost = false;
         s.player.GetDamage();
-        // The continue offer is not there yet, so the run ends at once.
-        Assert.Equal(GameStates.LOSE, s.session.state);
+        // With a life to spend the run waits on the continue offer.
+        Assert.Equal(GameStates.PRE_LOSE, s.session.state);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
+using Volley.Game.Lives;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;
@@ -17,6 +18,8 @@ public class BusyFieldAllocationTests
     {
         using var f = new Field();
         if (drawn) f.t.host.renderBackend = new NullRenderBackend();
+        // No life to spend, so a ball reaching the cannon ends the run at once rather than opening the offer.
+        LivesController.instance!.Lives = 0;
         f.gc.Play();
         f.t.Step();
         var balls = new Ball[12];

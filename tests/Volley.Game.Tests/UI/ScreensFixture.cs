@@ -49,7 +49,7 @@ internal sealed class ScreensFixture : IDisposable
         fader = cover.AddComponent<UIFader>();
         fader.timeFade = 0.5f;
         SceneObject menu = Screen("menu"), hud = Screen("hud"), pause = Screen("pause"), lose = Screen("lose"),
-            win = Screen("win"), retry = Screen("retry");
+            win = Screen("win");
         ui.Init(new UIScreens
         {
             mainMenu = menu,
@@ -57,13 +57,11 @@ internal sealed class ScreensFixture : IDisposable
             pause = pause,
             gameOverScreen = lose,
             winScreen = win,
-            retryPanel = retry,
             gameOverPanel = lose,
             settingsPanel = new SceneObject("settings", false),
             toggleVibration = new SceneObject("vibration").AddComponent<Toggle>(),
             toggleSound = new SceneObject("sound").AddComponent<Toggle>(),
             toggleMusic = new SceneObject("music").AddComponent<Toggle>(),
-            restartLevelButton = new SceneObject("give up", true, new RectTransform()).AddComponent<Button>(),
             textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>(),
             fader = fader,
             levelCaption = "Level ",

@@ -10,7 +10,7 @@ public class UIControllerTests
     [Theory]
     [InlineData(GameStates.MENU, "menu")]
     [InlineData(GameStates.PLAY, "hud")]
-    [InlineData(GameStates.PRE_LOSE, "hud retry")]
+    [InlineData(GameStates.PRE_LOSE, "hud")]
     [InlineData(GameStates.LOSE, "lose")]
     [InlineData(GameStates.WIN, "win")]
     [InlineData(GameStates.PAUSE, "pause")]

@@ -49,8 +49,8 @@ public static class ManagersBuilder
         managers.AddComponent<AchievementsController>();
         managers.AddComponent<CannonSkinController>();
         managers.AddComponent<SkillsController>();
-        managers.AddComponent<LivesController>();
-        managers.AddComponent<OneMoreChanceController>();
+        managers.AddComponent<LivesController>().tuning = tuning.lives;
+        managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);

@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
+using Volley.Game.Lives;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
@@ -29,7 +30,7 @@ public sealed class ScreensBuilder
     public HudScreenLayout hud { get; private init; } = null!;
     public PauseScreenLayout pause { get; private init; } = null!;
     public WinScreenLayout win { get; private init; } = null!;
-    public RetryPanelLayout retry { get; private init; } = null!;
+    public OneMoreChancePanelLayout retry { get; private init; } = null!;
     public LoseScreenLayout lose { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
@@ -50,7 +51,10 @@ public sealed class ScreensBuilder
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
-        RetryPanelLayout retry = RetryPanelLayout.Build(canvas.transform, texts);
+        OneMoreChanceController? offer = OneMoreChanceController.instance;
+        OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
+            offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
+        if (offer != null) offer.panel = retry.panel;
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
@@ -63,13 +67,11 @@ public sealed class ScreensBuilder
             pause = pause.root,
             gameOverScreen = lose.root,
             winScreen = win.root,
-            retryPanel = retry.root,
             gameOverPanel = lose.root,
             settingsPanel = menu.settings.root,
             toggleVibration = menu.settings.vibration,
             toggleSound = menu.settings.sound,
             toggleMusic = menu.settings.music,
-            restartLevelButton = retry.giveUpButton,
             textLevelMenu = menu.levelCaption,
             fader = fader,
             levelCaption = texts.levelCaption,
