@@ -4,7 +4,11 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
+using Volley.Engine.UI;
 using Volley.Game.Game;
+using Volley.Game.Lives;
+using Volley.Game.Scene.Screens;
+using Volley.Game.UI;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Progression;
 
@@ -20,6 +24,9 @@ public sealed class AutoplayBot
     /// <summary>Seconds spent after a win picking the coins still lying in the field.</summary>
     public const float WIN_SWEEP_SECONDS = 2.5f;
 
+    /// <summary>Seconds the bot waits on the continue offer before it taps the lives button.</summary>
+    public const float OFFER_TAP_DELAY = 1.2f;
+
     /// <summary>A level that runs this long is reported as stuck.</summary>
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
@@ -27,6 +34,7 @@ public sealed class AutoplayBot
     private readonly BossWatch _bossWatch = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
+    private readonly List<Button> _buttons = new(64);
     private static readonly Ball[] _noBalls = Array.Empty<Ball>();
 
     private GameStates _seen = GameStates.NONE;
@@ -82,6 +90,11 @@ public sealed class AutoplayBot
                     session.ChangeState(GameStates.MENU);
                 }
                 break;
+            case GameStates.PRE_LOSE:
+                Release(world);
+                // Once the offer has faded in and its buttons answer, a life is spent as a player would tap it.
+                if (now - _stateTime > OFFER_TAP_DELAY) TapLivesButton(world);
+                break;
             case GameStates.LOSE:
                 Release(world);
                 if (now - _stateTime > 0.5f) session.ChangeState(GameStates.MENU);
@@ -101,10 +114,16 @@ public sealed class AutoplayBot
             _levelStart = now;
             _levelNumber = session.levelCurrent + 1;
             _coinsAtStart = coins;
+            _continues = 0;
+        }
+        else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
+        {
+            _continues++;
         }
         else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
         {
-            var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins);
+            var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
+                _continues);
             _results.Add(result);
             onLevel?.Invoke(result);
         }
@@ -112,6 +131,33 @@ public sealed class AutoplayBot
     }
 
     private float _resultTime;
+    private int _continues;
+
+    /// <summary>
+    /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
+    /// to spend): down on one frame, up on the next. Without a life the bot lets the offer run out.
+    /// </summary>
+    private void TapLivesButton(World world)
+    {
+        OneMoreChancePanel? panel = OneMoreChanceController.instance?.panel;
+        if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
+        if (_pressing)
+        {
+            Release(world);
+            return;
+        }
+        Button? lives = null;
+        _buttons.Clear();
+        panel.sceneObject.GetComponentsInChildren(false, _buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i].sceneObject.name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
+        }
+        if (lives == null) return;
+        world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);
+        world.input.SetButton(0, true);
+        _pressing = true;
+    }
 
     private void Steer(World world, Player player, IReadOnlyList<Ball> balls, bool fight)
     {

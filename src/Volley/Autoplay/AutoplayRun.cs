@@ -102,5 +102,7 @@ public static class AutoplayRun
     public static string Line(LevelResult r) =>
         "level " + r.level + ": " + (r.won ? "WIN " : "LOSE") + " in "
         + r.seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s of game time, coins +"
-        + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")";
+        + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")"
+        + (r.continues == 0 ? "" : r.continues == 1 ? " (continued with a life)"
+            : " (continued with a life " + r.continues.ToString(CultureInfo.InvariantCulture) + " times)");
 }

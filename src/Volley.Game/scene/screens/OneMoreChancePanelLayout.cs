@@ -14,6 +14,7 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class OneMoreChancePanelLayout
 {
+    public const string LIVES_BUTTON = "Lives Button";
     private const float RING = 220f;
     private const float RING_WIDTH = 22f;
 
@@ -32,7 +33,7 @@ public sealed class OneMoreChancePanelLayout
         Label("Question", card, texts.retryQuestion, UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(760, 80));
         Image ring = Ring(card, out Text number);
 
-        Button lives = MainChoice(card, "Lives Button", UiStyle.PLAY, UiStyle.PLAY_EDGE);
+        Button lives = MainChoice(card, LIVES_BUTTON, UiStyle.PLAY, UiStyle.PLAY_EDGE);
         Transform livesFace = FaceOf(lives);
         UiIcons.Heart(livesFace, LEFT, new Vector2(80, 0), 70);
         Text count = Label("Count", livesFace, "0", UiStyle.FONT_SMALL, UiStyle.TEXT, LEFT, new Vector2(80, -4),

@@ -1,0 +1,58 @@
+using Volley.Autoplay;
+using Volley.Game.Game;
+using Volley.Game.Lives;
+using Volley.Game.Tests.Scene;
+using Xunit;
+
+namespace Volley.Game.Tests.Autoplay;
+
+public class AutoplayOfferTests
+{
+    private static void Run(Field f, AutoplayBot bot, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += 1f / 60f)
+        {
+            bot.BeforeFrame(f.t.world);
+            f.t.Step();
+        }
+    }
+
+    [Fact]
+    public void The_bot_taps_the_lives_button_on_the_offer_and_its_level_line_says_so()
+    {
+        using var f = new Field();
+        LivesController lives = LivesController.instance!;
+        lives.Lives = 2;
+        var bot = new AutoplayBot();
+        Run(f, bot, 1f);
+        Assert.Equal(GameStates.PLAY, f.gc.state);
+
+        f.gc.ChangeState(GameStates.PRE_LOSE);
+        Run(f, bot, 2.5f);
+
+        Assert.Equal(GameStates.PLAY, f.gc.state);
+        Assert.Equal(1, lives.Lives);
+        Assert.True(Player.instance!.isGhost);
+
+        f.gc.ChangeState(GameStates.WIN);
+        Run(f, bot, 5f);
+        LevelResult result = Assert.Single(bot.results);
+        Assert.True(result.won);
+        Assert.Equal(1, result.continues);
+        Assert.Contains("(continued with a life)", AutoplayRun.Line(result));
+    }
+
+    [Fact]
+    public void Without_a_life_the_offer_is_not_made_and_the_bot_reports_a_plain_loss()
+    {
+        using var f = new Field();
+        LivesController.instance!.Lives = 0;
+        var bot = new AutoplayBot();
+        Run(f, bot, 1f);
+        f.gc.ChangeState(GameStates.PRE_LOSE);
+        Run(f, bot, 2f);
+        LevelResult result = Assert.Single(bot.results);
+        Assert.False(result.won);
+        Assert.DoesNotContain("continued", AutoplayRun.Line(result));
+    }
+}
