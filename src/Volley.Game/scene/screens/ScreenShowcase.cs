@@ -63,10 +63,9 @@ public sealed class ScreenShowcase : Behaviour
                 ui.TogglePause();
                 break;
             case "retry":
-                // The continue offer decides on its own; here the screen is only shown, without the offer behind it.
+                // The real offer, as after a loss: it shows while there is a life to spend or a video to watch.
                 gc.Play();
-                gc._curGameState = GameStates.PRE_LOSE;
-                ui.SetUI();
+                gc.ChangeState(GameStates.PRE_LOSE);
                 break;
             case "lose":
                 gc.Play();
