@@ -62,6 +62,9 @@ public class TuningLoaderTests
         { "-coins.chances", "tuning.json: coins.chances: expected a list of at least 1 entry (the field is missing)" },
         { "coins.chances[0].chance=-2", "tuning.json: coins.chances[0].chance: expected a whole number >= 0, found -2" },
         { "coins.looks[2].afterCost=1", "tuning.json: coins.looks[2].afterCost: expected a value at or above the previous look's 3" },
+        { "-lives.maxLives", "tuning.json: lives.maxLives: expected a whole number from 0 to 1000 (the field is missing)" },
+        { "lives.isUseLivesSystem=1", "tuning.json: lives.isUseLivesSystem: expected true or false, found 1" },
+        { "oneMoreChance.timeWait=0", "tuning.json: oneMoreChance.timeWait: expected a number > 0, found 0" },
     };
 
     [Theory]
