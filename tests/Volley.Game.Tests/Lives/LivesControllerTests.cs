@@ -1,9 +1,12 @@
 using System;
 using System.Collections.Generic;
+using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.UI;
 using Volley.Engine.Timing;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
+using Volley.Game.UI;
 using Xunit;
 
 namespace Volley.Game.Tests.Lives;
@@ -125,5 +128,27 @@ public class LivesControllerTests
         next.clock.Advance(TimeSpan.FromHours(3));
         next.services.t.StepSeconds(2f);
         Assert.Equal(1, next.lives.Lives);
+    }
+
+    [Fact]
+    public void The_label_beside_the_hearts_says_full_or_counts_down_to_the_next_life()
+    {
+        using LivesWorld w = new LivesWorld(new ManualClock(T0)).Start();
+        w.lives.Lives = 5;
+        var obj = new SceneObject("Refill", true, new RectTransform());
+        Text label = obj.AddComponent<Text>();
+        obj.AddComponent<LivesRefillText>().Init(label, "FULL");
+        w.services.t.Step();
+        Assert.Equal("FULL", label.text);
+
+        w.lives.Lives = 4;
+        w.clock.Advance(TimeSpan.FromSeconds(61));
+        w.services.t.Step();
+        Assert.Matches("^58:5[0-9]$", label.text);
+
+        w.clock.Advance(TimeSpan.FromMinutes(59));
+        w.services.t.StepSeconds(1.5f);
+        Assert.Equal(5, w.lives.Lives);
+        Assert.Equal("FULL", label.text);
     }
 }
