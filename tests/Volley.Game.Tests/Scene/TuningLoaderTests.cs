@@ -65,6 +65,10 @@ public class TuningLoaderTests
         { "-lives.maxLives", "tuning.json: lives.maxLives: expected a whole number from 0 to 1000 (the field is missing)" },
         { "lives.isUseLivesSystem=1", "tuning.json: lives.isUseLivesSystem: expected true or false, found 1" },
         { "oneMoreChance.timeWait=0", "tuning.json: oneMoreChance.timeWait: expected a number > 0, found 0" },
+        { "skills.timeCooldown=0", "tuning.json: skills.timeCooldown: expected a number > 0, found 0" },
+        { "skills.boosters[1].type=\"Freeze\"", "tuning.json: skills.boosters[1].type: expected one of Berserk, FireBullet, GravityControl" },
+        { "skills.boosters[2].type=\"Berserk\"", "tuning.json: skills.boosters[2].type: expected a type not listed before" },
+        { "-skills.boosters[0].levelRequired", "tuning.json: skills.boosters[0].levelRequired: expected a whole number from 0 to 100000 (the field is missing)" },
     };
 
     [Theory]

@@ -4,7 +4,7 @@ namespace Volley.Game.Scene.Tuning;
 
 /// <summary>
 /// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
-/// growth curves, the upgrades, the cannon, player progress, the session, the coins, the lives and the continue offer.
+/// growth curves, the upgrades, the cannon, player progress, the session, the coins, the lives, the continue offer and the skills.
 /// </summary>
 public sealed class GameTuning
 {
@@ -26,4 +26,5 @@ public sealed class GameTuning
     public required CoinTuning coins { get; init; }
     public required LivesTuning lives { get; init; }
     public required OneMoreChanceTuning oneMoreChance { get; init; }
+    public required SkillsTuning skills { get; init; }
 }

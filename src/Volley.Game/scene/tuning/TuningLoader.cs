@@ -15,7 +15,7 @@ public static class TuningLoader
 
     public static GameTuning Parse(string json) => Read(TuningFile.Parse(json));
 
-    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session, coin, lives and continue-offer sections from the file's root.</summary>
+    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session, coin, lives, continue-offer and skills sections from the file's root.</summary>
     public static GameTuning Read(TuningNode root)
     {
         TuningNode curves = root.Object("curves");
@@ -40,6 +40,7 @@ public static class TuningLoader
             coins = CannonTuningLoader.ReadCoins(root.Object("coins")),
             lives = LivesTuningLoader.ReadLives(root.Object("lives")),
             oneMoreChance = LivesTuningLoader.ReadOneMoreChance(root.Object("oneMoreChance")),
+            skills = SkillsTuningLoader.Read(root.Object("skills")),
         };
         return t;
     }
