@@ -27,7 +27,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     /// <summary>Raised when the selection changes and whenever the timer changes phase.</summary>
     public event Action? OnStateChanged;
 
-    /// <summary>Raised once with a skill that has just unlocked while playing (not on the launch's first check).</summary>
+    /// <summary>Raised once with a skill that has just unlocked while playing with skills on (not on the launch's first check).</summary>
     public event Action<BoosterType>? onUnlocked;
 
     public SkillsTuning tuning
@@ -138,7 +138,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
             bool now = IsAvailable(type);
             if (now && !_isAvailablePrev[i])
             {
-                if (_isStarted)
+                if (_isStarted && IsEnabled)
                 {
                     Log.Info("Unlocked booster!");
                     onUnlocked?.Invoke(type);

@@ -1,11 +1,26 @@
 using System.Globalization;
 using Volley.Engine.Core;
-using Volley.Engine.Platform;
+using Volley.Engine.UI;
 
 namespace Volley.Game.UI;
 
-/// <summary>Tells the player at which level something unlocks. For now only the log hears it.</summary>
+/// <summary>Tells the player at which level a locked skill unlocks.</summary>
 public class PopupAvailableAt : Behaviour
 {
-    public void Show(int level) => Log.Info("Available at level " + level.ToString(CultureInfo.InvariantCulture));
+    private Text _text = null!;
+    private string _message = "";
+
+    public void Init(Text text, string message)
+    {
+        _text = text;
+        _message = message;
+    }
+
+    public void Show(int level)
+    {
+        _text.text = string.Format(CultureInfo.InvariantCulture, _message, level);
+        sceneObject.SetActive(true);
+    }
+
+    public void OnClickOk() => sceneObject.SetActive(false);
 }

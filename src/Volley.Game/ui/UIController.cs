@@ -39,6 +39,10 @@ public sealed class UIController : SingletonBehaviour<UIController>
     internal PopupNotEnoughGems? _popupNotEnoughGems;
     internal PopupAvailableAt? _popupAvailableAt;
     internal PopupNewSkill? _popupNewSkill;
+
+    /// <summary>The two skill pop-ups, for whoever has to close them (the bot).</summary>
+    public PopupAvailableAt? popupAvailableAt => _popupAvailableAt;
+    public PopupNewSkill? popupNewSkill => _popupNewSkill;
     internal Button? _extraLifeButton;
 
     private bool _isInited;

@@ -66,6 +66,7 @@ public sealed class AutoplayBot
             _stateTime = now;
         }
 
+        if (TapPopupOk(world)) return;
         switch (state)
         {
             case GameStates.MENU:
@@ -78,6 +79,7 @@ public sealed class AutoplayBot
                 break;
             case GameStates.PLAY:
                 if (now - _levelStart > LEVEL_TIMEOUT_SECONDS) stuck = true;
+                if (TapSkill(world, player)) break;
                 Steer(world, player, Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, true);
                 break;
             case GameStates.WIN:
@@ -115,6 +117,7 @@ public sealed class AutoplayBot
             _levelNumber = session.levelCurrent + 1;
             _coinsAtStart = coins;
             _continues = 0;
+            _skillsUsed.Clear();
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
         {
@@ -123,7 +126,7 @@ public sealed class AutoplayBot
         else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
         {
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
-                _continues);
+                _continues, string.Join(", ", _skillsUsed));
             _results.Add(result);
             onLevel?.Invoke(result);
         }
@@ -132,6 +135,9 @@ public sealed class AutoplayBot
 
     private float _resultTime;
     private int _continues;
+    private readonly List<BoosterType> _skillsUsed = new(4);
+    private AutoplayButtonPanel? _skillButton;
+    private bool _skillTapDown;
 
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
@@ -157,6 +163,72 @@ public sealed class AutoplayBot
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);
         world.input.SetButton(0, true);
         _pressing = true;
+    }
+
+    /// <summary>Closes a skill pop-up by tapping its button: down on one frame, up on the next.</summary>
+    private bool TapPopupOk(World world)
+    {
+        UIController? ui = UIController.instance;
+        Behaviour? popup = ui?.popupNewSkill is { } n && n.sceneObject.activeInHierarchy ? n
+            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a : null;
+        if (popup == null) return false;
+        if (_pressing)
+        {
+            Release(world);
+            return true;
+        }
+        _buttons.Clear();
+        popup.sceneObject.GetComponentsInChildren(false, _buttons);
+        if (_buttons.Count == 0) return false;
+        Tap(world, _buttons[0]);
+        return true;
+    }
+
+    /// <summary>
+    /// Fires the selected skill through its button when it is ready and a ball that could hit the cannon is falling
+    /// near it; the skill's name goes on the level line.
+    /// </summary>
+    private bool TapSkill(World world, Player player)
+    {
+        SkillsController? skills = SkillsController.instance;
+        if (skills == null) return false;
+        if (_skillTapDown)
+        {
+            // The button fires on the release.
+            Release(world);
+            _skillTapDown = false;
+            if (skills.Timer.IsActive) _AddSkill(skills.CurrentSkill);
+            return true;
+        }
+        if (!skills.Timer.IsReady || !SkillsController.IsEnabled) return false;
+        AutoplayButtonPanel? button = _skillButton ??= FindSkillButton();
+        if (button == null || !button.sceneObject.activeInHierarchy) return false;
+        if (!AutoplayPilot.DangerNear(Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, player.transform.position))
+            return false;
+        if (_pressing) Release(world);
+        Tap(world, button.button);
+        _skillTapDown = true;
+        return true;
+    }
+
+    private void Tap(World world, Button button)
+    {
+        world.input.SetPointer(((RectTransform)button.transform).screenRect.center);
+        world.input.SetButton(0, true);
+        _pressing = true;
+    }
+
+    private AutoplayButtonPanel? FindSkillButton()
+    {
+        var all = World.current.FindAll<AutoplayButtonPanel>();
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    private void _AddSkill(BoosterType type)
+    {
+        for (int i = 0; i < _skillsUsed.Count; i++)
+            if (_skillsUsed[i] == type) return;
+        _skillsUsed.Add(type);
     }
 
     private void Steer(World world, Player player, IReadOnlyList<Ball> balls, bool fight)

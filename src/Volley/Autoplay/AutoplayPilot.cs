@@ -434,4 +434,21 @@ public sealed class AutoplayPilot
         }
         return flying;
     }
+
+    /// <summary>Distance (world units) inside which a falling ball counts as a danger to the cannon.</summary>
+    public const float DANGER_DISTANCE = 3.5f;
+
+    /// <summary>A live ball is falling within <see cref="DANGER_DISTANCE"/> of the cannon.</summary>
+    public static bool DangerNear(IReadOnlyList<Ball> balls, Vector3 cannon)
+    {
+        for (int i = 0; i < balls.Count; i++)
+        {
+            Ball b = balls[i];
+            if (!b.isAlive || !b.sceneObject.activeInHierarchy) continue;
+            Vector3 p = b.transform.position;
+            float dx = p.X - cannon.X, dy = p.Y - cannon.Y;
+            if (dx * dx + dy * dy < DANGER_DISTANCE * DANGER_DISTANCE && (b.rb?.velocity.Y ?? 0f) <= 0f) return true;
+        }
+        return false;
+    }
 }

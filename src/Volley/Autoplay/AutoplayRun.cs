@@ -104,5 +104,6 @@ public static class AutoplayRun
         + r.seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s of game time, coins +"
         + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")"
         + (r.continues == 0 ? "" : r.continues == 1 ? " (continued with a life)"
-            : " (continued with a life " + r.continues.ToString(CultureInfo.InvariantCulture) + " times)");
+            : " (continued with a life " + r.continues.ToString(CultureInfo.InvariantCulture) + " times)")
+        + (r.skills.Length == 0 ? "" : " (skills: " + r.skills + ")");
 }

@@ -78,6 +78,10 @@ public class ScreenFlowTests
         Assert.True(s.ui._winScreen!.activeSelf);
 
         Assert.True(s.t.host.StepUntil(() => s.Find<PanelWin>()._panelButtonPlay!.activeSelf, 3f));
+        // The first win unlocks the first skill; its pop-up lies over the win screen until it is closed.
+        Assert.True(s.ui.popupNewSkill!.sceneObject.activeSelf);
+        s.Tap(s.Button("Ok Button"));
+        Assert.False(s.ui.popupNewSkill.sceneObject.activeSelf);
         s.Tap(s.Button("Continue Button"));
         Assert.True(s.t.host.StepUntil(() => s.gc.state == GameStates.MENU, 2f));
         s.t.StepSeconds(0.5f);

@@ -4,6 +4,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
+using Volley.Game.Progression;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
@@ -32,6 +33,7 @@ public sealed class ScreensBuilder
     public WinScreenLayout win { get; private init; } = null!;
     public OneMoreChancePanelLayout retry { get; private init; } = null!;
     public LoseScreenLayout lose { get; private init; } = null!;
+    public SkillsPanelLayout skills { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -58,6 +60,10 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
+        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
+        ui._popupNewSkill = skills.newSkill;
+        ui._popupAvailableAt = skills.availableAt;
+        SkillsController.instance?.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
 
         ui.Init(new UIScreens
@@ -91,6 +97,7 @@ public sealed class ScreensBuilder
             win = win,
             retry = retry,
             lose = lose,
+            skills = skills,
             fader = fader,
         };
     }

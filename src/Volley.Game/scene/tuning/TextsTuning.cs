@@ -51,4 +51,13 @@ public sealed class TextsTuning
     /// <summary>"{0}": the coins earned, "{1}": the multiplier.</summary>
     public required string coinMultiplier;
     public required string winStreak;
+
+    /// <summary>On the skill button when a skill can be fired.</summary>
+    public required string skillReady;
+    public required string newSkill;
+    /// <summary>"{0}": the level at which a locked skill unlocks.</summary>
+    public required string availableAt;
+    public required string ok;
+    /// <summary>Berserk, fire bullets, gravity control, in that order.</summary>
+    public required string[] skillNames;
 }

@@ -22,7 +22,7 @@ public static class UiTuningLoader
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
             pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
-            lives = n.Object("lives");
+            lives = n.Object("lives"), skills = n.Object("skills");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -55,6 +55,11 @@ public static class UiTuningLoader
             levelCleared = Pattern(win, "levelCleared", 1),
             coinMultiplier = Pattern(win, "coinMultiplier", 2),
             winStreak = Text(win, "winStreak"),
+            skillReady = Text(skills, "ready"),
+            newSkill = Text(skills, "newSkill"),
+            availableAt = Pattern(skills, "availableAt", 1),
+            ok = Text(skills, "ok"),
+            skillNames = new[] { Text(skills, "berserk"), Text(skills, "fireBullet"), Text(skills, "gravityControl") },
         };
     }
 

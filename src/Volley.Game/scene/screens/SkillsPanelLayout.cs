@@ -1,0 +1,134 @@
+using System;
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Rendering;
+using Volley.Engine.UI;
+using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
+using Volley.Game.UI;
+using static Volley.Game.Scene.Screens.UiKit;
+
+namespace Volley.Game.Scene.Screens;
+
+/// <summary>
+/// The skills corner at the top left, over the menu and the play screen alike: a column with the row of skill
+/// selectors above the skill button, whose ring runs down while the skill acts; and the two skill pop-ups.
+/// </summary>
+public sealed class SkillsPanelLayout
+{
+    public const float BUTTON_SIZE = 190f;
+    private const float SELECTOR_SIZE = 110f;
+    private const float TOP_OFFSET = 230f;
+    private static readonly BoosterType[] TYPES = { BoosterType.Berserk, BoosterType.FireBullet, BoosterType.GravityControl };
+    private static readonly Color[] COLORS = { UiStyle.BOSS, Color.FromHex("#FF8A1F"), UiStyle.GEM };
+
+    public PanelSkills panel { get; private init; } = null!;
+    public PopupNewSkill newSkill { get; private init; } = null!;
+    public PopupAvailableAt availableAt { get; private init; } = null!;
+
+    public static SkillsPanelLayout Build(Transform canvas, TextsTuning texts)
+    {
+        // Under the top bar, clear of the field's lower part where the cannon is dragged.
+        RectTransform root = Box("Skills", canvas, TOP_LEFT, new Vector2(UiStyle.MARGIN, -TOP_OFFSET),
+            new Vector2(3 * SELECTOR_SIZE + 2 * UiStyle.GAP, SELECTOR_SIZE + BUTTON_SIZE + 70f), TOP_LEFT);
+        Column(root, UiStyle.GAP, TextAnchor.UpperLeft);
+        PanelSkills panel = root.sceneObject.AddComponent<PanelSkills>();
+
+        RectTransform row = Item("Selectors", root, new Vector2(root.sizeDelta.X, SELECTOR_SIZE));
+        Row(row, UiStyle.GAP, TextAnchor.MiddleLeft);
+        var toggles = new ToggleSkill[TYPES.Length];
+        for (int i = 0; i < TYPES.Length; i++) toggles[i] = Selector(row, TYPES[i], COLORS[i], texts.skillNames[i], panel);
+
+        RectTransform slot = Item("Skill Button Slot", root, new Vector2(root.sizeDelta.X, BUTTON_SIZE + 40f));
+        AutoplayButtonPanel main = MainButton(slot, texts.skillReady);
+        panel.Init(root.sceneObject, toggles, main);
+
+        return new SkillsPanelLayout
+        {
+            panel = panel,
+            newSkill = NewSkillPopup(canvas, texts),
+            availableAt = AvailableAtPopup(canvas, texts),
+        };
+    }
+
+    private static ToggleSkill Selector(Transform row, BoosterType type, Color color, string name, PanelSkills panel)
+    {
+        Button btn = RoundButton(type + " Selector", row, SELECTOR_SIZE, UiStyle.QUIET, UiStyle.QUIET_EDGE, null);
+        Transform face = FaceOf(btn);
+        SceneObject active = FillShape("Selected", face, ROUNDED, color.WithAlpha(0.55f)).sceneObject;
+        SceneObject inactive = Fill("Plain", face).sceneObject;
+        Icon(face, type, color, SELECTOR_SIZE * 0.6f);
+        RectTransform lockBox = Fill("Locked", face);
+        FillShape("Shade", lockBox, ROUNDED, UiStyle.DIM);
+        Label("Lock", lockBox, "?", UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, new Vector2(SELECTOR_SIZE, SELECTOR_SIZE));
+        Label("Name", btn.transform, name, 30, UiStyle.TEXT, BOTTOM, new Vector2(0, -22f), new Vector2(160, 40), shadow: true);
+        ToggleSkill toggle = btn.sceneObject.AddComponent<ToggleSkill>();
+        toggle.Init(type, btn, lockBox.sceneObject, active, inactive, panel);
+        return toggle;
+    }
+
+    private static AutoplayButtonPanel MainButton(Transform slot, string textReady)
+    {
+        RectTransform box = Box("Skill Button", slot, new Vector2(0f, 0.5f), new Vector2(BUTTON_SIZE * 0.5f + 10f, 0f),
+            new Vector2(BUTTON_SIZE, BUTTON_SIZE));
+        Image ring = FillShape("Ring", box, CIRCLE, UiStyle.BUY);
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        FillShape("Ring Back", box, CIRCLE, UiStyle.CARD_EDGE, 14f);
+        Button btn = RoundButton("Fire", box, CENTER, Vector2.Zero, BUTTON_SIZE - 40f, UiStyle.CARD_INNER, UiStyle.QUIET_EDGE, null);
+        Transform face = FaceOf(btn);
+        var data = new ButtonBoosterTyped[TYPES.Length];
+        for (int i = 0; i < TYPES.Length; i++)
+        {
+            RectTransform icon = Fill(TYPES[i] + " Icon", face);
+            Icon(icon, TYPES[i], COLORS[i], BUTTON_SIZE * 0.55f);
+            data[i] = new ButtonBoosterTyped { type = TYPES[i], icon = icon.sceneObject, colorTextActive = COLORS[i] };
+        }
+        SceneObject mask = FillShape("Acting", face, ROUNDED, UiStyle.BUY.WithAlpha(0.28f)).sceneObject;
+        Text count = Label("Count", box, textReady, UiStyle.FONT_SMALL, UiStyle.TEXT, BOTTOM, new Vector2(0, -26f),
+            new Vector2(260, 56), shadow: true);
+        AutoplayButtonPanel panel = box.sceneObject.AddComponent<AutoplayButtonPanel>();
+        panel.Init(btn, ring, mask, count, data, textReady);
+        return panel;
+    }
+
+    private static RectTransform Icon(Transform parent, BoosterType type, Color color, float s) => type switch
+    {
+        BoosterType.Berserk => UiIcons.Star(parent, CENTER, Vector2.Zero, s, color),
+        BoosterType.FireBullet => UiIcons.Bullet(parent, CENTER, Vector2.Zero, s, color),
+        _ => UiIcons.Clock(parent, CENTER, Vector2.Zero, s, color),
+    };
+
+    private static PopupNewSkill NewSkillPopup(Transform canvas, TextsTuning texts)
+    {
+        RectTransform root = Dialog("New Skill", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
+        Text text = Label("Message", card, texts.newSkill, UiStyle.FONT_HEADING, UiStyle.TEXT, new Vector2(820, 120), shadow: true);
+        RectTransform pictures = Item("Pictures", card, new Vector2(260, 220));
+        var panels = new BoosterPanels[TYPES.Length];
+        for (int i = 0; i < TYPES.Length; i++)
+        {
+            RectTransform pic = Fill(TYPES[i] + " Picture", pictures);
+            Icon(pic, TYPES[i], COLORS[i], 200f);
+            Label("Name", pic, texts.skillNames[i], UiStyle.FONT_BODY, COLORS[i], BOTTOM, new Vector2(0, -30f), new Vector2(500, 70));
+            panels[i] = new BoosterPanels { type = TYPES[i], obj = pic.sceneObject };
+        }
+        PopupNewSkill popup = root.sceneObject.AddComponent<PopupNewSkill>();
+        popup.Init(text, texts.newSkill, panels);
+        OkButton(card, texts, popup.OnClickOk);
+        return popup;
+    }
+
+    private static PopupAvailableAt AvailableAtPopup(Transform canvas, TextsTuning texts)
+    {
+        RectTransform root = Dialog("Available At", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
+        Text text = Label("Message", card, "", UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(820, 120), shadow: true);
+        PopupAvailableAt popup = root.sceneObject.AddComponent<PopupAvailableAt>();
+        popup.Init(text, texts.availableAt);
+        OkButton(card, texts, popup.OnClickOk);
+        return popup;
+    }
+
+    private static void OkButton(Transform card, TextsTuning texts, Action onClick) =>
+        Button("Ok Button", ButtonRow(card, UiStyle.QUIET_BUTTON), texts.ok, UiStyle.QUIET_BUTTON, UiStyle.PLAY,
+            UiStyle.PLAY_EDGE, onClick);
+}

@@ -1,0 +1,89 @@
+using System;
+using Volley.Engine.Core;
+using Volley.Engine.UI;
+using Volley.Game.Progression;
+
+namespace Volley.Game.UI;
+
+/// <summary>
+/// The button that fires the selected skill: the skill's icon, a ring that runs down while it acts and fills up
+/// over the cooldown, and a counter with the time left (or "Ready!").
+/// </summary>
+public sealed class AutoplayButtonPanel : Behaviour
+{
+    private Button _btn = null!;
+    private Image _imgGlowFill = null!;
+    private SceneObject _mask = null!;
+    private Text _textCount = null!;
+    private ButtonBoosterTyped[] _data = Array.Empty<ButtonBoosterTyped>();
+    private string _textReady = "";
+    private SkillsController? _skills;
+    private Action? _onState;
+    private readonly char[] _chars = new char[5];
+
+    public Button button => _btn;
+
+    public void Init(Button btn, Image glowFill, SceneObject mask, Text textCount, ButtonBoosterTyped[] data, string textReady)
+    {
+        _btn = btn;
+        _imgGlowFill = glowFill;
+        _mask = mask;
+        _textCount = textCount;
+        _data = data;
+        _textReady = textReady;
+        _btn.onClick.AddListener(OnClick);
+    }
+
+    protected override void Start()
+    {
+        _skills = SkillsController.instance;
+        if (_skills != null) _skills.OnStateChanged += _onState ??= OnState;
+        OnState();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onState != null && SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _onState;
+    }
+
+    public void OnClick() => _skills?.Fire();
+
+    public void OnState()
+    {
+        if (_skills == null) return;
+        SkillTimer t = _skills.Timer;
+        _mask.SetActive(t.IsActive);
+        if (t.IsReady) _textCount.text = _textReady;
+        else _SetTime(t);
+        BoosterType current = _skills.CurrentSkill;
+        ButtonBoosterTyped look = _data[0];
+        for (int i = 0; i < _data.Length; i++)
+            if (_data[i].type == current) { look = _data[i]; break; }
+        for (int i = 0; i < _data.Length; i++) _data[i].icon.SetActive(_data[i] == look);
+        _textCount.color = look.colorTextActive;
+    }
+
+    protected override void Update()
+    {
+        if (_skills == null) return;
+        SkillTimer t = _skills.Timer;
+        _imgGlowFill.fillAmount = t.Progress;
+        if (!t.IsReady) _SetTime(t);
+    }
+
+    // "01:05" with minutes, "09" without; no string is made.
+    private void _SetTime(SkillTimer t)
+    {
+        TimeSpan left = t.TimeRemaining;
+        int n = 0;
+        if (left.Minutes > 0)
+        {
+            _chars[n++] = (char)('0' + left.Minutes / 10 % 10);
+            _chars[n++] = (char)('0' + left.Minutes % 10);
+            _chars[n++] = ':';
+        }
+        _chars[n++] = (char)('0' + left.Seconds / 10);
+        _chars[n++] = (char)('0' + left.Seconds % 10);
+        _textCount.SetChars(_chars.AsSpan(0, n));
+    }
+}
