@@ -436,7 +436,7 @@ public sealed class AutoplayPilot
     }
 
     /// <summary>Distance (world units) inside which a falling ball counts as a danger to the cannon.</summary>
-    public const float DANGER_DISTANCE = 3.5f;
+    public const float DANGER_DISTANCE = 6f;
 
     /// <summary>A live ball is falling within <see cref="DANGER_DISTANCE"/> of the cannon.</summary>
     public static bool DangerNear(IReadOnlyList<Ball> balls, Vector3 cannon)
