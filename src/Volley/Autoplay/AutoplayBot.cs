@@ -201,6 +201,8 @@ public sealed class AutoplayBot
             return true;
         }
         if (!skills.Timer.IsReady || !SkillsController.IsEnabled) return false;
+        // A hovering boss stays at the cannon's height; gravity control is kept for ordinary levels.
+        if (skills.CurrentSkill == BoosterType.GravityControl && Spawner.instance?.isBoss == true) return false;
         AutoplayButtonPanel? button = _skillButton ??= FindSkillButton();
         if (button == null || !button.sceneObject.activeInHierarchy) return false;
         if (!AutoplayPilot.DangerNear(Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, player.transform.position))
