@@ -233,7 +233,7 @@ public class Ball : TernBehaviour, IDamagable
         _RestOn(collision.collider);
         _Jump();
         _CheckPos();
-        CameraController.instance?.Shake(grade * (_tuning?.groundShakePerGrade ?? 0f));
+        CameraController.instance!.Shake(grade * (_tuning?.groundShakePerGrade ?? 0f));
     }
 
     /// <summary>
@@ -312,12 +312,12 @@ public class Ball : TernBehaviour, IDamagable
     {
         if (_hp <= 0)
         {
-            AudioController.instance?.PlaySound("explode", 1f);
+            AudioController.instance!.PlaySound("explode", 1f);
             DestroyBall();
         }
         else
         {
-            AudioController.instance?.PlaySound("hit", 1f);
+            AudioController.instance!.PlaySound("hit", 1f);
             _shaking?.Shake(1f);
         }
     }
@@ -329,7 +329,7 @@ public class Ball : TernBehaviour, IDamagable
         _isAlive = false;
         MotivationTexts.Spawn(transform.position);
         onBallBurst.SafeInvoke(this);
-        Spawner.instance?.BallDestroyed(this);
+        Spawner.instance!.BallDestroyed(this);
         sceneObject.SetActive(false);
     }
 
@@ -338,7 +338,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _burst.SpawnEffects();
         _isAlive = false;
-        Spawner.instance?.BallDestroyed(this);
+        Spawner.instance!.BallDestroyed(this);
         sceneObject.SetActive(false);
     }
 

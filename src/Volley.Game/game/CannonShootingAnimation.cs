@@ -62,7 +62,7 @@ public class CannonShootingAnimation : Behaviour
         {
             if (_timerSplitShot == null)
             {
-                _timerSplitShot = new Timer((GameplayController.instance?.tuning ?? ShippedTuning.game.session).timeSplitShot, false, this);
+                _timerSplitShot = new Timer(GameplayController.instance!.tuning.timeSplitShot, false, this);
                 _timerSplitShot.onTimerStop += OnSplitShotEnded;
             }
             return _timerSplitShot;
@@ -113,7 +113,7 @@ public class CannonShootingAnimation : Behaviour
         _timeShooting -= bullets / _shotsPerSecondCurrent;
         if (anim != null) anim.SetTrigger(SHOT_TRIGGER);
         _SpawnBullets(bullets);
-        if (tuning.isSound) AudioController.instance?.PlaySound("shot", 1f);
+        if (tuning.isSound) AudioController.instance!.PlaySound("shot", 1f);
     }
 
     private void _SpawnBullets(int count)

@@ -225,7 +225,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>With its chance, a boss kill gives back one life.</summary>
     public void OnBossKillRefill()
     {
-        if (Random.value < bossTuning.chanceHealthOnBossKill) LivesController.instance?.Refill(1);
+        if (Random.value < bossTuning.chanceHealthOnBossKill) LivesController.instance!.Refill(1);
     }
 
     /// <summary>A developer button: skips one level. Works only with the debug setting on.</summary>

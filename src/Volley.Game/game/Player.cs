@@ -288,7 +288,7 @@ public class Player : SingletonBehaviour<Player>
         _ghostBlink = null;
     }
 
-    private static SessionTuning _Session() => GameplayController.instance?.tuning ?? ShippedTuning.game.session;
+    private static SessionTuning _Session() => GameplayController.instance!.tuning;
 
     private void SetAlpha(float a)
     {

@@ -75,8 +75,8 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     /// <summary>Spawning-progress fractions at which bonus balls appear, rising.</summary>
     public float[] bonusesPositions => _plan.bonusesPositions;
 
-    public GrowableFloat _levelHp => GameRules.instance?.levelHp ?? SpawnerPlan.NO_CURVE;
-    public GrowableFloat _ballHp => GameRules.instance?.ballHp ?? SpawnerPlan.NO_CURVE;
+    public GrowableFloat _levelHp => GameRules.instance!.levelHp;
+    public GrowableFloat _ballHp => GameRules.instance!.ballHp;
 
     /// <summary>The planned balls of the level and the index of the next one (-1: to be planned again).</summary>
     public int levelSpawnPointer => _plan.levelSpawnPointer;

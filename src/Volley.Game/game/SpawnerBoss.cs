@@ -27,7 +27,7 @@ public sealed class SpawnerBoss
 
     public void Spawn()
     {
-        int level = GameplayController.instance?.levelCurrent ?? 0;
+        int level = GameplayController.instance!.levelCurrent;
         int id = Boss.BossIdOfLevel(level);
         var pattern = (Boss.BossPatterns)(id % Boss.PATTERNS_COUNT + 1);
         Log.Info("Boss: " + id + " " + pattern);

@@ -36,17 +36,15 @@ public sealed class SpawnerPlan
     /// <summary>A fresh plan for a level; the biggest ball of it sets the colour scale.</summary>
     public BallSpawnInfo[] GetSpawnInfo(int lvl, int grades)
     {
-        GameRules? rules = GameRules.instance;
-        BallSpawnInfo[] plan = LevelPlanner.Plan(rules?.levelHp ?? NO_CURVE, rules?.ballHp ?? NO_CURVE, grades, lvl, out int maxHp);
+        GameRules rules = GameRules.instance!;
+        BallSpawnInfo[] plan = LevelPlanner.Plan(rules.levelHp, rules.ballHp, grades, lvl, out int maxHp);
         ballMaxHpCurrent = maxHp;
         return plan;
     }
 
-    internal static readonly GrowableFloat NO_CURVE = new(0f, rules: new[] { new GrowRule(0, 0f, 0f) });
-
     public void Generate(SpawnerTuning? tuning, int grades)
     {
-        int level = GameplayController.instance?.levelCurrent ?? 0;
+        int level = GameplayController.instance!.levelCurrent;
         _levelCurrentSpawn = GetSpawnInfo(level, grades);
         _levelSpawnPointer = 0;
         _hpLevelTotal = _hpLevelCurrent = LevelPlanner.CountHp(_levelCurrentSpawn);

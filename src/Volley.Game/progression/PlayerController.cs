@@ -106,7 +106,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private void _OnBulletHit(int dmg)
     {
         _currentScore.Add(dmg);
-        AchievementsController.instance?.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
+        AchievementsController.instance!.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
             SaturatingMath.ToIntSaturated(_currentScore.count));
     }
 
@@ -149,7 +149,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         if (state == GameStates.WIN)
         {
-            if ((GameplayController.instance?.levelCurrent ?? 0) >= tuning.winstreakGunsFromLevel)
+            if (GameplayController.instance!.levelCurrent >= tuning.winstreakGunsFromLevel)
             {
                 _grantLauncher ??= () => rocketLaunchersCount = rocketLaunchersCount + 1;
                 Routines.ActionDelayed(_grantLauncher, tuning.rocketLauncherSetDelay);

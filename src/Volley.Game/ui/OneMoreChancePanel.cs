@@ -101,7 +101,7 @@ public sealed class OneMoreChancePanel : Behaviour
                 {
                     _phase = Phase.Hidden;
                     _imageCounter.fillAmount = 0f;
-                    OneMoreChanceController.instance?.ChanceFail();
+                    OneMoreChanceController.instance!.ChanceFail();
                     return;
                 }
                 _imageCounter.fillAmount = 1f - _timer / timeWait;
@@ -132,9 +132,9 @@ public sealed class OneMoreChancePanel : Behaviour
         _textCounter.SetChars(digits[..n]);
     }
 
-    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance?.ChanceUse();
+    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance!.ChanceUse();
 
-    public void OnLiveUseButtonClick() => OneMoreChanceController.instance?.ChanceByLive();
+    public void OnLiveUseButtonClick() => OneMoreChanceController.instance!.ChanceByLive();
 
-    public void OnGameOverButtonClick() => OneMoreChanceController.instance?.ChanceFail();
+    public void OnGameOverButtonClick() => OneMoreChanceController.instance!.ChanceFail();
 }

@@ -33,7 +33,7 @@ public sealed class PanelSkills : Behaviour
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged += _refresh;
         if (GameplayController.hasInstance) GameplayController.instance!.onLevelChanged += _refresh;
         Refresh();
-        FirebaseRemoteConfigController.instance?.ExecuteWhenInited(_refresh);
+        FirebaseRemoteConfigController.instance!.ExecuteWhenInited(_refresh);
     }
 
     protected override void OnDestroy()
@@ -51,7 +51,7 @@ public sealed class PanelSkills : Behaviour
         if (!t.IsAvailable)
         {
             // The screens count levels from 1 and the skill unlocks after its required level.
-            UIController.instance?.ShowPopupAvailableAt(skills.GetBooster(t.type).LevelRequired + 2);
+            UIController.instance!.ShowPopupAvailableAt(skills.GetBooster(t.type).LevelRequired + 2);
             return;
         }
         skills.Activate(t.type);

@@ -29,7 +29,7 @@ public sealed class ToggleSkill : Behaviour
         btn.onClick.AddListener(OnClick);
     }
 
-    public bool IsAvailable => SkillsController.instance?.IsAvailable(type) == true;
+    public bool IsAvailable => SkillsController.instance!.IsAvailable(type);
 
     public void OnClick()
     {

@@ -80,7 +80,7 @@ public sealed class AutoplayBot
             case GameStates.PLAY:
                 if (now - _levelStart > LEVEL_TIMEOUT_SECONDS) stuck = true;
                 if (TapSkill(world, player)) break;
-                Steer(world, player, Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, true);
+                Steer(world, player, Spawner.instance!.balls, true);
                 break;
             case GameStates.WIN:
                 int flying = AutoplayPilot.CollectableCoins(_coins);
@@ -145,7 +145,7 @@ public sealed class AutoplayBot
     /// </summary>
     private void TapLivesButton(World world)
     {
-        OneMoreChancePanel? panel = OneMoreChanceController.instance?.panel;
+        OneMoreChancePanel? panel = OneMoreChanceController.instance!.panel;
         if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
         if (_pressing)
         {
@@ -202,10 +202,10 @@ public sealed class AutoplayBot
         }
         if (!skills.Timer.IsReady || !SkillsController.IsEnabled) return false;
         // A hovering boss stays at the cannon's height; gravity control is kept for ordinary levels.
-        if (skills.CurrentSkill == BoosterType.GravityControl && Spawner.instance?.isBoss == true) return false;
+        if (skills.CurrentSkill == BoosterType.GravityControl && Spawner.instance!.isBoss) return false;
         AutoplayButtonPanel? button = _skillButton ??= FindSkillButton();
         if (button == null || !button.sceneObject.activeInHierarchy) return false;
-        if (!AutoplayPilot.DangerNear(Spawner.instance?.balls ?? (IReadOnlyList<Ball>)_noBalls, player.transform.position))
+        if (!AutoplayPilot.DangerNear(Spawner.instance!.balls, player.transform.position))
             return false;
         if (_pressing) Release(world);
         Tap(world, button.button);
@@ -255,7 +255,7 @@ public sealed class AutoplayBot
             _pilot.bulletSpacing = Bullet.width;
             _pilot.timeToNextShot = player.shooting.timeToNextVolley;
         }
-        _pilot.bulletSpeed = (ObjectTemplates.instance?.bulletTemplate?.tuning ?? ShippedTuning.game.cannon).bulletSpeed;
+        _pilot.bulletSpeed = ObjectTemplates.instance!.bulletTemplate!.tuning.bulletSpeed;
         _pilot.boss = fight
             ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
             : default;

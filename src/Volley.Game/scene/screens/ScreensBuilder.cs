@@ -63,7 +63,7 @@ public sealed class ScreensBuilder
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
         ui._popupNewSkill = skills.newSkill;
         ui._popupAvailableAt = skills.availableAt;
-        SkillsController.instance?.onUnlocked += ui.ShowPopupNewSkill;
+        SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
 
         ui.Init(new UIScreens
