@@ -64,6 +64,14 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Shows a whole number in the invariant form as characters, without making a string.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetChars(digits[..n]);
+    }
+
     /// <summary>Shows these characters as one line of plain text, copied, without making a string.</summary>
     public void SetChars(ReadOnlySpan<char> value)
     {

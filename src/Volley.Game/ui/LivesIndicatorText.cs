@@ -1,4 +1,3 @@
-using System;
 using Volley.Engine.UI;
 
 namespace Volley.Game.UI;
@@ -10,10 +9,5 @@ public sealed class LivesIndicatorText : LivesIndicatorBase
 
     public void Init(Text text) => _text = text;
 
-    public override void Set(int value)
-    {
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        _text.SetChars(digits[..n]);
-    }
+    public override void Set(int value) => _text.SetNumber(value);
 }

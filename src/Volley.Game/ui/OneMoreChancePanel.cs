@@ -1,4 +1,3 @@
-using System;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
@@ -127,9 +126,7 @@ public sealed class OneMoreChancePanel : Behaviour
         int number = (int)(secondsLeft / timerPerCounter) + 1;
         if (number == _shownNumber) return;
         _shownNumber = number;
-        Span<char> digits = stackalloc char[11];
-        number.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        _textCounter.SetChars(digits[..n]);
+        _textCounter.SetNumber(number);
     }
 
     public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance!.ChanceUse();
