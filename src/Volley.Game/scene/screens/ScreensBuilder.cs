@@ -53,6 +53,7 @@ public sealed class ScreensBuilder
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
+        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
             offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
@@ -60,7 +61,9 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
-        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
+        // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
+        skills.newSkill.transform.SetAsLastSibling();
+        skills.availableAt.transform.SetAsLastSibling();
         ui._popupNewSkill = skills.newSkill;
         ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
