@@ -45,6 +45,7 @@ public static class ManagersBuilder
         managers.AddComponent<StatisticsSender>();
         managers.AddComponent<NetworkStatsSender>();
         managers.AddComponent<RateUsPopupController>();
+        managers.AddComponent<MobileNativePopupsController>();
 
         managers.AddComponent<AchievementsController>();
         managers.AddComponent<CannonSkinController>();
