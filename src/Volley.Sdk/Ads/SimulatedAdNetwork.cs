@@ -73,7 +73,10 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>The full-screen ad that is up, if any.</summary>
     public SimulatedAd? fullScreen { get; private set; }
 
-    /// <summary>Every request received, as "operation id [placement]", for tests and the debugger line.</summary>
+    /// <summary>While set, every request received is noted in <see cref="calls"/> (tests).</summary>
+    public bool recordCalls { get; set; }
+
+    /// <summary>The requests noted while <see cref="recordCalls"/> was set, as "operation id" or "operation id placement".</summary>
     public List<string> calls { get; } = new();
 
     /// <summary>A banner's height in pixels for the current screen.</summary>
@@ -91,14 +94,14 @@ public sealed partial class SimulatedAdNetwork
     public void SetHasUserConsent(bool consent)
     {
         hasUserConsent = consent;
-        _Record("consent", consent ? "true" : "false");
+        if (recordCalls) _Record("consent", consent ? "true" : "false");
     }
 
     /// <summary>Asks for initialisation; may be repeated, and each request is answered.</summary>
     public void InitializeSdk()
     {
         initializeRequests++;
-        _Record("initialize", "");
+        if (recordCalls) _Record("initialize", "");
         if (script.initNever) return;
         if (_initDueAt < 0f) _initDueAt = Now + (isInitialized ? 0f : settings.initDelay);
         _Pump();
@@ -130,7 +133,7 @@ public sealed partial class SimulatedAdNetwork
     private void _Load(AdFormat format, string id)
     {
         Slot s = _Slot(format, id);
-        _Record("load " + format, id);
+        if (recordCalls) _Record("load " + format, id);
         // A request while one is on its way gets the same answer; a loaded ad stays loaded.
         if (s.state != SlotState.None) return;
         s.state = SlotState.Loading;
@@ -154,7 +157,10 @@ public sealed partial class SimulatedAdNetwork
         _ => rewarded,
     };
 
-    private void _Record(string op, string id) => calls.Add(id.Length > 0 ? op + " " + id : op);
+    private void _Record(string op, string id)
+    {
+        if (recordCalls) calls.Add(id.Length > 0 ? op + " " + id : op);
+    }
 
     /// <summary>Keeps the network ticking at the start of every frame, suspended or not, while it has work.</summary>
     private void _Pump()

@@ -32,6 +32,7 @@ public sealed class AutoplayBot
 
     private readonly AutoplayPilot _pilot = new();
     private readonly BossWatch _bossWatch = new();
+    private readonly AutoplayAds _ads = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
     private readonly List<Button> _buttons = new(64);
@@ -57,6 +58,7 @@ public sealed class AutoplayBot
         GameplayController? session = GameplayController.instance;
         Player? player = Player.instance;
         if (session == null || player == null) return;
+        if (_ads.BeforeFrame(world)) return;
         float now = (float)world.time.time;
         GameStates state = session.state;
         if (state != _seen)
@@ -95,7 +97,7 @@ public sealed class AutoplayBot
             case GameStates.PRE_LOSE:
                 Release(world);
                 // Once the offer has faded in and its buttons answer, a life is spent as a player would tap it.
-                if (now - _stateTime > OFFER_TAP_DELAY) TapLivesButton(world);
+                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world);
                 break;
             case GameStates.LOSE:
                 Release(world);
@@ -117,16 +119,19 @@ public sealed class AutoplayBot
             _levelNumber = session.levelCurrent + 1;
             _coinsAtStart = coins;
             _continues = 0;
+            _ads.videosWatched = 0;
             _skillsUsed.Clear();
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
         {
-            _continues++;
+            // A continue by video is counted with the videos watched.
+            if (!_offerByVideo) _continues++;
+            _offerByVideo = false;
         }
         else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
         {
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
-                _continues, string.Join(", ", _skillsUsed));
+                _continues, string.Join(", ", _skillsUsed), _ads.videosWatched);
             _results.Add(result);
             onLevel?.Invoke(result);
         }
@@ -138,12 +143,14 @@ public sealed class AutoplayBot
     private readonly List<BoosterType> _skillsUsed = new(4);
     private AutoplayButtonPanel? _skillButton;
     private bool _skillTapDown;
+    private bool _offerByVideo;
 
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
-    /// to spend): down on one frame, up on the next. Without a life the bot lets the offer run out.
+    /// to spend), else its video button while a video is ready: down on one frame, up on the next. With neither the
+    /// bot lets the offer run out.
     /// </summary>
-    private void TapLivesButton(World world)
+    private void TapOfferButton(World world)
     {
         OneMoreChancePanel? panel = OneMoreChanceController.instance!.panel;
         if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
@@ -158,6 +165,15 @@ public sealed class AutoplayBot
         for (int i = 0; i < _buttons.Count; i++)
         {
             if (_buttons[i].sceneObject.name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
+        }
+        if (lives == null)
+        {
+            for (int i = 0; i < _buttons.Count; i++)
+            {
+                Button b = _buttons[i];
+                if (b.sceneObject.name == OneMoreChancePanelLayout.VIDEO_BUTTON && b.interactable) lives = b;
+            }
+            _offerByVideo = lives != null;
         }
         if (lives == null) return;
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);

@@ -105,5 +105,7 @@ public static class AutoplayRun
         + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")"
         + (r.continues == 0 ? "" : r.continues == 1 ? " (continued with a life)"
             : " (continued with a life " + r.continues.ToString(CultureInfo.InvariantCulture) + " times)")
-        + (r.skills.Length == 0 ? "" : " (skills: " + r.skills + ")");
+        + (r.skills.Length == 0 ? "" : " (skills: " + r.skills + ")")
+        + (r.videos == 0 ? "" : r.videos == 1 ? " (watched a rewarded video)"
+            : " (watched " + r.videos.ToString(CultureInfo.InvariantCulture) + " rewarded videos)");
 }

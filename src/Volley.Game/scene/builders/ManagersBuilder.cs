@@ -1,10 +1,12 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Ads.House;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
@@ -41,7 +43,8 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdsSetup.Place(managers, settings, null);
+        AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        LoadingScreenLayout.Build(tuning.ads);
         managers.AddComponent<StatisticsSender>();
         managers.AddComponent<NetworkStatsSender>();
         managers.AddComponent<RateUsPopupController>();
