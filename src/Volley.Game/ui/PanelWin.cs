@@ -90,7 +90,8 @@ public sealed class PanelWin : Behaviour
         _missilesPanel.SetActive(level >= fromLevel);
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
-        if (ads != null && ads.IsInterstitialLoaded(""))
+        // Shown only when the interval rules allow an interstitial now.
+        if (ads != null && ads.IsInterstitialLoaded("") && ads.GetInterstitial("")?.IsShowAllowed() != false)
         {
             _buttonContinue.SetActive(false);
             Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);

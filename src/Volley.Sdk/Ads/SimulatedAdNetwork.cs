@@ -123,7 +123,7 @@ public sealed partial class SimulatedAdNetwork
     {
         if (!_slots.TryGetValue((format, id), out Slot? s))
         {
-            s = new Slot(format, id);
+            s = new Slot(this, format, id);
             _slots[(format, id)] = s;
             _slotList.Add(s);
         }
@@ -134,7 +134,12 @@ public sealed partial class SimulatedAdNetwork
     {
         Slot s = _Slot(format, id);
         if (recordCalls) _Record("load " + format, id);
-        // A request while one is on its way gets the same answer; a loaded ad stays loaded.
+        // A request while one is on its way gets the same answer; a loaded ad stays loaded and says so again.
+        if (s.state == SlotState.Ready)
+        {
+            World.current.mainThread.Post(static slot => slot.network._Events(slot.format).RaiseLoaded(slot.id), s);
+            return;
+        }
         if (s.state != SlotState.None) return;
         s.state = SlotState.Loading;
         s.dueAt = Now + settings.loadDelay;
@@ -223,6 +228,7 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>What the network holds for one ad unit of one format.</summary>
     private sealed class Slot
     {
+        public readonly SimulatedAdNetwork network;
         public readonly AdFormat format;
         public readonly string id;
         public SlotState state;
@@ -238,8 +244,9 @@ public sealed partial class SimulatedAdNetwork
         public SimulatedAd? ad;
         public SceneObject? canvas;
 
-        public Slot(AdFormat format, string id)
+        public Slot(SimulatedAdNetwork network, AdFormat format, string id)
         {
+            this.network = network;
             this.format = format;
             this.id = id;
         }
