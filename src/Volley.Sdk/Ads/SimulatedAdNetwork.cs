@@ -233,7 +233,7 @@ public sealed partial class SimulatedAdNetwork
         public readonly string id;
         public SlotState state;
         public float dueAt;
-        public int creative = -1;
+        public int creative;
 
         // Banners only.
         public bool isCreated;
@@ -247,6 +247,8 @@ public sealed partial class SimulatedAdNetwork
         public Slot(SimulatedAdNetwork network, AdFormat format, string id)
         {
             this.network = network;
+            // Each format opens on its own card, so the cards take turns across the ads.
+            creative = (int)format - 1;
             this.format = format;
             this.id = id;
         }

@@ -49,11 +49,12 @@ public sealed class HouseFullScreenView : IAdView
         HouseAdArt.Draw(card, picture, 640f);
         Label("Title", body, Pick(tuning.cardTitles, card), UiStyle.FONT_TITLE, UiStyle.TEXT, BOTTOM, new Vector2(0, 330),
             new Vector2(820, 150), shadow: true);
-        Label("Line", body, Pick(tuning.cardLines, card), UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, BOTTOM, new Vector2(0, 150),
-            new Vector2(800, 170));
+        Text line = Label("Line", body, Pick(tuning.cardLines, card), UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, BOTTOM,
+            new Vector2(0, 150), new Vector2(780, 190));
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         _close = Button(CLOSE_BUTTON, root, tuning.close, TOP_RIGHT, new Vector2(-190, -100), new Vector2(320, 130),
-            UiStyle.QUIET, UiStyle.QUIET_EDGE, ad.Close, UiStyle.FONT_SMALL);
+            UiStyle.QUIET, UiStyle.QUIET_EDGE, ad.Close, UiStyle.FONT_SMALL, UiStyle.TEXT);
         _closeLabel = _close.GetComponentInChildren<Text>()!;
 
         if (rewarded)

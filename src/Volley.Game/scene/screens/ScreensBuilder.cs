@@ -87,6 +87,7 @@ public sealed class ScreensBuilder
         });
         holder.AddComponent<BackKey>();
         ScreenShowcase.AddIfAsked(holder);
+        Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);
         holder.SetActive(true);
 
         return new ScreensBuilder
