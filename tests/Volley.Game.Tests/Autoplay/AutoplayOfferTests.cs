@@ -47,6 +47,8 @@ public class AutoplayOfferTests
     {
         using var f = new Field();
         LivesController.instance!.Lives = 0;
+        // No video either.
+        Volley.Game.Ads.AdNetworksManager.instance!.isBlockLoading = true;
         var bot = new AutoplayBot();
         Run(f, bot, 1f);
         f.gc.ChangeState(GameStates.PRE_LOSE);
