@@ -15,12 +15,7 @@ public static class LoadingScreenLayout
 
     public static LoadingScreenPopup Build(AdsTuning tuning)
     {
-        var obj = new SceneObject("LoadingScreen", true, new RectTransform());
-        Canvas canvas = obj.AddComponent<Canvas>();
-        canvas.sortingOrder = LOADING_ORDER;
-        CanvasScaler scaler = obj.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(UiStyle.REFERENCE_WIDTH, UiStyle.REFERENCE_HEIGHT);
-        scaler.matchWidthOrHeight = 0f;
+        SceneObject obj = ScreensBuilder.MakeCanvas("LoadingScreen", LOADING_ORDER).sceneObject;
 
         RectTransform panel = Fill("Cover", obj.transform, 0f, active: false);
         Veil(panel, UiStyle.DIM.WithAlpha(0.9f));

@@ -106,7 +106,8 @@ public sealed class ScreensBuilder
         };
     }
 
-    private static Canvas MakeCanvas(string name, int order)
+    /// <summary>A screen-space canvas at the reference resolution, keeping the full width.</summary>
+    internal static Canvas MakeCanvas(string name, int order)
     {
         var obj = new SceneObject(name, true, new RectTransform());
         Canvas canvas = obj.AddComponent<Canvas>();
