@@ -42,8 +42,18 @@ public static class ManagersBuilder
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
         managers.AddComponent<AdNetworksManager>();
-        managers.AddComponent<StatisticsSender>();
-        managers.AddComponent<NetworkStatsSender>();
+        managers.AddComponent<GDPRConsent>();
+        managers.AddComponent<GAIDGetter>();
+        ServicesTuning services = tuning.services;
+        managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
+        managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
+        managers.AddComponent<FirstLaunchLoggerController>().Configure(services.analytics);
+        managers.AddComponent<FirebaseCrashlytics>();
+        managers.AddComponent<StatisticsSender>().tuning = services.statistics;
+        managers.AddComponent<SessionEndStats>().tuning = services.statistics;
+        NetworkStatsSender stats = managers.AddComponent<NetworkStatsSender>();
+        stats.tuning = services.analytics;
+        stats.serverTuning = services.statsServer;
         managers.AddComponent<RateUsPopupController>();
 
         managers.AddComponent<AchievementsController>();

@@ -27,4 +27,6 @@ public sealed class GameTuning
     public required LivesTuning lives { get; init; }
     public required OneMoreChanceTuning oneMoreChance { get; init; }
     public required SkillsTuning skills { get; init; }
+    public required ServicesTuning services { get; init; }
+    public AnalyticsTuning analytics => services.analytics;
 }
