@@ -111,6 +111,9 @@ public partial class StatisticsSender : SingletonBehaviour<StatisticsSender>
 
     protected override void Start()
     {
+        // The day the counter belongs to is kept from the first start on; read only as a default, it would follow
+        // the clock and number a later day's first session 1.
+        if (!PlayerPrefsManagerCached.HasKey(KEY_DAY)) DayToSave = DayNow;
         SessionState = false;
         SetActive(true);
     }

@@ -14,6 +14,9 @@ namespace Volley.Game.Services;
 internal static class StatsRequest
 {
     public const int TIMEOUT_SECONDS = 10;
+
+    /// <summary>How long an answer is waited for (tests shorten it).</summary>
+    internal static TimeSpan timeout = TimeSpan.FromSeconds(TIMEOUT_SECONDS);
     public const int MAX_ANSWER_CHARS = 4096;
 
     private static readonly HttpClient _client = new() { Timeout = Timeout.InfiniteTimeSpan };
@@ -23,7 +26,7 @@ internal static class StatsRequest
 
     public static async Task<Outcome> Get(string url)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(TIMEOUT_SECONDS));
+        using var limit = new CancellationTokenSource(timeout);
         try
         {
             using HttpResponseMessage answer = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token)
@@ -34,7 +37,7 @@ internal static class StatsRequest
         }
         catch (OperationCanceledException)
         {
-            return new Outcome(null, "no answer within " + TIMEOUT_SECONDS + " s");
+            return new Outcome(null, "no answer within " + timeout.TotalSeconds + " s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
         {
