@@ -1,5 +1,5 @@
 using System;
-using Volley.Game.Framework;
+using Volley.Engine.Core;
 
 namespace Volley.Game.Platform;
 
@@ -7,27 +7,38 @@ namespace Volley.Game.Platform;
 /// The player's consent answers. This holds only the answers and their events; asking the player comes with the
 /// consent dialog.
 /// </summary>
-public class GDPRConsent : SingletonBehaviour<GDPRConsent>
+public class GDPRConsent : Behaviour
 {
+    private static GDPRConsent? _instance;
+
+    static GDPRConsent()
+    {
+        World.RegisterReset(() => _instance = null);
+    }
+
+    public static GDPRConsent? instance => _instance;
+
     public event Action<bool>? OnAdsConsent;
     public event Action<bool>? OnAnalyticsConsent;
 
-    public bool _isConsentAdsSet { get; private set; }
-    public bool _isConsentAds { get; private set; }
-    public bool _isConsentAnalyticsSet { get; private set; }
-    public bool _isConsentAnalytics { get; private set; }
+    public bool isConsentAdsSet { get; private set; }
+    public bool isConsentAds { get; private set; }
+    public bool isConsentAnalyticsSet { get; private set; }
+    public bool isConsentAnalytics { get; private set; }
+
+    protected override void Awake() => _instance ??= this;
 
     public void submitUserConsentAds(string value)
     {
-        _isConsentAdsSet = true;
-        _isConsentAds = string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
-        OnAdsConsent?.Invoke(_isConsentAds);
+        isConsentAdsSet = true;
+        isConsentAds = string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
+        OnAdsConsent?.Invoke(isConsentAds);
     }
 
     public void submitUserConsentAnalytics(string value)
     {
-        _isConsentAnalyticsSet = true;
-        _isConsentAnalytics = string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
-        OnAnalyticsConsent?.Invoke(_isConsentAnalytics);
+        isConsentAnalyticsSet = true;
+        isConsentAnalytics = string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
+        OnAnalyticsConsent?.Invoke(isConsentAnalytics);
     }
 }

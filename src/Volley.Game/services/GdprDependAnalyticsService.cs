@@ -64,7 +64,7 @@ public abstract class GdprDependAnalyticsService<T, U> : SingletonBehaviour<T> w
         if (_consent == null) return;
         _consent.OnAnalyticsConsent += onConsentAnalytics;
         // An answer kept from an earlier run may have come before this service started.
-        if (_consent._isConsentAnalyticsSet) onConsentAnalytics(_consent._isConsentAnalytics);
+        if (_consent.isConsentAnalyticsSet) onConsentAnalytics(_consent.isConsentAnalytics);
     }
 
     protected abstract void OnInitialization();
