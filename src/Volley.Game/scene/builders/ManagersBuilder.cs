@@ -55,6 +55,7 @@ public static class ManagersBuilder
         stats.tuning = services.analytics;
         stats.serverTuning = services.statsServer;
         managers.AddComponent<RateUsPopupController>();
+        managers.AddComponent<MobileNativePopupsController>();
 
         managers.AddComponent<AchievementsController>();
         managers.AddComponent<CannonSkinController>();

@@ -60,4 +60,6 @@ public sealed class TextsTuning
     public required string ok;
     /// <summary>Berserk, fire bullets, gravity control, in that order.</summary>
     public required string[] skillNames;
+    /// <summary>What each skill does, in the same order, shown a second after it is fired.</summary>
+    public required string[] skillHints;
 }

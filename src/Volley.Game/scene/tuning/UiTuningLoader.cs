@@ -60,6 +60,7 @@ public static class UiTuningLoader
             availableAt = Pattern(skills, "availableAt", 1),
             ok = Text(skills, "ok"),
             skillNames = new[] { Text(skills, "berserk"), Text(skills, "fireBullet"), Text(skills, "gravityControl") },
+            skillHints = new[] { Text(skills, "berserkHint"), Text(skills, "fireBulletHint"), Text(skills, "gravityControlHint") },
         };
     }
 
