@@ -4,6 +4,8 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Logs;
+using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
@@ -54,7 +56,9 @@ public static class ManagersBuilder
         NetworkStatsSender stats = managers.AddComponent<NetworkStatsSender>();
         stats.tuning = services.analytics;
         stats.serverTuning = services.statsServer;
-        managers.AddComponent<RateUsPopupController>();
+        managers.AddComponent<RateUsPopupController>().tuning = services.rateUs;
+        managers.AddComponent<LogSenderController>().tuning = services.platform;
+        managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>();
 
         managers.AddComponent<AchievementsController>();
