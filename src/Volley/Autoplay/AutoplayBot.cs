@@ -181,12 +181,15 @@ public sealed class AutoplayBot
         _pressing = true;
     }
 
-    /// <summary>Closes a skill pop-up by tapping its button: down on one frame, up on the next.</summary>
+    /// <summary>Closes a pop-up by tapping its first button: down on one frame, up on the next.</summary>
     private bool TapPopupOk(World world)
     {
         UIController? ui = UIController.instance;
         Behaviour? popup = ui?.popupNewSkill is { } n && n.sceneObject.activeInHierarchy ? n
-            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a : null;
+            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a
+            // The offer on return and the achievement cards are collected through their first button.
+            : ui?.offlineScreen is { } o && o.sceneObject.activeInHierarchy ? o
+            : PopupAchievement.Instance is { IsShowingPopupNow: true } c ? c : null;
         if (popup == null) return false;
         if (_pressing)
         {

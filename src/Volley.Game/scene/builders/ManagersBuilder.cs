@@ -47,7 +47,7 @@ public static class ManagersBuilder
         managers.AddComponent<RateUsPopupController>();
         managers.AddComponent<MobileNativePopupsController>();
 
-        managers.AddComponent<AchievementsController>();
+        managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         managers.AddComponent<CannonSkinController>();
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
@@ -55,7 +55,9 @@ public static class ManagersBuilder
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
-        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        PlayerController player = managers.AddComponent<PlayerController>();
+        player.tuning = tuning.player;
+        player.offlineTuning = tuning.offlineIncoming;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;
