@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
     private readonly AutoplayPilot _pilot = new();
+    private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
@@ -82,6 +83,12 @@ public sealed class AutoplayBot
         }
 
         if (TapPopupOk(world)) return;
+        if (_dialogs.Wants(world))
+        {
+            Release(world);
+            _dialogs.Answer(world);
+            return;
+        }
         switch (state)
         {
             case GameStates.MENU:
