@@ -60,4 +60,9 @@ public sealed class TextsTuning
     public required string ok;
     /// <summary>Berserk, fire bullets, gravity control, in that order.</summary>
     public required string[] skillNames;
+
+    /// <summary>The strip shown while progress cannot be saved because the disk is full.</summary>
+    public required string saveDiskFull;
+    /// <summary>The strip shown while progress cannot be saved for another reason.</summary>
+    public required string saveFailing;
 }
