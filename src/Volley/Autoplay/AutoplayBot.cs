@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
     private readonly AutoplayPilot _pilot = new();
+    private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
@@ -82,6 +83,12 @@ public sealed class AutoplayBot
         }
 
         if (TapPopupOk(world)) return;
+        if (_dialogs.Wants(world))
+        {
+            Release(world);
+            _dialogs.Answer(world);
+            return;
+        }
         switch (state)
         {
             case GameStates.MENU:
@@ -181,12 +188,15 @@ public sealed class AutoplayBot
         _pressing = true;
     }
 
-    /// <summary>Closes a skill pop-up by tapping its button: down on one frame, up on the next.</summary>
+    /// <summary>Closes a pop-up by tapping its first button: down on one frame, up on the next.</summary>
     private bool TapPopupOk(World world)
     {
         UIController? ui = UIController.instance;
         Behaviour? popup = ui?.popupNewSkill is { } n && n.sceneObject.activeInHierarchy ? n
-            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a : null;
+            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a
+            // The offer on return and the achievement cards are collected through their first button.
+            : ui?.offlineScreen is { } o && o.sceneObject.activeInHierarchy ? o
+            : PopupAchievement.Instance is { IsShowingPopupNow: true } c ? c : null;
         if (popup == null) return false;
         if (_pressing)
         {

@@ -28,7 +28,7 @@ public static class AutoplayRun
             var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
             bot.onLevel += r => output.WriteLine(Line(r));
             int levels = options.levels ?? DEFAULT_LEVELS;
-            while (bot.results.Count < levels && !bot.stuck)
+            while (bot.results.Count < levels && !bot.stuck && !host.world.quitRequested)
             {
                 bot.BeforeFrame(host.world);
                 host.Step();

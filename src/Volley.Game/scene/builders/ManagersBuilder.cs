@@ -27,7 +27,7 @@ public static class ManagersBuilder
 {
     public const string SETTING_FORCE_OFFLINE = "forceOffline";
 
-    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning? platform = null)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
@@ -44,8 +44,6 @@ public static class ManagersBuilder
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
         managers.AddComponent<AdNetworksManager>();
-        managers.AddComponent<GDPRConsent>();
-        managers.AddComponent<GAIDGetter>();
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
@@ -60,8 +58,11 @@ public static class ManagersBuilder
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>();
+        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.Place<GAIDGetter>(managers.transform);
+        PlatformPlugins.Place<GDPRConsent>(managers.transform);
 
-        managers.AddComponent<AchievementsController>();
+        managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         managers.AddComponent<CannonSkinController>();
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
@@ -69,7 +70,9 @@ public static class ManagersBuilder
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
-        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        PlayerController player = managers.AddComponent<PlayerController>();
+        player.tuning = tuning.player;
+        player.offlineTuning = tuning.offlineIncoming;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;

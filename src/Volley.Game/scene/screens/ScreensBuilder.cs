@@ -34,6 +34,7 @@ public sealed class ScreensBuilder
     public OneMoreChancePanelLayout retry { get; private init; } = null!;
     public LoseScreenLayout lose { get; private init; } = null!;
     public SkillsPanelLayout skills { get; private init; } = null!;
+    public ProgressionPopups progression { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -61,6 +62,7 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
@@ -68,6 +70,7 @@ public sealed class ScreensBuilder
         ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
+        SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
         ui.Init(new UIScreens
         {
@@ -101,6 +104,7 @@ public sealed class ScreensBuilder
             retry = retry,
             lose = lose,
             skills = skills,
+            progression = progression,
             fader = fader,
         };
     }
