@@ -8,7 +8,6 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
-using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Platform;
 
@@ -99,7 +98,8 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         {
             if (PlayerPrefs.HasKey(USER_RATEUS_POPUP_PERCENT_KEY)) return PlayerPrefs.GetInt(USER_RATEUS_POPUP_PERCENT_KEY, 0);
             if (_isDebug) return 0;
-            int number = Random.Range(1, 100);
+            // Its own draw: taking it from the world's seeded random would shift every later gameplay draw.
+            int number = System.Random.Shared.Next(1, 100);
             PlayerPrefs.SetInt(USER_RATEUS_POPUP_PERCENT_KEY, number);
             PlayerPrefs.Save();
             _Log("User RateUs percent is " + number);
