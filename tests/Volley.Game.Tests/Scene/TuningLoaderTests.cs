@@ -69,6 +69,9 @@ public class TuningLoaderTests
         { "skills.boosters[1].type=\"Freeze\"", "tuning.json: skills.boosters[1].type: expected one of Berserk, FireBullet, GravityControl" },
         { "skills.boosters[2].type=\"Berserk\"", "tuning.json: skills.boosters[2].type: expected a type not listed before" },
         { "-skills.boosters[0].levelRequired", "tuning.json: skills.boosters[0].levelRequired: expected a whole number from 0 to 100000 (the field is missing)" },
+        { "-services.analytics.isIgnoreConsent", "tuning.json: services.analytics.isIgnoreConsent: expected true or false (the field is missing)" },
+        { "services.statistics.sameSessionThresholdSeconds=-1", "tuning.json: services.statistics.sameSessionThresholdSeconds: expected a whole number from 0 to 86400, found -1" },
+        { "services.rateUs.opinionMessage=\" \"", "tuning.json: services.rateUs.opinionMessage: expected a text, not empty" },
     };
 
     [Theory]
