@@ -35,6 +35,7 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
     private int _scoreDelayed;
     private float _cooldown = 10f;
     private bool _isIgnoreOnCooldown;
+    private bool _isNoServerSaid;
 
     /// <summary>The request in flight, last started (tests join it).</summary>
     internal Task<StatsRequest.Outcome>? lastRequest { get; private set; }
@@ -184,7 +185,9 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
         EngineLog.Info("RequestString = " + url);
         if (_serverList[_server].Length == 0)
         {
-            EngineLog.Warning("no stats server address is set (statsServer.address in settings.json); the report is not sent");
+            // The shipped settings name no server: said once, not at every report.
+            if (!_isNoServerSaid) EngineLog.Info("no stats server address is set (statsServer.address in settings.json); reports are not sent");
+            _isNoServerSaid = true;
             return;
         }
         StartRoutine(_Request(url));
