@@ -113,8 +113,8 @@ public class QuillFacebookLoginButton : Behaviour
             answer(false);
             return;
         }
-        popups.ShowDialog(t.socialLoginTitle, t.socialLoginMessage, t.socialLoginCancel, t.socialLoginConfirm,
-            () => answer(false), () => answer(true), () => answer(false));
+        popups.ShowDialog(t.socialLoginTitle, t.socialLoginMessage, t.socialLoginConfirm, t.socialLoginCancel,
+            () => answer(true), () => answer(false), () => answer(false));
     }
 
     private static void _ActivateApp()

@@ -1,6 +1,8 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
+using Volley.Game.Platform;
+using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
@@ -9,8 +11,9 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win), "debug_coins" gives
-/// coins and "debug_level" sets the level first. They live in the settings file, like every debug switch.
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win, and the rating
+/// and social login dialogs: rateus, login), "debug_coins" gives coins and "debug_level" sets the level first. They
+/// live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
@@ -59,6 +62,13 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "play":
                 gc.Play();
+                break;
+            case "rateus":
+                RateUsPopupController.instance?.RateUsDialogShow();
+                break;
+            case "login":
+                ui.ToggleSettings();
+                World.current.FindActive<QuillFacebookLoginButton>()?.Login();
                 break;
             case "skill":
                 // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
