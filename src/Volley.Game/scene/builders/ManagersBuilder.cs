@@ -47,7 +47,7 @@ public static class ManagersBuilder
         managers.AddComponent<RateUsPopupController>();
 
         managers.AddComponent<AchievementsController>();
-        managers.AddComponent<CannonSkinController>();
+        SkinsBuilder.Place(managers, tuning.skins);
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
         managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;

@@ -27,4 +27,5 @@ public sealed class GameTuning
     public required LivesTuning lives { get; init; }
     public required OneMoreChanceTuning oneMoreChance { get; init; }
     public required SkillsTuning skills { get; init; }
+    public required SkinsTuning skins { get; init; }
 }

@@ -41,6 +41,7 @@ public static class TuningLoader
             lives = LivesTuningLoader.ReadLives(root.Object("lives")),
             oneMoreChance = LivesTuningLoader.ReadOneMoreChance(root.Object("oneMoreChance")),
             skills = SkillsTuningLoader.Read(root.Object("skills")),
+            skins = SkinsTuningLoader.Read(root.Object("skins")),
         };
         return t;
     }
