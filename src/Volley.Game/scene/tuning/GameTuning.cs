@@ -31,6 +31,7 @@ public sealed class GameTuning
     public required AchievementsTuning achievements { get; init; }
     public required OfflineIncomeTuning offlineIncoming { get; init; }
     public required GemsTuning gems { get; init; }
+    public required SkinsTuning skins { get; init; }
     public required ServicesTuning services { get; init; }
     public AnalyticsTuning analytics => services.analytics;
 }
