@@ -18,9 +18,14 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
     public const string KEY_VERSION_INSTALL = "bundleVerInst";
     public const string KEY_DATE_INSTALL = "dateInstall";
 
+    /// <summary>Real seconds within which an announced ad must pause the game; an ad that never showed leaves no mark.</summary>
+    public const float AD_PAUSE_WAIT_SECONDS = 5f;
+
     private StatisticsTuning? _tuning;
     private readonly HashSet<string> _perSessionActions = new(StringComparer.Ordinal);
     private bool _isPauseForAds;
+    private bool _isAdPauseStarted;
+    private float _adAnnouncedAt;
     private bool _isPeriodRunning;
     private DateTime _dtSessionStart;
 
@@ -77,6 +82,16 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
     {
         Log("Pause for ads...");
         _isPauseForAds = true;
+        _isAdPauseStarted = false;
+        _adAnnouncedAt = Time.realtimeSinceStartup;
+    }
+
+    // An ad announced but never shown (refused, failed) would otherwise make the next real pause count as the ad's.
+    protected override void Update()
+    {
+        if (!_isPauseForAds || _isAdPauseStarted || Time.realtimeSinceStartup - _adAnnouncedAt < AD_PAUSE_WAIT_SECONDS) return;
+        Log("The ad did not pause the game; the next pause ends the period");
+        _isPauseForAds = false;
     }
 
     public void ResetSession()
@@ -150,6 +165,7 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
             if (_isPauseForAds)
             {
                 Log("It's " + name + " for ads - ignoring");
+                _isAdPauseStarted = true;
                 return;
             }
             _isPeriodRunning = false;

@@ -88,6 +88,21 @@ public class SessionEndStatsTests
     }
 
     [Fact]
+    public void An_ad_announced_but_never_shown_does_not_swallow_the_next_real_pause()
+    {
+        (AnalyticsRig r, _, SessionEndStats stats) = Start(new Counters());
+        using (r)
+        {
+            stats.OnPauseForAds();
+            r.t.StepSeconds(SessionEndStats.AD_PAUSE_WAIT_SECONDS + 0.5f);
+
+            r.t.host.SetPaused(true);
+
+            Assert.Single(Finished());
+        }
+    }
+
+    [Fact]
     public void Without_ads_settings_in_use_nothing_is_sent()
     {
         (AnalyticsRig r, _, _) = Start(null);
