@@ -34,6 +34,16 @@ public class GemsAndCardsTests
             ?? throw new InvalidOperationException("no text in " + boxName + " under " + holder.sceneObject.name);
     }
 
+    private static void Collect(ProgressScene s) => s.Click(ButtonIn(Card, AchievementPopupLayout.COLLECT_BUTTON));
+
+    private static void NoCardAndTheGemsKeptAfterARestart(ProgressScene s, decimal gems)
+    {
+        ProgressScene again = s.RestartAfter(TimeSpan.FromSeconds(5));
+        again.t.Step(3);
+        Assert.False(Card.IsShowingPopupNow);
+        Assert.Equal(gems, again.player.gems.count);
+    }
+
     [Fact]
     public void Cards_of_goals_reached_in_play_wait_for_the_win_screen_then_come_one_at_a_time_and_pay_once()
     {
@@ -59,19 +69,16 @@ public class GemsAndCardsTests
         Assert.Equal("3/3", TextIn(Card, "Count").text);
         Assert.Equal("+4", TextIn(Card, "Gems").text);
 
-        s.Click(ButtonIn(Card, AchievementPopupLayout.COLLECT_BUTTON));
+        Collect(s);
         s.t.Step();
         Assert.Equal(gems + 4, s.player.gems.count);
         Assert.Equal("Five", Card.shown!.name);
-        s.Click(ButtonIn(Card, AchievementPopupLayout.COLLECT_BUTTON));
+        Collect(s);
         s.t.Step(3);
         Assert.False(Card.IsShowingPopupNow);
         Assert.Equal(gems + 10, s.player.gems.count);
 
-        var again = s.RestartAfter(TimeSpan.FromSeconds(5));
-        again.t.Step(3);
-        Assert.False(Card.IsShowingPopupNow);
-        Assert.Equal(gems + 10, again.player.gems.count);
+        NoCardAndTheGemsKeptAfterARestart(s, gems + 10);
     }
 
     [Fact]
@@ -85,13 +92,10 @@ public class GemsAndCardsTests
         var next = s.RestartAfter(TimeSpan.FromSeconds(5));
         next.t.Step();
         Assert.Equal("Level", Card.shown!.name);
-        next.Click(ButtonIn(Card, AchievementPopupLayout.COLLECT_BUTTON));
+        Collect(next);
         Assert.Equal(gems + 1, next.player.gems.count);
 
-        var last = next.RestartAfter(TimeSpan.FromSeconds(5));
-        last.t.Step(3);
-        Assert.False(Card.IsShowingPopupNow);
-        Assert.Equal(gems + 1, last.player.gems.count);
+        NoCardAndTheGemsKeptAfterARestart(next, gems + 1);
     }
 
     [Fact]
