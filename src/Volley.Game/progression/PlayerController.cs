@@ -83,10 +83,10 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public int rocketLaunchersCount
     {
-        get => DataManager.instance.GetInt(KEY_ROCKET_LAUNCHERS, 0);
+        get => Math.Clamp(DataManager.instance.GetInt(KEY_ROCKET_LAUNCHERS, 0), 0, ROCKET_LAUNCHERS_MAX);
         set
         {
-            DataManager.instance.SetInt(KEY_ROCKET_LAUNCHERS, Math.Min(value, ROCKET_LAUNCHERS_MAX));
+            DataManager.instance.SetInt(KEY_ROCKET_LAUNCHERS, Math.Clamp(value, 0, ROCKET_LAUNCHERS_MAX));
             onRocketLaunchersCountChanged?.Invoke();
         }
     }
@@ -151,10 +151,13 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         offlineIncomeController.Start();
         _SaveCurrency();
+        DataManager.instance.RetryUnsaved();
     }
 
     private void _OnStateChanged(GameStates state)
     {
+        // A level's coins are saved with its end, so a crash after it cannot take them.
+        if (state is GameStates.WIN or GameStates.LOSE) _SaveCurrency();
         if (state == GameStates.WIN)
         {
             if (GameplayController.instance!.levelCurrent >= tuning.winstreakGunsFromLevel)

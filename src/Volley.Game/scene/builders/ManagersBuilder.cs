@@ -25,7 +25,7 @@ public static class ManagersBuilder
 {
     public const string SETTING_FORCE_OFFLINE = "forceOffline";
 
-    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning? platform = null)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
@@ -45,6 +45,10 @@ public static class ManagersBuilder
         managers.AddComponent<StatisticsSender>();
         managers.AddComponent<NetworkStatsSender>();
         managers.AddComponent<RateUsPopupController>();
+        managers.AddComponent<MobileNativePopupsController>();
+        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.Place<GAIDGetter>(managers.transform);
+        PlatformPlugins.Place<GDPRConsent>(managers.transform);
 
         managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         managers.AddComponent<CannonSkinController>();

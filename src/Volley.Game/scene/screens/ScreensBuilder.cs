@@ -70,6 +70,7 @@ public sealed class ScreensBuilder
         ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
+        SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
         ui.Init(new UIScreens
         {

@@ -22,7 +22,7 @@ public static class UiTuningLoader
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
             pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
-            lives = n.Object("lives"), skills = n.Object("skills");
+            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -60,6 +60,9 @@ public static class UiTuningLoader
             availableAt = Pattern(skills, "availableAt", 1),
             ok = Text(skills, "ok"),
             skillNames = new[] { Text(skills, "berserk"), Text(skills, "fireBullet"), Text(skills, "gravityControl") },
+            skillHints = new[] { Text(skills, "berserkHint"), Text(skills, "fireBulletHint"), Text(skills, "gravityControlHint") },
+            saveDiskFull = Text(saves, "diskFull"),
+            saveFailing = Text(saves, "failing"),
         };
     }
 
