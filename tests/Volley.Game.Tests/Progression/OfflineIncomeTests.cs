@@ -105,6 +105,22 @@ public class OfflineIncomeTests
         Assert.Equal(coins + panel.coinsIncome, again.player.coins.count);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Time_in_the_background_is_offered_on_return_unless_an_ad_took_the_focus(bool forAds, bool offered)
+    {
+        using var s = new ProgressScene();
+        if (forAds) s.gc.SetPauseForAds(true);
+        s.t.host.SetFocus(false);
+        s.clock.Advance(TimeSpan.FromMinutes(30));
+        s.t.Step();
+        s.t.host.SetFocus(true);
+        s.t.Step();
+        Assert.Equal(offered, s.ui.offlineScreen!.sceneObject.activeInHierarchy);
+        Assert.False(s.player.offlineIncomeController.IsCounting);
+    }
+
     [Fact]
     public void Doubling_needs_a_loaded_video_watched_to_the_end_and_then_pays_twice()
     {
