@@ -51,7 +51,7 @@ public static class ManagersBuilder
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
 
         managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
-        managers.AddComponent<CannonSkinController>();
+        SkinsBuilder.Place(managers, tuning.skins);
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
         managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;

@@ -2,6 +2,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 
@@ -11,8 +12,9 @@ namespace Volley.Game.Scene.Screens;
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
 /// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
-/// pop-up and gems flying in), "debug_coins" gives coins and "debug_level" sets the level first. They live in the
-/// settings file, like every debug switch.
+/// pop-up and gems flying in), "debug_coins" gives coins and "debug_level" sets the level first; "debug_skin" (a name),
+/// "debug_backdrop" (a place in the list) and "debug_gems" dress the cannon, the field and the purse for the shop's
+/// screens (shop, shop-backdrops, purchase). They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
@@ -20,11 +22,17 @@ public sealed class ScreenShowcase : Behaviour
     public const string KEY_COINS = "debug_coins";
     public const string KEY_LEVEL = "debug_level";
     public const string KEY_AWAY_HOURS = "debug_away_hours";
+    public const string KEY_SKIN = "debug_skin";
+    public const string KEY_BACKDROP = "debug_backdrop";
+    public const string KEY_GEMS = "debug_gems";
     private const int SETTLE_FRAMES = 3;
 
     private string _screen = "";
     private int _coins;
     private int _level = -1;
+    private string _skin = "";
+    private int _backdrop = -1;
+    private int _gems;
     private int _frames;
 
     /// <summary>Adds the showcase when the settings ask for one.</summary>
@@ -35,8 +43,14 @@ public sealed class ScreenShowcase : Behaviour
         string screen = settings.GetString(KEY_SCREEN, "");
         int coins = settings.GetInt(KEY_COINS, 0);
         int level = settings.GetInt(KEY_LEVEL, -1);
-        if (screen.Length == 0 && coins <= 0 && level < 0) return;
+        string skin = settings.GetString(KEY_SKIN, "");
+        int backdrop = settings.GetInt(KEY_BACKDROP, -1);
+        int gems = settings.GetInt(KEY_GEMS, 0);
+        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0) return;
         ScreenShowcase showcase = holder.AddComponent<ScreenShowcase>();
+        showcase._skin = skin;
+        showcase._backdrop = backdrop;
+        showcase._gems = gems;
         showcase._screen = screen;
         showcase._coins = coins;
         showcase._level = level;
@@ -53,10 +67,22 @@ public sealed class ScreenShowcase : Behaviour
         if (gc == null || ui == null) return;
         if (_coins > 0) PlayerController.instance?.coins.Add(_coins);
         if (_level >= 0) gc.levelCurrent = _level;
+        if (_gems > 0) PlayerController.instance?.gems.Add(_gems);
+        if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
+        if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
         ui.SetUI();
         Log.Info("Showing the " + (_screen.Length > 0 ? _screen : "menu") + " screen (" + KEY_SCREEN + ")");
         switch (_screen)
         {
+            case "shop":
+            case "shop-backdrops":
+                ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
+                break;
+            case "purchase":
+                SkinCannon offer = CannonSkinController.instance!.skins[^1];
+                ui._shop?.GetComponent<ShopPanel>()?.Open(0);
+                ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
+                break;
             case "settings":
                 ui.ToggleSettings();
                 break;

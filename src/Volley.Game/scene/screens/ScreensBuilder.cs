@@ -35,6 +35,8 @@ public sealed class ScreensBuilder
     public LoseScreenLayout lose { get; private init; } = null!;
     public SkillsPanelLayout skills { get; private init; } = null!;
     public ProgressionPopups progression { get; private init; } = null!;
+    public ShopScreenLayout shop { get; private init; } = null!;
+    public PurchaseDialogLayout purchase { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -53,6 +55,7 @@ public sealed class ScreensBuilder
 
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
+        ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
@@ -62,6 +65,13 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
+        // The shop comes over the skills corner, and its purchase dialog over the shop.
+        ShopScreenLayout shop = ShopScreenLayout.Build(canvas.transform, shopTexts);
+        menu.shopButton.onClick.AddListener(shop.panel.Open);
+        ui._shop = shop.root;
+        PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
+        ui._purchaseDialog = purchase.panel;
+        // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
         ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
@@ -105,6 +115,8 @@ public sealed class ScreensBuilder
             lose = lose,
             skills = skills,
             progression = progression,
+            shop = shop,
+            purchase = purchase,
             fader = fader,
         };
     }

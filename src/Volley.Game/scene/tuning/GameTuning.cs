@@ -31,4 +31,5 @@ public sealed class GameTuning
     public required AchievementsTuning achievements { get; init; }
     public required OfflineIncomeTuning offlineIncoming { get; init; }
     public required GemsTuning gems { get; init; }
+    public required SkinsTuning skins { get; init; }
 }

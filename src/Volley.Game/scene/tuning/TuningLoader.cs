@@ -44,6 +44,7 @@ public static class TuningLoader
             achievements = ProgressionTuningLoader.ReadAchievements(root.Object("achievements")),
             offlineIncoming = ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome")),
             gems = ProgressionTuningLoader.ReadGems(root.Object("gems")),
+            skins = SkinsTuningLoader.Read(root.Object("skins")),
         };
         return t;
     }
