@@ -5,6 +5,7 @@ using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
+using Volley.Game.Services;
 using Volley.Game.Tests.Progression;
 using Volley.Game.Tests.Scene;
 using Volley.Game.UI;
@@ -20,6 +21,8 @@ public class OneMoreChanceTests
     private static Field Lost(int lives)
     {
         var f = new Field();
+        // The remote values start each run's count afresh when they come; they come before the run here, as in play.
+        Assert.True(f.t.host.StepUntil(() => FirebaseRemoteConfigController.instance!.isUpdated, 5f));
         LivesController.instance!.Lives = lives;
         f.gc.Play();
         f.t.Step();

@@ -23,6 +23,7 @@ internal sealed class GameScreens : IDisposable
     {
         t = new TestWorld(withDataFolder, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, dataFolder: dataFolder);
         Volley.Game.Ads.AdNetworksManager.Current = ads;
+        ConsentGiven.In(t.dataFolder);
         scene = GameScene.Build();
         t.Step(2);
     }

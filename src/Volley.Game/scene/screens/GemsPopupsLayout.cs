@@ -15,7 +15,7 @@ namespace Volley.Game.Scene.Screens;
 public sealed class GemsPopupsLayout
 {
     public const string FREE_GEMS_BUTTON = "Free Gems Button";
-    public const string CLOSE_BUTTON = "Close Button";
+    public const string CLOSE_BUTTON = "Gems OK Button";
     private static readonly Vector2 FREE_BUTTON = new(360, 110);
     // At the top right under the counters, clear of the lives in the middle.
     private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -215f);
