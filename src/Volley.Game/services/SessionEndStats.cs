@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
+using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Scene.Tuning;
 
@@ -60,8 +61,15 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
             ? DateTime.FromFileTimeUtc(ft)
             : DateTime.FromFileTimeUtc(0);
 
+    private IAdCountersSource? _adCounters;
+    private AdNetworksManager? _ads;
+
     /// <summary>The ads' counters of the period; none while the ads manager has no settings in use.</summary>
-    internal IAdCountersSource? adCounters { get; set; }
+    internal IAdCountersSource? adCounters
+    {
+        get => _adCounters ?? AdsCounters.InUse();
+        set => _adCounters = value;
+    }
 
     protected override void AwakeSingleton()
     {
@@ -75,6 +83,14 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
             PlayerPrefs.SetString(KEY_DATE_INSTALL, Time.utcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
         ResetSession();
         Log("START");
+        _ads = AdNetworksManager.hasInstance ? AdNetworksManager.instance : null;
+        if (_ads != null) _ads.onPauseForAds += OnPauseForAds;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_ads != null && !Application.isQuitting) _ads.onPauseForAds -= OnPauseForAds;
+        base.OnDestroy();
     }
 
     /// <summary>The next pause is a full-screen ad's: it does not end the period.</summary>

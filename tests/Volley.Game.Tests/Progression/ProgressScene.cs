@@ -57,7 +57,12 @@ internal sealed class ProgressScene : IDisposable
         return new ProgressScene(this);
     }
 
-    public void Click(Button button) => t.host.Click(((RectTransform)button.transform).screenRect.center);
+    /// <summary>Taps a button where it is drawn, after a frame in which what just opened has been laid out.</summary>
+    public void Click(Button button)
+    {
+        t.Step();
+        t.host.Click(((RectTransform)button.transform).screenRect.center);
+    }
 
     /// <summary>The counters as they are on disk right now, as a process started after a kill would read them.</summary>
     public int Stored(AchievementEvents e) =>

@@ -30,9 +30,13 @@ public class SkillButtonTests
         SkillTimer timer = SkillsController.instance!.Timer;
         Assert.Equal("Ready!", Count(s).text);
         Assert.Equal(1f, Ring(s));
+        // Under the play button in the menu, at the top left in play.
+        PanelSkills corner = s.Find<PanelSkills>();
+        Assert.Equal("Skills Slot", corner.place.sceneObject.name);
 
         s.Tap(s.Button("Fire"));
         Assert.Equal(GameStates.PLAY, s.gc.state);
+        Assert.Equal("Skills", corner.place.sceneObject.name);
         Assert.True(SkillsController.instance.IsActive(BoosterType.Berserk));
         SceneObject hint = s.Find<DisableTimer>(d => d.sceneObject.name == "Berserk Hint").sceneObject;
         Assert.False(hint.activeSelf); // a second later, not at once

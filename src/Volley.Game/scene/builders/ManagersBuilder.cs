@@ -43,7 +43,7 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        managers.AddComponent<AdNetworksManager>();
+        AdsSetup.Place(managers, settings, null);
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
