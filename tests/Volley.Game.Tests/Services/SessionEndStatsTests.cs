@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
+using Volley.Game.Ads;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Xunit;
@@ -25,10 +26,12 @@ public class SessionEndStatsTests
         public void CountersReset(bool isAll) => resets++;
     }
 
-    private static (AnalyticsRig r, ManualClock clock, SessionEndStats stats) Start(IAdCountersSource? ads, string? storedInstall = null)
+    private static (AnalyticsRig r, ManualClock clock, SessionEndStats stats) Start(IAdCountersSource? ads,
+        string? storedInstall = null, bool withAdsManager = false)
     {
         var clock = new ManualClock(_START);
         var r = new AnalyticsRig(clock: clock);
+        if (withAdsManager) r.holder.AddComponent<AdNetworksManager>();
         r.AddFirebase(ignoreConsent: true);
         if (storedInstall != null) PlayerPrefs.SetString(SessionEndStats.KEY_DATE_INSTALL, storedInstall);
         SessionEndStats stats = r.holder.AddComponent<SessionEndStats>();
@@ -68,11 +71,11 @@ public class SessionEndStatsTests
     [Fact]
     public void An_ads_pause_neither_sends_nor_restarts_the_period()
     {
-        (AnalyticsRig r, ManualClock clock, SessionEndStats stats) = Start(new Counters());
+        (AnalyticsRig r, ManualClock clock, SessionEndStats stats) = Start(new Counters(), withAdsManager: true);
         using (r)
         {
             clock.Advance(TimeSpan.FromSeconds(10));
-            stats.OnPauseForAds();
+            AdNetworksManager.instance!.TriggerPauseForAds();
             r.t.host.SetPaused(true);
             clock.Advance(TimeSpan.FromSeconds(30));
             r.t.host.SetPaused(false);
