@@ -30,6 +30,9 @@ public class PopupAchievement : Behaviour
     private SceneObject _reward = null!;
     private Text _textReward = null!;
     private string _rewardPattern = "+{0}";
+    private Text _textButton = null!;
+    private string _collect = "";
+    private string _close = "";
     private readonly Queue<(Achievement achievement, Sprite? picture)> _showBgQueue = new();
     private Action<Achievement>? _onUnlocked;
     private Achievement? _shown;
@@ -64,8 +67,12 @@ public class PopupAchievement : Behaviour
     private static bool _IsOpen(Behaviour? popup) => popup != null && popup.sceneObject.activeSelf;
 
     public void Init(SceneObject panel, Image imageBg, SceneObject objectLock, Image imageLockedFill, Text textDescription,
-        Text textProgress, Slider imageProgressFill, SceneObject reward, Text textReward, string rewardPattern)
+        Text textProgress, Slider imageProgressFill, SceneObject reward, Text textReward, string rewardPattern,
+        Text textButton, string collect, string close)
     {
+        _textButton = textButton;
+        _collect = collect;
+        _close = close;
         _panel = panel;
         _imageBg = imageBg;
         _objectLock = objectLock;
@@ -171,6 +178,7 @@ public class PopupAchievement : Behaviour
         bool pays = unlocked && !achievement.isRewarded && achievement.rewardGems > 0;
         _reward.SetActive(pays);
         if (pays) _textReward.text = string.Format(CultureInfo.InvariantCulture, _rewardPattern, achievement.rewardGems);
+        _textButton.text = pays ? _collect : _close;
         _panel.SetActive(true);
     }
 

@@ -13,6 +13,9 @@ public sealed record AchievementsTuning
     public required string title { get; init; }
     public required string collect { get; init; }
 
+    /// <summary>The button of a card with nothing to collect (a goal still locked, or already paid).</summary>
+    public required string close { get; init; }
+
     /// <summary>The reward line, with the place {0} for the gems.</summary>
     public required string reward { get; init; }
 }

@@ -37,6 +37,7 @@ public static class ProgressionTuningLoader
             saveSeconds = n.Above("saveSeconds", 0f),
             title = UiTuningLoader.Text(n, "title"),
             collect = UiTuningLoader.Text(n, "collect"),
+            close = UiTuningLoader.Text(n, "close"),
             reward = UiTuningLoader.Pattern(n, "reward", 1),
         };
     }
