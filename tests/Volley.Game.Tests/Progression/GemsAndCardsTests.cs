@@ -69,6 +69,7 @@ public class GemsAndCardsTests
         Assert.Equal("3/3", TextIn(Card, "Count").text);
         Assert.Equal("+4", TextIn(Card, "Gems").text);
         Assert.Equal(s.ach.tuning.collect, TextIn(Card, "Label").text);
+        Assert.Equal(s.ach.tuning.title, TextIn(Card, "Title").text);
 
         Collect(s);
         s.t.Step();
@@ -112,6 +113,7 @@ public class GemsAndCardsTests
         Assert.Equal("Five", Card.shown!.name);
         Assert.Equal("2/5", TextIn(Card, "Count").text);
         Assert.Equal(s.ach.tuning.close, TextIn(Card, "Label").text);
+        Assert.Equal(s.ach.tuning.lockedTitle, TextIn(Card, "Title").text);
         var objects = new List<Engine.Core.Transform>();
         Card.sceneObject.GetComponentsInChildren(false, objects);
         Assert.Contains(objects, o => o.sceneObject.name == "Lock");

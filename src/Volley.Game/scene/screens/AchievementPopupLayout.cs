@@ -26,7 +26,7 @@ public sealed class AchievementPopupLayout
         // The holder stays active so the queue is served; the card inside it is what shows and hides.
         RectTransform holder = Fill("Achievement Popup", canvas);
         RectTransform root = Dialog("Card", holder, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
-        Label("Title", card, tuning.title, UiStyle.FONT_HEADING, UiStyle.COIN, new Vector2(820, 110), shadow: true);
+        Text title = Label("Title", card, tuning.title, UiStyle.FONT_HEADING, UiStyle.COIN, new Vector2(820, 110), shadow: true);
 
         RectTransform frame = Item("Picture", card, new Vector2(PICTURE, PICTURE));
         FillShape("Rim", frame, ROUNDED_SOFT, UiStyle.CARD_EDGE);
@@ -57,7 +57,7 @@ public sealed class AchievementPopupLayout
             UiStyle.MAIN_BUTTON - new Vector2(30f, 12f), TextAnchor.MiddleCenter, shadow: true);
         label.raycastTarget = false;
         popup.Init(root.sceneObject, picture, lockBox.sceneObject, lockedFill, name, progress, bar, reward.sceneObject,
-            rewardText, tuning.reward, label, tuning.collect, tuning.close);
+            rewardText, title, label, tuning);
         return new AchievementPopupLayout { popup = popup, collectButton = collect };
     }
 
