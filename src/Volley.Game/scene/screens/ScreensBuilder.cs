@@ -57,7 +57,7 @@ public sealed class ScreensBuilder
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
         ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
-        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
+        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
             offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
