@@ -18,7 +18,7 @@ public sealed class GemsPopupsLayout
     public const string CLOSE_BUTTON = "Gems OK Button";
     private static readonly Vector2 FREE_BUTTON = new(360, 110);
     // At the top right under the counters, clear of the lives in the middle.
-    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -215f);
+    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -250f);
     private static readonly Vector2 FLASH_AT = new(-UiStyle.MARGIN - 180f, -330f);
 
     public PopupNotEnoughGems notEnoughGems { get; private init; } = null!;
