@@ -58,9 +58,13 @@ public sealed partial class DataManager
         else _ReplayJournal();
     }
 
-    public static DataManager instance =>
-        _instance ??= new DataManager(World.current.dataFolder, World.current.deviceUniqueIdentifier,
-            () => DeviceIdentity.Known(World.current.dataFolder));
+    public static DataManager instance => _instance ??= _ForCurrentWorld();
+
+    private static DataManager _ForCurrentWorld()
+    {
+        string? folder = World.current.dataFolder;
+        return new DataManager(folder, World.current.deviceUniqueIdentifier, () => DeviceIdentity.Known(folder));
+    }
 
     public static string prefix => _prefix;
 
