@@ -12,13 +12,7 @@ namespace Volley.Game.Tests.Window;
 // files that are not what they seem, and the quit signals.
 public class LauncherSafetyTests
 {
-    private static (int code, string output, string error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Launcher.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int code, string output, string error) Run(params string[] args) => LauncherTests.Run(args);
 
     [Fact]
     public void A_second_game_on_the_same_data_folder_says_so_and_exits_2_without_touching_it()
