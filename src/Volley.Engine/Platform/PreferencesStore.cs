@@ -23,6 +23,12 @@ public sealed class PreferencesStore
 
     public string? path { get; }
 
+    /// <summary>The last save failed; the values are kept in memory and the next save writes them.</summary>
+    public bool isSaveFailing { get; private set; }
+
+    /// <summary>The last save failed for want of space.</summary>
+    public bool isDiskFull { get; private set; }
+
     public PreferencesStore(string? dataFolder)
     {
         if (dataFolder == null) return;
@@ -78,10 +84,14 @@ public sealed class PreferencesStore
         {
             AtomicFile.WriteAllText(path, Serialize());
             _dirty = false;
+            isSaveFailing = isDiskFull = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            isDiskFull = DiskErrors.IsDiskFull(e);
+            if (isSaveFailing) return false;
+            isSaveFailing = true;
             Log.Error("could not save the preferences to " + FILE_NAME + ": " + e.Message
                 + " (check that the disk is not full and the data folder is writable)");
             return false;
