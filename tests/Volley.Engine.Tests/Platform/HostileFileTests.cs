@@ -70,6 +70,19 @@ public sealed class HostileFileTests : IDisposable
         Assert.Equal(3, new PreferencesStore(_folder.path).GetInt("a"));
     }
 
+    [Fact]
+    public void A_temporary_file_a_crash_left_beside_the_preferences_is_cleared_at_the_next_start()
+    {
+        string left = _folder.File(PreferencesStore.FILE_NAME + ".4242-7" + AtomicFile.TEMP_SUFFIX);
+        File.WriteAllText(left, "{\"int\":{\"a\":");
+        File.WriteAllText(_folder.File("other.json.1-1" + AtomicFile.TEMP_SUFFIX), "not ours");
+
+        new PreferencesStore(_folder.path);
+
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(_folder.File("other.json.1-1" + AtomicFile.TEMP_SUFFIX)));
+    }
+
     [Theory]
     [InlineData(FileKinds.FIFO, "made")]
     [InlineData(FileKinds.FOLDER, "made")]
