@@ -22,6 +22,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public const string KEY_ROCKET_LAUNCHERS = "rocketLaunchersCount";
 
     private PlayerTuning? _tuning;
+    private OfflineIncomeTuning? _offlineTuning;
     private Currency _coins = null!;
     private Currency _gems = null!;
     private Score _bestScore = null!;
@@ -41,6 +42,13 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         set => _tuning = value;
     }
 
+    /// <summary>The offline-income section of the tuning, given the same way.</summary>
+    public OfflineIncomeTuning offlineTuning
+    {
+        get => _offlineTuning ??= ShippedTuning.game.offlineIncoming;
+        set => _offlineTuning = value;
+    }
+
     // The rules live as long as the scene; only a shutdown in progress finds none.
     private static GameRules _rules => GameRules.instance!;
 
@@ -57,7 +65,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public Score bestScore => _bestScore;
     public Score currentScore => _currentScore;
     public OfflineIncoming offlineIncomeController =>
-        _offlineIncomeController ??= new OfflineIncoming(tuning.offlineIncomingMinSeconds, OnOfflineIncome);
+        _offlineIncomeController ??= new OfflineIncoming(tuning.offlineIncomingMinSeconds, OnOfflineIncome, offlineTuning.maxSeconds);
 
     public int hearts
     {

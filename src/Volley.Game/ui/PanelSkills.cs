@@ -1,5 +1,6 @@
 using System;
 using Volley.Engine.Core;
+using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Services;
@@ -8,21 +9,35 @@ namespace Volley.Game.UI;
 
 /// <summary>
 /// The skills corner: the selector row and the skill button, shown only while skills are switched on. It keeps the
-/// selectors in step with the selection, the timer and the level.
+/// selectors in step with the selection, the timer and the level, and stands under the play button while the menu or
+/// the win screen shows and at the top left in play.
 /// </summary>
 public sealed class PanelSkills : Behaviour
 {
     private ToggleSkill[] _skillToggles = Array.Empty<ToggleSkill>();
     private AutoplayButtonPanel _mainButton = null!;
-    private SceneObject _content = null!;
+    private SceneObject[] _parts = Array.Empty<SceneObject>();
+    private RectTransform _posGame = null!;
+    private RectTransform _posMenu = null!;
     private Action? _refresh;
+    private Action<GameStates>? _onState;
 
     public AutoplayButtonPanel mainButton => _mainButton;
     public ToggleSkill[] toggles => _skillToggles;
 
-    public void Init(SceneObject content, ToggleSkill[] toggles, AutoplayButtonPanel mainButton)
+    /// <summary>Where the parts stand now: the menu's slot or the play corner.</summary>
+    public RectTransform place => (RectTransform)_parts[0].transform.parent!;
+
+    /// <summary>
+    /// <paramref name="parts"/> move together, in order, between the corner used in play and the slot used in the
+    /// menu; each place lays them out with its own group.
+    /// </summary>
+    public void Init(SceneObject[] parts, RectTransform posGame, RectTransform posMenu, ToggleSkill[] toggles,
+        AutoplayButtonPanel mainButton)
     {
-        _content = content;
+        _parts = parts;
+        _posGame = posGame;
+        _posMenu = posMenu;
         _skillToggles = toggles;
         _mainButton = mainButton;
     }
@@ -31,7 +46,13 @@ public sealed class PanelSkills : Behaviour
     {
         _refresh ??= Refresh;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged += _refresh;
-        if (GameplayController.hasInstance) GameplayController.instance!.onLevelChanged += _refresh;
+        if (GameplayController.hasInstance)
+        {
+            GameplayController gc = GameplayController.instance!;
+            gc.onLevelChanged += _refresh;
+            gc.onStateChanged += _onState ??= OnState;
+            OnState(gc.state);
+        }
         Refresh();
         FirebaseRemoteConfigController.instance!.ExecuteWhenInited(_refresh);
     }
@@ -40,7 +61,17 @@ public sealed class PanelSkills : Behaviour
     {
         if (_refresh == null) return;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _refresh;
-        if (GameplayController.hasInstance) GameplayController.instance!.onLevelChanged -= _refresh;
+        if (!GameplayController.hasInstance) return;
+        GameplayController.instance!.onLevelChanged -= _refresh;
+        if (_onState != null) GameplayController.instance.onStateChanged -= _onState;
+    }
+
+    /// <summary>In the menu and on the win screen the corner stands in the menu's slot; in every other state in play's corner.</summary>
+    public void OnState(GameStates state)
+    {
+        RectTransform to = state is GameStates.MENU or GameStates.WIN or GameStates.NONE ? _posMenu : _posGame;
+        if (place == to) return;
+        for (int i = 0; i < _parts.Length; i++) _parts[i].transform.SetParent(to, false);
     }
 
     /// <summary>Selects an unlocked skill, or says at which level a locked one unlocks.</summary>
@@ -60,8 +91,9 @@ public sealed class PanelSkills : Behaviour
     public void Refresh()
     {
         SkillsController? skills = SkillsController.instance;
-        bool shown = SkillsController.IsEnabled && skills != null && skills.IsAvailable(skills.CurrentSkill);
-        _content.SetActive(SkillsController.IsEnabled);
+        bool enabled = SkillsController.IsEnabled;
+        bool shown = enabled && skills != null && skills.IsAvailable(skills.CurrentSkill);
+        _parts[0].SetActive(enabled);
         _mainButton.sceneObject.SetActive(shown);
         for (int i = 0; i < _skillToggles.Length; i++) _skillToggles[i].SetStates();
         if (shown) _mainButton.OnState();
