@@ -196,6 +196,8 @@ public sealed partial class DataManager
     {
         if (_memory != null) return _memory.TryGetValue(file, out string? c) ? c : null;
         if (_TryUnwritten(file, out string? unwritten)) return unwritten;
+        // Reported once; it stays unread for the rest of the run.
+        if (_unreadable.Contains(file)) return null;
         string folder = pathData!;
         string path = Path.Combine(folder, file);
         try

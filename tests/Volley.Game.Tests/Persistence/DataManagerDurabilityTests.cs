@@ -153,6 +153,8 @@ public sealed class DataManagerDurabilityTests : IDisposable
         DataManager dm = DataManager.instance;
 
         Assert.Equal(0m, dm.LoadDecimal("coins"));
+        Assert.Equal(0m, dm.LoadDecimal("coins"));
+        Assert.Single(log.lines);
         dm.Save(12m, "coins");
 
         Assert.Equal(12m, dm.LoadDecimal("coins"));
