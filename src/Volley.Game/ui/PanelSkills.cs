@@ -1,6 +1,10 @@
 using System;
+using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.UI;
+using Volley.Game.Ads;
+using Volley.Game.Ads.Units;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Services;
@@ -19,6 +23,7 @@ public sealed class PanelSkills : Behaviour
     private SceneObject[] _parts = Array.Empty<SceneObject>();
     private RectTransform _posGame = null!;
     private RectTransform _posMenu = null!;
+    private Vector2 _gameAt;
     private Action? _refresh;
     private Action<GameStates>? _onState;
 
@@ -37,6 +42,7 @@ public sealed class PanelSkills : Behaviour
     {
         _parts = parts;
         _posGame = posGame;
+        _gameAt = posGame.anchoredPosition;
         _posMenu = posMenu;
         _skillToggles = toggles;
         _mainButton = mainButton;
@@ -70,8 +76,19 @@ public sealed class PanelSkills : Behaviour
     public void OnState(GameStates state)
     {
         RectTransform to = state is GameStates.MENU or GameStates.WIN or GameStates.NONE ? _posMenu : _posGame;
+        if (to == _posGame) _posGame.anchoredPosition = _gameAt - new Vector2(0f, TopBannerHeight());
         if (place == to) return;
         for (int i = 0; i < _parts.Length; i++) _parts[i].transform.SetParent(to, false);
+    }
+
+    /// <summary>In canvas units, the height of a banner along the top edge that the play corner keeps under; 0 for a bottom one.</summary>
+    public float TopBannerHeight()
+    {
+        BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
+        if (banner == null || banner.adPosition != Position.Top || Screen.height <= 0) return 0f;
+        Transform root = _posGame;
+        while (root.parent != null) root = root.parent;
+        return BannerOverlay.BannerHeight * ((RectTransform)root).rect.height / Screen.height;
     }
 
     /// <summary>Selects an unlocked skill, or says at which level a locked one unlocks.</summary>
