@@ -1,5 +1,10 @@
 using System;
+using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.UI;
+using Volley.Game.Ads;
+using Volley.Game.Ads.Units;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Services;
@@ -8,24 +13,37 @@ namespace Volley.Game.UI;
 
 /// <summary>
 /// The skills corner: the selector row and the skill button, shown only while skills are switched on. It keeps the
-/// selectors in step with the selection, the timer and the level.
+/// selectors in step with the selection, the timer and the level, and stands under the play button while the menu or
+/// the win screen shows and at the top left in play.
 /// </summary>
 public sealed class PanelSkills : Behaviour
 {
     private ToggleSkill[] _skillToggles = Array.Empty<ToggleSkill>();
     private AutoplayButtonPanel _mainButton = null!;
-    private SceneObject _content = null!;
+    private SceneObject[] _parts = Array.Empty<SceneObject>();
+    private RectTransform _posGame = null!;
+    private RectTransform _posMenu = null!;
+    private Vector2 _gameAt;
     private Action? _refresh;
     private Action<GameStates>? _onState;
-    private float _posMenu;
-    private bool _isPlaced;
 
     public AutoplayButtonPanel mainButton => _mainButton;
     public ToggleSkill[] toggles => _skillToggles;
 
-    public void Init(SceneObject content, ToggleSkill[] toggles, AutoplayButtonPanel mainButton)
+    /// <summary>Where the parts stand now: the menu's slot or the play corner.</summary>
+    public RectTransform place => (RectTransform)_parts[0].transform.parent!;
+
+    /// <summary>
+    /// <paramref name="parts"/> move together, in order, between the corner used in play and the slot used in the
+    /// menu; each place lays them out with its own group.
+    /// </summary>
+    public void Init(SceneObject[] parts, RectTransform posGame, RectTransform posMenu, ToggleSkill[] toggles,
+        AutoplayButtonPanel mainButton)
     {
-        _content = content;
+        _parts = parts;
+        _posGame = posGame;
+        _gameAt = posGame.anchoredPosition;
+        _posMenu = posMenu;
         _skillToggles = toggles;
         _mainButton = mainButton;
     }
@@ -33,12 +51,13 @@ public sealed class PanelSkills : Behaviour
     protected override void Start()
     {
         _refresh ??= Refresh;
-        _onState ??= _Place;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged += _refresh;
         if (GameplayController.hasInstance)
         {
-            GameplayController.instance!.onLevelChanged += _refresh;
-            GameplayController.instance.onStateChanged += _onState;
+            GameplayController gc = GameplayController.instance!;
+            gc.onLevelChanged += _refresh;
+            gc.onStateChanged += _onState ??= OnState;
+            OnState(gc.state);
         }
         Refresh();
         FirebaseRemoteConfigController.instance!.ExecuteWhenInited(_refresh);
@@ -48,50 +67,28 @@ public sealed class PanelSkills : Behaviour
     {
         if (_refresh == null) return;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _refresh;
-        if (GameplayController.hasInstance)
-        {
-            GameplayController.instance!.onLevelChanged -= _refresh;
-            if (_onState != null) GameplayController.instance.onStateChanged -= _onState;
-        }
+        if (!GameplayController.hasInstance) return;
+        GameplayController.instance!.onLevelChanged -= _refresh;
+        if (_onState != null) GameplayController.instance.onStateChanged -= _onState;
     }
 
-    /// <summary>
-    /// In the menu and the win screen the corner stands where it was laid out; in every other state it moves clear
-    /// of the banner strip by the strip's height when it stands against the banner's edge.
-    /// </summary>
-    private void _Place(GameStates state)
+    /// <summary>In the menu and on the win screen the corner stands in the menu's slot; in every other state in play's corner.</summary>
+    public void OnState(GameStates state)
     {
-        if (transform is not Volley.Engine.UI.RectTransform rt) return;
-        if (!_isPlaced)
-        {
-            _posMenu = rt.anchoredPosition.Y;
-            _isPlaced = true;
-        }
-        float y = _posMenu;
-        if (state != GameStates.MENU && state != GameStates.WIN) y += bannerOffset;
-        if (rt.anchoredPosition.Y != y) rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, y);
+        RectTransform to = state is GameStates.MENU or GameStates.WIN or GameStates.NONE ? _posMenu : _posGame;
+        if (to == _posGame) _posGame.anchoredPosition = _gameAt - new Vector2(0f, TopBannerHeight());
+        if (place == to) return;
+        for (int i = 0; i < _parts.Length; i++) _parts[i].transform.SetParent(to, false);
     }
 
-    /// <summary>How far play moves the corner for the banner, in the canvas's units: away from the banner's edge, 0 when it is on the other edge.</summary>
-    public float bannerOffset
+    /// <summary>In canvas units, the height of a banner along the top edge that the play corner keeps under; 0 for a bottom one.</summary>
+    public float TopBannerHeight()
     {
-        get
-        {
-            if (transform is not Volley.Engine.UI.RectTransform rt) return 0f;
-            Volley.Game.Ads.AdNetworksManager? ads = Volley.Game.Ads.AdNetworksManager.instance;
-            Volley.Game.Ads.Units.BannerAdUnit? banner = ads?.GetBanner("") ?? ads?.settingsDefault.bannerUnits.adUnit;
-            bool bannerTop = banner?.adPosition == Volley.Game.Ads.Units.Position.Top;
-            bool panelTop = rt.anchorMin.Y >= 0.5f;
-            if (bannerTop != panelTop) return 0f;
-            float scale = 1f;
-            for (Volley.Engine.Core.Transform? t = rt; t != null; t = t.parent)
-            {
-                Volley.Engine.UI.Canvas? canvas = t.sceneObject.GetComponent<Volley.Engine.UI.Canvas>();
-                if (canvas != null) scale = canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
-            }
-            float h = BannerOverlay.BannerHeight / scale;
-            return bannerTop ? -h : h;
-        }
+        BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
+        if (banner == null || banner.adPosition != Position.Top || Screen.height <= 0) return 0f;
+        Transform root = _posGame;
+        while (root.parent != null) root = root.parent;
+        return BannerOverlay.BannerHeight * ((RectTransform)root).rect.height / Screen.height;
     }
 
     /// <summary>Selects an unlocked skill, or says at which level a locked one unlocks.</summary>
@@ -111,8 +108,9 @@ public sealed class PanelSkills : Behaviour
     public void Refresh()
     {
         SkillsController? skills = SkillsController.instance;
-        bool shown = SkillsController.IsEnabled && skills != null && skills.IsAvailable(skills.CurrentSkill);
-        _content.SetActive(SkillsController.IsEnabled);
+        bool enabled = SkillsController.IsEnabled;
+        bool shown = enabled && skills != null && skills.IsAvailable(skills.CurrentSkill);
+        _parts[0].SetActive(enabled);
         _mainButton.sceneObject.SetActive(shown);
         for (int i = 0; i < _skillToggles.Length; i++) _skillToggles[i].SetStates();
         if (shown) _mainButton.OnState();

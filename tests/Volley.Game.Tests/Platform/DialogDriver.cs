@@ -55,6 +55,15 @@ internal sealed class DialogDriver
         Assert.Fail("no button \"" + label + "\" on the dialog; it has " + string.Join(", ", Buttons()));
     }
 
+    /// <summary>Clicks the dialog's switch of this place in tree order.</summary>
+    public void Toggle(int index)
+    {
+        _host.Step();
+        var toggles = new List<Toggle>();
+        modal.current?.canvas?.sceneObject.GetComponentsInChildren(false, toggles);
+        _host.Click(((RectTransform)toggles[index].transform).screenRect.center);
+    }
+
     /// <summary>Taps beside the card, in the screen's bottom corner.</summary>
     public void TapOutside()
     {

@@ -1,13 +1,36 @@
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+
 namespace Volley.Game.Ads.Intervals;
 
-/// <summary>Neutral stand-in until the interval rules land: every interstitial is allowed, with no delay.</summary>
+/// <summary>An interstitial unit's interval rule, and whether any interstitial has been shown in this process.</summary>
 public sealed class IntervalsSettings
 {
-    public static bool isShowedOnce { get; set; }
+    private static bool _isShowedOnce;
 
-    public float DelayCurrent => 0f;
+    static IntervalsSettings()
+    {
+        World.RegisterReset(() => _isShowedOnce = false);
+    }
 
-    public bool isAdsAllowed => true;
+    public IntervalsSetting intervals = new();
 
-    public static void SetAdsShowed() => isShowedOnce = true;
+    /// <summary>Set at the first interstitial of the process and never cleared while it runs.</summary>
+    public static bool isShowedOnce
+    {
+        get => _isShowedOnce;
+        set => _isShowedOnce = value;
+    }
+
+    public float DelayCurrent => intervals.DelayCurrent;
+
+    public bool isAdsAllowed => intervals.isAllowedToShow;
+
+    public IntervalsSetting GetCurrentRule() => intervals;
+
+    public static void SetAdsShowed()
+    {
+        Log.Info("###### SET ADS SHOWED");
+        _isShowedOnce = true;
+    }
 }
