@@ -28,6 +28,9 @@ public sealed class AutoplayBot
     /// <summary>Seconds the bot waits on the continue offer before it taps the lives button.</summary>
     public const float OFFER_TAP_DELAY = 1.2f;
 
+    /// <summary>Seconds of real time the bot waits on the offer on return for a video to double it.</summary>
+    public const float OFFLINE_VIDEO_WAIT = 10f;
+
     /// <summary>A level that runs this long is reported as stuck.</summary>
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
@@ -143,7 +146,6 @@ public sealed class AutoplayBot
             _levelNumber = session.levelCurrent + 1;
             _coinsAtStart = coins;
             _continues = 0;
-            _ads.videosWatched = 0;
             _skillsUsed.Clear();
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
@@ -157,6 +159,8 @@ public sealed class AutoplayBot
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
                 _continues, string.Join(", ", _skillsUsed), _ads.videosWatched);
             _results.Add(result);
+            // Videos watched in the menu (the doubled offer on return) count toward the next level's line.
+            _ads.videosWatched = 0;
             onLevel?.Invoke(result);
         }
         if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
@@ -168,6 +172,7 @@ public sealed class AutoplayBot
     private AutoplayButtonPanel? _skillButton;
     private bool _skillTapDown;
     private bool _offerByVideo;
+    private float _offlineSince = -1f;
 
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
@@ -214,11 +219,27 @@ public sealed class AutoplayBot
             // The offer on return and the achievement cards are collected through their first button.
             : ui?.offlineScreen is { } o && o.sceneObject.activeInHierarchy ? o
             : PopupAchievement.Instance is { IsShowingPopupNow: true } c ? c : null;
-        if (popup == null) return false;
+        if (popup == null)
+        {
+            _offlineSince = -1f;
+            return false;
+        }
         if (_pressing)
         {
             Release(world);
             return true;
+        }
+        // The offer on return is doubled by a video as a player would, once one is ready; the bot waits a little for it.
+        if (popup is PanelOfflineEarnings offline)
+        {
+            float now = (float)world.time.realtimeSinceStartup;
+            if (_offlineSince < 0f) _offlineSince = now;
+            if (offline.buttonDouble.interactable)
+            {
+                Tap(world, offline.buttonDouble);
+                return true;
+            }
+            if (now - _offlineSince < OFFLINE_VIDEO_WAIT) return true;
         }
         _buttons.Clear();
         popup.sceneObject.GetComponentsInChildren(false, _buttons);

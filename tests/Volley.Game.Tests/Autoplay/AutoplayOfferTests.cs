@@ -82,4 +82,24 @@ public class AutoplayOfferTests
         Assert.Contains("(watched a rewarded video)", line);
         Assert.DoesNotContain("continued with a life", line);
     }
+
+    [Fact]
+    public void On_return_the_bot_doubles_the_offer_with_a_video_once_one_is_ready()
+    {
+        using var first = new Volley.Game.Tests.Progression.ProgressScene();
+        decimal coins = first.player.coins.count;
+        var s = first.RestartAfter(System.TimeSpan.FromHours(3));
+        var panel = s.ui.offlineScreen!;
+        Assert.True(panel.sceneObject.activeInHierarchy);
+        decimal offered = panel.coinsIncome;
+        var bot = new AutoplayBot();
+        for (float t = 0f; t < SimulatedAdNetwork.current.settings.rewardedLength + 12f && panel.sceneObject.activeInHierarchy; t += 1f / 60f)
+        {
+            bot.BeforeFrame(s.t.world);
+            s.t.Step();
+        }
+        Assert.False(panel.sceneObject.activeInHierarchy);
+        Assert.True(s.player.coins.count - coins >= 2 * offered);
+        Assert.Equal(1, Volley.Game.Ads.AdNetworksManager.instance!.rewardedVideo!.counterReward);
+    }
 }
