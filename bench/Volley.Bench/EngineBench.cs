@@ -61,9 +61,64 @@ public static class EngineBench
         host.renderBackend = backend;
         Build(host.world);
         // The physics engine's contact pools grow while the field settles; steady play starts after that.
-        Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", 1800, 1200, () => host.Step());
+        Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", () => host.Step(), 1800);
         host.renderBackend = null;
-        Measure.Frames("engine: same field, simulation only", 300, 1200, () => host.Step());
+        double engine = Measure.Frames("engine: same field, simulation only", () => host.Step());
+        double raw = RunRaw(host.world);
+        Measure.Ratio("engine-only scene against raw Aether", engine, raw);
+    }
+
+    /// <summary>
+    /// The same field in plain Aether, copied from the engine's scene as it stands: the balls where they are, the
+    /// sweepers as kinematic sensors moved by velocity to where the sine puts them. No routines run (the engine's
+    /// 500 are in its figure), and sensors meet only the balls, not the box.
+    /// </summary>
+    private static double RunRaw(World source)
+    {
+        var copy = new RawCopy(source, o => o.GetComponent<Sweeper>() != null);
+        var sweepers = new nkast.Aether.Physics2D.Dynamics.Body[SWEEPERS];
+        var phases = new float[SWEEPERS];
+        var speeds = new float[SWEEPERS];
+        nkast.Aether.Physics2D.Dynamics.Category meets = RawCopy.MaskOf(source, 0);
+        for (int i = 0; i < SWEEPERS; i++)
+        {
+            Sweeper sw = FindSweeper(source, i);
+            Vector3 p = sw.transform.position;
+            var body = copy.world.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic);
+            var f = body.CreateRectangle(0.3f, 0.05f, 1f, nkast.Aether.Physics2D.Common.Vector2.Zero);
+            f.IsSensor = true;
+            f.CollidesWith = meets;
+            f.OnCollision += (_, _, _) =>
+            {
+                Sweeper.hits++;
+                return true;
+            };
+            sweepers[i] = body;
+            phases[i] = sw.phase;
+            speeds[i] = sw.speed;
+        }
+        const float DT = 1f / 60f;
+        return Measure.Frames("raw Aether: same field", () =>
+        {
+            for (int i = 0; i < SWEEPERS; i++)
+            {
+                phases[i] += speeds[i] * DT;
+                float x = HALF_WIDTH * 0.9f * System.MathF.Sin(phases[i]);
+                var b = sweepers[i];
+                b.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2((x - b.Position.X) / DT, 0f);
+            }
+            copy.Step(DT);
+        });
+    }
+
+    private static Sweeper FindSweeper(World world, int index)
+    {
+        for (int i = 0; i < world.rootCount; i++)
+        {
+            SceneObject o = world.GetRoot(i);
+            if (o.name == "sweeper" + index) return o.GetComponent<Sweeper>()!;
+        }
+        throw new System.InvalidOperationException("sweeper " + index + " is missing");
     }
 
     /// <summary>The same field drawn in a real window (needs a display), as frames per second with no frame cap.</summary>

@@ -3,24 +3,61 @@ using System.Diagnostics;
 
 namespace Volley.Bench;
 
-/// <summary>Runs a frame action after a warm-up and reports time and managed allocation per frame.</summary>
+/// <summary>
+/// Times a frame action in windows: warms up until the windows stop getting faster (the JIT tiers up for a few
+/// thousand frames), then reports the min and median of several windows and the managed allocation per frame.
+/// </summary>
 public static class Measure
 {
-    public static void Frames(string title, int warmup, int frames, Action frame)
+    public const int WINDOW = 300;
+    public const int WINDOWS = 7;
+    public const int MAX_WARMUP_WINDOWS = 60;
+    /// <summary>Three windows in a row within this share of each other count as steady.</summary>
+    public const double STEADY = 0.05;
+
+    /// <summary>Runs and prints the figures; returns the median microseconds a frame.</summary>
+    public static double Frames(string title, Action frame, int minWarmupFrames = 0)
     {
-        for (int i = 0; i < warmup; i++) frame();
+        for (int i = 0; i < minWarmupFrames; i++) frame();
+        int warm = WarmUp(frame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        var times = new double[WINDOWS];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame();
-        watch.Stop();
+        for (int w = 0; w < WINDOWS; w++) times[w] = Window(frame);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         int gcs = GC.CollectionCount(0) - gcBefore;
-        double us = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine($"{title,-46} {us,9:0.0} us/frame  {bytes / (double)frames,9:0.0} bytes/frame  ({frames} frames, {gcs} gen0 GCs)");
+        Array.Sort(times);
+        double median = times[WINDOWS / 2];
+        Console.WriteLine($"{title,-52} median {median,7:0.0} min {times[0],7:0.0} us/frame {bytes / (double)(WINDOWS * WINDOW),8:0.0} B/frame"
+            + $"  ({WINDOWS}x{WINDOW} frames after {minWarmupFrames + warm} warm-up, {gcs} gen0 GCs)");
+        return median;
+    }
+
+    public static void Ratio(string title, double engine, double baseline) =>
+        Console.WriteLine($"  {title,-50} {engine / baseline,6:0.00}x  ({engine:0.0} / {baseline:0.0} us)");
+
+    private static int WarmUp(Action frame)
+    {
+        double a = double.MaxValue, b = double.MaxValue;
+        for (int w = 0; w < MAX_WARMUP_WINDOWS; w++)
+        {
+            double c = Window(frame);
+            double lo = Math.Min(a, Math.Min(b, c)), hi = Math.Max(a, Math.Max(b, c));
+            if (w >= 2 && hi - lo <= lo * STEADY) return (w + 1) * WINDOW;
+            a = b;
+            b = c;
+        }
+        return MAX_WARMUP_WINDOWS * WINDOW;
+    }
+
+    private static double Window(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < WINDOW; i++) frame();
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / WINDOW;
     }
 
     public static void Once(string title, int repeats, Action work)
@@ -29,6 +66,6 @@ public static class Measure
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < repeats; i++) work();
         watch.Stop();
-        Console.WriteLine($"{title,-46} {watch.Elapsed.TotalMilliseconds * 1000.0 / repeats,9:0.0} us");
+        Console.WriteLine($"{title,-52} {watch.Elapsed.TotalMilliseconds * 1000.0 / repeats,9:0.0} us");
     }
 }
