@@ -66,10 +66,11 @@ public static class BusyFieldBench
         // figure is for the steady play after that.
         CannonShootingAnimation cannon = player.shooting;
         int frame0 = frame, volleys0 = cannon.volleysFired, bullets0 = cannon.bulletsFired;
-        double engine = Measure.Frames("busy field: 60 balls, 200 bullets, 40 coins (sim)", Step, WARMUP_FRAMES);
-        RawBusyField.Stream stream = StreamOf(templates.bulletTemplate!, frame - frame0, cannon.volleysFired - volleys0, cannon.bulletsFired - bullets0);
-        double raw = RawBusyField.Run(host.world, o => o.GetComponent<Bullet>() != null, stream);
-        Measure.Ratio("busy field against raw Aether", engine, raw);
+        Measure.Versus("busy field: 60 balls, 200 bullets, 40 coins (sim)", Step, "raw Aether: same bodies and stream", () =>
+        {
+            RawBusyField.Stream stream = StreamOf(templates.bulletTemplate!, frame - frame0, cannon.volleysFired - volleys0, cannon.bulletsFired - bullets0);
+            return RawBusyField.Frame(host.world, o => o.GetComponent<Bullet>() != null, stream);
+        }, WARMUP_FRAMES);
         Measure.Frames("busy field, drawn into the null backend", () =>
         {
             Step();

@@ -63,9 +63,7 @@ public static class EngineBench
         // The physics engine's contact pools grow while the field settles; steady play starts after that.
         Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", () => host.Step(), 1800);
         host.renderBackend = null;
-        double engine = Measure.Frames("engine: same field, simulation only", () => host.Step());
-        double raw = RunRaw(host.world);
-        Measure.Ratio("engine-only scene against raw Aether", engine, raw);
+        Measure.Versus("engine: same field, simulation only", () => host.Step(), "raw Aether: same field", () => Raw(host.world));
     }
 
     /// <summary>
@@ -73,7 +71,7 @@ public static class EngineBench
     /// sweepers as kinematic sensors moved by velocity to where the sine puts them. No routines run (the engine's
     /// 500 are in its figure), and sensors meet only the balls, not the box.
     /// </summary>
-    private static double RunRaw(World source)
+    private static System.Action Raw(World source)
     {
         var copy = new RawCopy(source, o => o.GetComponent<Sweeper>() != null);
         var sweepers = new nkast.Aether.Physics2D.Dynamics.Body[SWEEPERS];
@@ -98,7 +96,7 @@ public static class EngineBench
             speeds[i] = sw.speed;
         }
         const float DT = 1f / 60f;
-        return Measure.Frames("raw Aether: same field", () =>
+        return () =>
         {
             for (int i = 0; i < SWEEPERS; i++)
             {
@@ -108,7 +106,7 @@ public static class EngineBench
                 b.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2((x - b.Position.X) / DT, 0f);
             }
             copy.Step(DT);
-        });
+        };
     }
 
     private static Sweeper FindSweeper(World world, int index)

@@ -36,8 +36,46 @@ public static class Measure
         return median;
     }
 
-    public static void Ratio(string title, double engine, double baseline) =>
-        Console.WriteLine($"  {title,-50} {engine / baseline,6:0.00}x  ({engine:0.0} / {baseline:0.0} us)");
+    /// <summary>
+    /// Times the engine against a baseline made from its warmed-up state, window by window in turns, so load from
+    /// elsewhere on the machine falls on both alike; prints both and the median of the per-turn ratios.
+    /// </summary>
+    public static double Versus(string title, Action engine, string baselineTitle, Func<Action> makeBaseline, int minWarmupFrames = 0)
+    {
+        for (int i = 0; i < minWarmupFrames; i++) engine();
+        int warmEngine = WarmUp(engine);
+        Action baseline = makeBaseline();
+        int warmBaseline = WarmUp(baseline);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        const int TURNS = WINDOWS * 2 + 1;
+        var a = new double[TURNS];
+        var b = new double[TURNS];
+        var ratios = new double[TURNS];
+        long bytesA = 0, bytesB = 0;
+        for (int w = 0; w < TURNS; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            a[w] = Window(engine);
+            long middle = GC.GetAllocatedBytesForCurrentThread();
+            b[w] = Window(baseline);
+            bytesA += middle - before;
+            bytesB += GC.GetAllocatedBytesForCurrentThread() - middle;
+            ratios[w] = a[w] / b[w];
+        }
+        Array.Sort(a);
+        Array.Sort(b);
+        Array.Sort(ratios);
+        Print(title, a, bytesA, TURNS, minWarmupFrames + warmEngine);
+        Print(baselineTitle, b, bytesB, TURNS, warmBaseline);
+        Console.WriteLine($"  {"ratio, median of " + TURNS + " turns (min of min)",-50} {ratios[TURNS / 2],6:0.00}x  ({a[0] / b[0]:0.00}x)");
+        return ratios[TURNS / 2];
+    }
+
+    private static void Print(string title, double[] sorted, long bytes, int windows, int warm) =>
+        Console.WriteLine($"{title,-52} median {sorted[windows / 2],7:0.0} min {sorted[0],7:0.0} us/frame {bytes / (double)(windows * WINDOW),8:0.0} B/frame"
+            + $"  ({windows}x{WINDOW} frames after {warm} warm-up)");
 
     private static int WarmUp(Action frame)
     {

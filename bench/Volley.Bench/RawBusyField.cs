@@ -53,8 +53,8 @@ public static class RawBusyField
         }
     }
 
-    /// <summary>Measures the copy of the source world; objects for which <paramref name="isBullet"/> holds are left to the pool.</summary>
-    public static double Run(World source, Func<SceneObject, bool> isBullet, Stream stream)
+    /// <summary>A frame of the copy of the source world; objects for which <paramref name="isBullet"/> holds are left to the pool.</summary>
+    public static Action Frame(World source, Func<SceneObject, bool> isBullet, Stream stream)
     {
         var copy = new RawCopy(source, isBullet);
         var shots = new Shot[POOL];
@@ -78,7 +78,7 @@ public static class RawBusyField
         }
         float untilVolley = 0f;
         int next = 0;
-        return Measure.Frames("raw Aether: same bodies and stream", () =>
+        return () =>
         {
             untilVolley -= 1f;
             if (untilVolley <= 0f)
@@ -113,6 +113,6 @@ public static class RawBusyField
                 b.LinearVelocity = new AVector2((eased - x) / DT, stream.speed);
             }
             copy.Step(DT);
-        });
+        };
     }
 }
