@@ -18,6 +18,8 @@ public static class EngineBench
     private const int BALLS = 300;
     private const int SWEEPERS = 200;
     private const int ROUTINES = 500;
+    // Software GL draws a few hundred frames a second at best: short windows keep the turns quick.
+    private const int WINDOWED_FRAMES = 30;
     private const float HALF_WIDTH = 4.5f;
     private const float HALF_HEIGHT = 8f;
 
@@ -119,7 +121,10 @@ public static class EngineBench
         throw new System.InvalidOperationException("sweeper " + index + " is missing");
     }
 
-    /// <summary>The same field drawn in a real window (needs a display), as frames per second with no frame cap.</summary>
+    /// <summary>
+    /// The same field drawn in a real window (needs a display), beside a bare raylib loop drawing what the game's
+    /// renderer drew, in turns; the field stands still so both draw the same picture every frame. No frame cap.
+    /// </summary>
     public static void RunWindowed()
     {
         string? why = DisplayProbe.WhyNoDisplay();
@@ -132,20 +137,17 @@ public static class EngineBench
         using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { targetFps = 0, fontPath = font });
         var world = new World(new WorldOptions { seed = 7, screenWidth = window.renderer.width, screenHeight = window.renderer.height });
         Build(world);
-        for (int i = 0; i < 600; i++) Frame(world, window);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        const int FRAMES = 600;
-        for (int i = 0; i < FRAMES; i++) Frame(world, window);
-        watch.Stop();
-        System.Console.WriteLine($"{"engine: same field in a window",-46} {FRAMES / watch.Elapsed.TotalSeconds,9:0.0} frames/s  ({window.renderer.width}x{window.renderer.height}, software GL under a virtual display is slower than a desktop GPU)");
-    }
-
-    private static void Frame(World world, RaylibWindow window)
-    {
-        window.ReadInput(world.input);
-        world.Frame(1f / 60f);
-        world.Render(window.renderer);
-        window.Present();
+        for (int i = 0; i < 120; i++) world.Frame(1f / 60f);
+        var recorder = new RecordingRenderBackend(window.renderer.width, window.renderer.height);
+        world.Render(recorder);
+        var bare = new BareRaylibLoop(recorder.calls, recorder.background, window.renderer.width, window.renderer.height, font);
+        double ratio = Measure.Versus("engine renderer: same field in a window", () =>
+        {
+            world.Render(window.renderer);
+            window.Present();
+        }, "bare raylib loop: the same " + bare.drawnCount + " circles and labels", () => bare.Frame, 0, WINDOWED_FRAMES);
+        System.Console.WriteLine($"  drawing speed against bare raylib {1.0 / ratio:0.00}x ({window.renderer.width}x{window.renderer.height}; software GL under a virtual display is slower than a desktop GPU)");
+        bare.Unload();
     }
 
     private static void Build(World world)

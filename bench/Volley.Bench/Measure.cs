@@ -40,12 +40,13 @@ public static class Measure
     /// Times the engine against a baseline made from its warmed-up state, window by window in turns, so load from
     /// elsewhere on the machine falls on both alike; prints both and the median of the per-turn ratios.
     /// </summary>
-    public static double Versus(string title, Action engine, string baselineTitle, Func<Action> makeBaseline, int minWarmupFrames = 0)
+    public static double Versus(string title, Action engine, string baselineTitle, Func<Action> makeBaseline, int minWarmupFrames = 0,
+        int window = WINDOW)
     {
         for (int i = 0; i < minWarmupFrames; i++) engine();
-        int warmEngine = WarmUp(engine);
+        int warmEngine = WarmUp(engine, window);
         Action baseline = makeBaseline();
-        int warmBaseline = WarmUp(baseline);
+        int warmBaseline = WarmUp(baseline, window);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -57,9 +58,9 @@ public static class Measure
         for (int w = 0; w < TURNS; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            a[w] = Window(engine);
+            a[w] = Window(engine, window);
             long middle = GC.GetAllocatedBytesForCurrentThread();
-            b[w] = Window(baseline);
+            b[w] = Window(baseline, window);
             bytesA += middle - before;
             bytesB += GC.GetAllocatedBytesForCurrentThread() - middle;
             ratios[w] = a[w] / b[w];
@@ -67,35 +68,35 @@ public static class Measure
         Array.Sort(a);
         Array.Sort(b);
         Array.Sort(ratios);
-        Print(title, a, bytesA, TURNS, minWarmupFrames + warmEngine);
-        Print(baselineTitle, b, bytesB, TURNS, warmBaseline);
+        Print(title, a, bytesA, TURNS, window, minWarmupFrames + warmEngine);
+        Print(baselineTitle, b, bytesB, TURNS, window, warmBaseline);
         Console.WriteLine($"  {"ratio, median of " + TURNS + " turns (min of min)",-50} {ratios[TURNS / 2],6:0.00}x  ({a[0] / b[0]:0.00}x)");
         return ratios[TURNS / 2];
     }
 
-    private static void Print(string title, double[] sorted, long bytes, int windows, int warm) =>
-        Console.WriteLine($"{title,-52} median {sorted[windows / 2],7:0.0} min {sorted[0],7:0.0} us/frame {bytes / (double)(windows * WINDOW),8:0.0} B/frame"
-            + $"  ({windows}x{WINDOW} frames after {warm} warm-up)");
+    private static void Print(string title, double[] sorted, long bytes, int windows, int window, int warm) =>
+        Console.WriteLine($"{title,-52} median {sorted[windows / 2],7:0.0} min {sorted[0],7:0.0} us/frame {bytes / (double)(windows * window),8:0.0} B/frame"
+            + $"  ({windows}x{window} frames after {warm} warm-up)");
 
-    private static int WarmUp(Action frame)
+    private static int WarmUp(Action frame, int window = WINDOW)
     {
         double a = double.MaxValue, b = double.MaxValue;
         for (int w = 0; w < MAX_WARMUP_WINDOWS; w++)
         {
-            double c = Window(frame);
+            double c = Window(frame, window);
             double lo = Math.Min(a, Math.Min(b, c)), hi = Math.Max(a, Math.Max(b, c));
-            if (w >= 2 && hi - lo <= lo * STEADY) return (w + 1) * WINDOW;
+            if (w >= 2 && hi - lo <= lo * STEADY) return (w + 1) * window;
             a = b;
             b = c;
         }
-        return MAX_WARMUP_WINDOWS * WINDOW;
+        return MAX_WARMUP_WINDOWS * window;
     }
 
-    private static double Window(Action frame)
+    private static double Window(Action frame, int frames = WINDOW)
     {
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < WINDOW; i++) frame();
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / WINDOW;
+        for (int i = 0; i < frames; i++) frame();
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
     }
 
     public static void Once(string title, int repeats, Action work)
