@@ -95,7 +95,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public void PresentUnchanged()
     {
         if (_closed) return;
-        if (++_unchangedShown % SHOW_STILL_EVERY == 0)
+        // A resized window needs the frame laid out again at once.
+        bool resized = RL.GetScreenWidth() != _windowWidth || RL.GetScreenHeight() != _windowHeight;
+        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized)
         {
             Present();
             return;
