@@ -84,16 +84,10 @@ public static class BusyFieldBench
     private static RawBusyField.Stream StreamOf(Bullet template, int frames, int volleys, int bullets)
     {
         Pool pool = PoolManager.poolOf(template.sceneObject)!;
-        float lowest = float.MaxValue, x = 0f;
+        float lowest = float.MaxValue, x = Player.instance!.transform.position.X;
         for (int i = 0; i < pool.count; i++)
         {
-            if (!pool[i].activeInHierarchy) continue;
-            Vector3 p = pool[i].transform.position;
-            if (p.Y < lowest)
-            {
-                lowest = p.Y;
-                x = Player.instance!.transform.position.X;
-            }
+            if (pool[i].activeInHierarchy) lowest = MathF.Min(lowest, pool[i].transform.position.Y);
         }
         BoxCollider2D box = template.GetComponent<BoxCollider2D>()!;
         Vector2 scale = template.transform.lossyScale;
