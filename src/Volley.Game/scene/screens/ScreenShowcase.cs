@@ -1,6 +1,8 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
+using Volley.Game.Platform;
+using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Skins;
 using Volley.Game.UI;
@@ -12,9 +14,10 @@ namespace Volley.Game.Scene.Screens;
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
 /// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
-/// pop-up and gems flying in), "debug_coins" gives coins and "debug_level" sets the level first; "debug_skin" (a name),
-/// "debug_backdrop" (a place in the list) and "debug_gems" dress the cannon, the field and the purse for the shop's
-/// screens (shop, shop-backdrops, purchase). They live in the settings file, like every debug switch.
+/// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
+/// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase).
+/// They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
@@ -88,6 +91,13 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "play":
                 gc.Play();
+                break;
+            case "rateus":
+                RateUsPopupController.instance?.RateUsDialogShow();
+                break;
+            case "login":
+                ui.ToggleSettings();
+                World.current.FindActive<QuillFacebookLoginButton>()?.Login();
                 break;
             case "skill":
                 // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
