@@ -49,7 +49,7 @@ public sealed class GameScene
         GameTuning tuning = TuningLoader.Read(root);
         BossSceneTuning bossTuning = BossTuningLoader.Read(root);
         ScreenScalingTuning scaling = ScreenScalingTuningLoader.Read(root);
-        ManagersBuilder.Build(tuning, bossTuning);
+        ManagersBuilder.Build(tuning, bossTuning, PlatformTuningLoader.Read(root));
         ScreensBuilder.Build(root);
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         Camera camera = cameraObject.AddComponent<Camera>();

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Progression;
 using Volley.Game.UI;
 
 namespace Volley.Game.Skins;
@@ -71,7 +72,10 @@ public class BackgroundShopItem : Behaviour
         }
         if (!_bg.isSold)
         {
-            if (!BackgroundAchievement.ShowCard(_bg)) Log.Info("\"" + _bg.title + "\" unlocks with the achievement \"" + _bg.requiredAchievementName + "\"");
+            // A backdrop naming no achievement has no card to open.
+            Achievement? achievement = _bg.requiredAchievement;
+            if (achievement != null && PopupAchievement.Instance != null) PopupAchievement.Instance.Show(achievement, _bg.image);
+            else Log.Warning("the backdrop \"" + _bg.name + "\" names no achievement the game has: \"" + _bg.requiredAchievementName + "\"");
             return;
         }
         PanelPurchaseDialog? dialog = UIController.instance!.PurchaseDialog;

@@ -25,7 +25,7 @@ public static class ManagersBuilder
 {
     public const string SETTING_FORCE_OFFLINE = "forceOffline";
 
-    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning? platform = null)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
@@ -45,8 +45,12 @@ public static class ManagersBuilder
         managers.AddComponent<StatisticsSender>();
         managers.AddComponent<NetworkStatsSender>();
         managers.AddComponent<RateUsPopupController>();
+        managers.AddComponent<MobileNativePopupsController>();
+        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.Place<GAIDGetter>(managers.transform);
+        PlatformPlugins.Place<GDPRConsent>(managers.transform);
 
-        managers.AddComponent<AchievementsController>();
+        managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         SkinsBuilder.Place(managers, tuning.skins);
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
@@ -54,7 +58,9 @@ public static class ManagersBuilder
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
-        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        PlayerController player = managers.AddComponent<PlayerController>();
+        player.tuning = tuning.player;
+        player.offlineTuning = tuning.offlineIncoming;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;

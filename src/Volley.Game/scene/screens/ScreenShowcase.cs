@@ -10,9 +10,10 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, pause, retry, lose, win), "debug_coins" gives
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win), "debug_coins" gives
 /// coins and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
-/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase). They live in the settings file, like every debug switch.
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase). They
+/// live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
@@ -56,6 +57,8 @@ public sealed class ScreenShowcase : Behaviour
     protected override void Update()
     {
         if (++_frames < SETTLE_FRAMES) return;
+        // Skills switch on once the remote values are in.
+        if (_screen == "skill" && !SkillsController.IsEnabled) return;
         enabled = false;
         GameplayController? gc = GameplayController.instance;
         UIController? ui = UIController.instance;
@@ -83,6 +86,12 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "play":
                 gc.Play();
+                break;
+            case "skill":
+                // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
+                // announced first, and that pop-up is closed here so the field shows.
+                ui.popupNewSkill?.OnClickOk();
+                World.current.FindActive<AutoplayButtonPanel>()?.OnClick();
                 break;
             case "pause":
                 gc.Play();

@@ -36,6 +36,7 @@ public sealed class ScreensBuilder
     public SkillsPanelLayout skills { get; private init; } = null!;
     public ShopScreenLayout shop { get; private init; } = null!;
     public PurchaseDialogLayout purchase { get; private init; } = null!;
+    public ProgressionPopups progression { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -70,6 +71,7 @@ public sealed class ScreensBuilder
         ui._shop = shop.root;
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
         ui._purchaseDialog = purchase.panel;
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
@@ -77,6 +79,7 @@ public sealed class ScreensBuilder
         ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
+        SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
         ui.Init(new UIScreens
         {
@@ -112,6 +115,7 @@ public sealed class ScreensBuilder
             skills = skills,
             shop = shop,
             purchase = purchase,
+            progression = progression,
             fader = fader,
         };
     }

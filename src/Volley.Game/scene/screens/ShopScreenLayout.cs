@@ -49,7 +49,7 @@ public sealed class ShopScreenLayout
         RectTransform header = Item("Header", card, new Vector2(PAGE_SIZE.X, 120));
         Label("Title", header, texts.title, UiStyle.FONT_HEADING, UiStyle.TEXT, new Vector2(600, 110), shadow: true);
         ShopPanel panel = root.sceneObject.AddComponent<ShopPanel>();
-        Button close = RoundButton("Close Button", header, RIGHT, new Vector2(-60, 0), 110, UiStyle.QUIET, UiStyle.QUIET_EDGE,
+        Button close = RoundButton("Shop Close Button", header, RIGHT, new Vector2(-60, 0), 110, UiStyle.QUIET, UiStyle.QUIET_EDGE,
             panel.Close);
         UiIcons.Cross(FaceOf(close), CENTER, Vector2.Zero, 56, UiStyle.TEXT);
 
