@@ -22,6 +22,8 @@ public class BackgroundShopItem : Behaviour
     internal Color _clrLocked = new(0.55f, 0.57f, 0.7f);
     private Background? _bg;
     private Action<Background>? _onSet;
+    private Action<decimal>? _onPurse;
+    private Progression.Currency? _purse;
     public bool isInited;
 
     public Background? background => _bg;
@@ -38,15 +40,30 @@ public class BackgroundShopItem : Behaviour
         parts.btn.onClick.AddListener(OnClick);
         isInited = true;
         Refresh();
+        if (isActiveAndEnabled) _Listen();
     }
 
     protected override void OnEnable()
     {
         BackgroundsController.OnBackgroundSet += _onSet ??= _OnSet;
+        _Listen();
         if (isInited) Refresh();
     }
 
-    protected override void OnDisable() => BackgroundsController.OnBackgroundSet -= _onSet;
+    protected override void OnDisable()
+    {
+        BackgroundsController.OnBackgroundSet -= _onSet;
+        if (_purse != null) _purse.onChanged -= _onPurse;
+        _purse = null;
+    }
+
+    // Made and given its backdrop in the same frame: whichever comes second starts following the purse.
+    private void _Listen()
+    {
+        if (_bg == null || !_bg.isSold || _purse != null) return;
+        _purse = Wallet.Of(_bg.currency);
+        if (_purse != null) _purse.onChanged += _onPurse ??= _OnPurse;
+    }
 
     public void Refresh()
     {
@@ -54,6 +71,7 @@ public class BackgroundShopItem : Behaviour
         bool isLocked = !_bg.isUnlocked;
         _parts.ShowLock(isLocked, _bg.isSold, _bg.currency);
         _parts.picture.color = isLocked && _bg.isSold ? _clrLocked : Color.white;
+        _parts.ShowAffordable(_bg.currency, _bg.cost);
         bool isCovered = isLocked && !_bg.isSold;
         _imageLockedFill.sceneObject.SetActive(isCovered);
         _imageLockedFill.fillAmount = 1f - _bg.progress;
@@ -92,4 +110,9 @@ public class BackgroundShopItem : Behaviour
     }
 
     private void _OnSet(Background _) => Refresh();
+
+    private void _OnPurse(decimal _)
+    {
+        if (_bg != null) _parts.ShowAffordable(_bg.currency, _bg.cost);
+    }
 }
