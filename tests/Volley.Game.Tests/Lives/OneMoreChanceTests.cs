@@ -5,6 +5,7 @@ using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
+using Volley.Game.Services;
 using Volley.Game.Tests.Scene;
 using Volley.Game.UI;
 using Xunit;
@@ -40,6 +41,8 @@ public class OneMoreChanceTests
     private static Field Lost(int lives)
     {
         var f = new Field();
+        // The remote values reset the continue count when they arrive; a run begun before them could get a second one.
+        Assert.True(f.t.host.StepUntil(() => FirebaseRemoteConfigController.instance!.isUpdated, 600f), "the remote values never came");
         LivesController.instance!.Lives = lives;
         f.gc.Play();
         f.t.Step();
