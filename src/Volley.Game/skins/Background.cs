@@ -94,11 +94,15 @@ public sealed class Background
         }
     }
 
-    /// <summary>Buys a sold backdrop: false when it is not sold, owned already or the player cannot pay.</summary>
+    /// <summary>
+    /// Buys a sold backdrop: false when it is not sold, owned already or the player cannot pay. The backdrop and the
+    /// price are saved together.
+    /// </summary>
     public bool Unlock()
     {
         if (!isSold || isUnlocked) return false;
         if (!Wallet.Covers(currency, cost)) return false;
+        using SaveBatch batch = DataManager.instance.Batch();
         DataManager.instance.SetBool(KEY_UNLOCKED + name, true);
         Wallet.Pay(currency, cost);
         return true;

@@ -34,7 +34,6 @@ public class BackgroundShopItem : Behaviour
         _imageLockedFill = lockedFill;
         _objNew = objNew;
         _bg = bg;
-        parts.picture.sprite = bg.image;
         parts.title.text = bg.title;
         parts.textPrice.text = bg.cost.ToString(CultureInfo.InvariantCulture);
         parts.btn.onClick.AddListener(OnClick);
@@ -63,6 +62,12 @@ public class BackgroundShopItem : Behaviour
         if (_bg == null || !_bg.isSold || _purse != null) return;
         _purse = Wallet.Of(_bg.currency);
         if (_purse != null) _purse.onChanged += _onPurse ??= _OnPurse;
+    }
+
+    /// <summary>Puts the backdrop's picture on the item; the panel does it one item a frame, as painting takes a moment.</summary>
+    public void ShowPicture()
+    {
+        if (_bg != null) _parts.picture.sprite = _bg.image;
     }
 
     public void Refresh()

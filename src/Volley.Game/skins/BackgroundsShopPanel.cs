@@ -16,6 +16,8 @@ public class BackgroundsShopPanel : Behaviour
 
     public BackgroundShopItem[] items => _items;
 
+    private int _pictured;
+
     public void Init(Transform parent, Func<Transform, ItemParts> item)
     {
         _panelParent = parent;
@@ -34,5 +36,11 @@ public class BackgroundsShopPanel : Behaviour
             made.requirement.text = backs[i].requiredAchievementName;
             _items[i] = item;
         }
+    }
+
+    // One picture a frame: the first opening paints every item's picture, and this spreads it.
+    protected override void Update()
+    {
+        if (_pictured < _items.Length) _items[_pictured++].ShowPicture();
     }
 }

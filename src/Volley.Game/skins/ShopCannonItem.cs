@@ -28,7 +28,6 @@ public class ShopCannonItem : Behaviour
         _skin = skin;
         parts.title.text = skin.title;
         parts.textPrice.text = skin.cost.ToString(CultureInfo.InvariantCulture);
-        parts.picture.sprite = skin._image;
         parts.btn.onClick.AddListener(OnClick);
         RefreshLock();
         if (isActiveAndEnabled) _Listen();
@@ -61,6 +60,12 @@ public class ShopCannonItem : Behaviour
     protected override void OnDestroy()
     {
         if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkinChanged;
+    }
+
+    /// <summary>Puts the skin's picture on the item; the panel does it one item a frame, as painting takes a moment.</summary>
+    public void ShowPicture()
+    {
+        if (_skin != null) _parts.picture.sprite = _skin._image;
     }
 
     public void RefreshLock()
@@ -100,8 +105,12 @@ public class ShopCannonItem : Behaviour
             RefreshLock();
             return;
         }
-        if (_skin.currency == PriceCurrency.gems) UIController.instance!.NotEnoughGems(_skin.cost);
-        Log.Info("Not enough gems! ");
+        if (_skin.currency == PriceCurrency.gems)
+        {
+            UIController.instance!.NotEnoughGems(_skin.cost);
+            Log.Info("Not enough gems! ");
+        }
+        else Log.Info("Not enough coins! ");
     }
 
     private void _OnPurse(decimal _)

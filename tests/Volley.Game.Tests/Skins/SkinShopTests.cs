@@ -32,6 +32,9 @@ public class SkinShopTests
         Assert.Equal(PriceCurrency.gems, royal.currency);
         s.player.gems.Add(royal.cost);
         OpenShop(s);
+        // The pictures come one a frame.
+        s.t.Step(CannonSkinController.instance.skins.Length);
+        Assert.All(s.t.world.FindAll<ShopCannonItem>(), i => Assert.Same(i.skin!._image, i._parts.picture.sprite));
 
         s.Tap(Item(s, "royal"));
         // The dialog asks first: nothing is spent and the skin is not owned yet.
