@@ -55,11 +55,13 @@ public class PopupAchievement : Behaviour
             if (IsShowingPopupNow) return false;
             GameplayController? gc = GameplayController.instance;
             if (gc == null || (gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
-            // The offline offer comes first; the card waits until it is collected.
-            PanelOfflineEarnings? offline = UIController.instance?._offlineScreen;
-            return offline == null || !offline.sceneObject.activeSelf;
+            // The card waits for the offline offer and the skill pop-ups, so no two dialogs are open at once.
+            UIController? ui = UIController.instance;
+            return ui == null || (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
         }
     }
+
+    private static bool _IsOpen(Behaviour? popup) => popup != null && popup.sceneObject.activeSelf;
 
     public void Init(SceneObject panel, Image imageBg, SceneObject objectLock, Image imageLockedFill, Text textDescription,
         Text textProgress, Slider imageProgressFill, SceneObject reward, Text textReward, string rewardPattern)

@@ -1,7 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
-using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
 using Volley.Game.Game;
@@ -11,7 +9,6 @@ using Volley.Game.Scene;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
-using Volley.Sdk.Consent;
 
 namespace Volley.Game.Tests.Progression;
 
@@ -40,10 +37,7 @@ internal sealed class ProgressScene : IDisposable
         t = before == null
             ? new TestWorld(withDataFolder: true, clock: clock)
             : new TestWorld(dataFolder: before.t.dataFolder, clock: clock);
-        // Answered before, so the first start's consent dialog does not lie over the screens these tests press.
-        string platform = Path.Combine(t.dataFolder!, DataFolder.PLATFORM_FOLDER);
-        Directory.CreateDirectory(platform);
-        File.WriteAllText(Path.Combine(platform, ConsentPluginStandIn.FILE_NAME), "{\"ads\": true, \"analytics\": true}");
+        ConsentGiven.In(t.dataFolder);
         GameScene.Build();
         AchievementsController.instance!.tuning = ShippedTuning.game.achievements with { achievements = TABLE };
         Achievement.OnUnlocked += a => unlocked.Add(a.name);
@@ -63,7 +57,12 @@ internal sealed class ProgressScene : IDisposable
         return new ProgressScene(this);
     }
 
-    public void Click(Button button) => t.host.Click(((RectTransform)button.transform).screenRect.center);
+    /// <summary>Taps a button where it is drawn, after a frame in which what just opened has been laid out.</summary>
+    public void Click(Button button)
+    {
+        t.Step();
+        t.host.Click(((RectTransform)button.transform).screenRect.center);
+    }
 
     /// <summary>The counters as they are on disk right now, as a process started after a kill would read them.</summary>
     public int Stored(AchievementEvents e) =>

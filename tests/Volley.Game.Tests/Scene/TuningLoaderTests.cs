@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.Scene;
 
 public class TuningLoaderTests
 {
-    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+    internal static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
 
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
@@ -108,7 +108,7 @@ public class TuningLoaderTests
     }
 
     /// <summary>"a.b[2].c=JSON" sets a field, "-a.b" removes one.</summary>
-    private static void Apply(JsonNode root, string change)
+    internal static void Apply(JsonNode root, string change)
     {
         bool remove = change.StartsWith('-');
         string target = remove ? change[1..] : change[..change.IndexOf('=')];

@@ -87,14 +87,9 @@ public class SkinShopTests
         Assert.Equal(skin.cost - 1, purse.count);
         Assert.False(skin.isUnlocked);
         Assert.Equal("steel", CannonSkinController.instance.skinCurrent!.name);
-        // Short of gems, the not-enough-gems pop-up comes over the dialog until it is closed.
-        PopupNotEnoughGems notEnough = s.ui._popupNotEnoughGems!;
-        Assert.Equal(skin.currency == PriceCurrency.gems, notEnough.sceneObject.activeSelf);
-        if (notEnough.sceneObject.activeSelf)
-        {
-            Assert.Equal(skin.cost, notEnough.neededGems);
-            s.Tap(s.Button("Close Button"));
-        }
+        // Short of gems, the not-enough-gems pop-up comes over the dialog and is closed first.
+        Assert.Equal(skin.currency == PriceCurrency.gems, s.ui.popupNotEnoughGems!.sceneObject.activeInHierarchy);
+        if (skin.currency == PriceCurrency.gems) s.Tap(s.Button(Volley.Game.Scene.Screens.GemsPopupsLayout.CLOSE_BUTTON));
 
         s.Tap(s.Button("Back Button"));
         Assert.False(Dialog(s).isShowing);

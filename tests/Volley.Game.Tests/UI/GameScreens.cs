@@ -33,6 +33,7 @@ internal sealed class GameScreens : IDisposable
             File.WriteAllText(Path.Combine(platform, ConsentPluginStandIn.FILE_NAME), "{\"ads\": true, \"analytics\": true}");
         }
         Volley.Game.Ads.AdNetworksManager.Current = ads;
+        ConsentGiven.In(t.dataFolder);
         scene = GameScene.Build();
         t.Step(2);
     }

@@ -41,7 +41,7 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        managers.AddComponent<AdNetworksManager>();
+        AdsSetup.Place(managers, settings, null);
         managers.AddComponent<StatisticsSender>();
         managers.AddComponent<NetworkStatsSender>();
         managers.AddComponent<RateUsPopupController>();

@@ -34,9 +34,9 @@ public sealed class ScreensBuilder
     public OneMoreChancePanelLayout retry { get; private init; } = null!;
     public LoseScreenLayout lose { get; private init; } = null!;
     public SkillsPanelLayout skills { get; private init; } = null!;
+    public ProgressionPopups progression { get; private init; } = null!;
     public ShopScreenLayout shop { get; private init; } = null!;
     public PurchaseDialogLayout purchase { get; private init; } = null!;
-    public ProgressionPopups progression { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -57,7 +57,7 @@ public sealed class ScreensBuilder
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
         ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
-        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
+        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
             offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
@@ -71,6 +71,7 @@ public sealed class ScreensBuilder
         ui._shop = shop.root;
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
         ui._purchaseDialog = purchase.panel;
+        // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
         ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
@@ -113,9 +114,9 @@ public sealed class ScreensBuilder
             retry = retry,
             lose = lose,
             skills = skills,
+            progression = progression,
             shop = shop,
             purchase = purchase,
-            progression = progression,
             fader = fader,
         };
     }
