@@ -10,8 +10,8 @@ using Volley.Game.UI;
 namespace Volley.Game.Skins;
 
 /// <summary>
-/// One backdrop in the shop. A locked one lies under a dark cover that draws back as its achievement nears, or shows
-/// its price; the new mark stays until the player selects it. A tap selects an owned backdrop, asks before buying a
+/// One backdrop in the shop. A locked one lies under a dark cover that draws back as its achievement nears (its count
+/// under it), or shows its price; the new mark stays until the player selects it. A tap selects an owned backdrop, asks before buying a
 /// sold one and opens the achievement's card for the rest.
 /// </summary>
 public class BackgroundShopItem : Behaviour
@@ -19,6 +19,7 @@ public class BackgroundShopItem : Behaviour
     internal ShopItemParts _parts = null!;
     internal Image _imageLockedFill = null!;
     internal SceneObject _objNew = null!;
+    internal Text _textProgress = null!;
     internal Color _clrLocked = new(0.55f, 0.57f, 0.7f);
     private Background? _bg;
     private Action<Background>? _onSet;
@@ -28,8 +29,9 @@ public class BackgroundShopItem : Behaviour
 
     public Background? background => _bg;
 
-    public void Initialize(ShopItemParts parts, Image lockedFill, SceneObject objNew, Background bg)
+    public void Initialize(ShopItemParts parts, Image lockedFill, SceneObject objNew, Text progress, Background bg)
     {
+        _textProgress = progress;
         _parts = parts;
         _imageLockedFill = lockedFill;
         _objNew = objNew;
@@ -80,6 +82,11 @@ public class BackgroundShopItem : Behaviour
         bool isCovered = isLocked && !_bg.isSold;
         _imageLockedFill.sceneObject.SetActive(isCovered);
         _imageLockedFill.fillAmount = 1f - _bg.progress;
+        Achievement? a = _bg.requiredAchievement;
+        _textProgress.sceneObject.SetActive(isCovered && a != null);
+        if (isCovered && a != null)
+            _textProgress.text = Math.Clamp(a.CurrentCounted, 0, a.RequiredEvents).ToString(CultureInfo.InvariantCulture) + "/"
+                + a.RequiredEvents.ToString(CultureInfo.InvariantCulture);
         _objNew.SetActive(_bg.IsNew);
         _parts.ShowActive(BackgroundsController.instance!.selectedId == _bg.Id, isLocked);
     }

@@ -86,6 +86,9 @@ public class BackgroundTests
         BackgroundShopItem dusk = Item(s, "dusk");
         Assert.True(dusk._imageLockedFill.sceneObject.activeSelf);
         Assert.Equal(1f - 1f / firstSteps.RequiredEvents, dusk._imageLockedFill.fillAmount, 3);
+        Assert.Equal("1/" + firstSteps.RequiredEvents, dusk._textProgress.text);
+        // An achievement's backdrop is not for sale.
+        Assert.False(dusk.background!.Unlock());
         s.Tap(dusk);
         Assert.Same(firstSteps, PopupAchievement.Instance!.shown);
         Assert.True(PopupAchievement.Instance.IsShowingPopupNow);

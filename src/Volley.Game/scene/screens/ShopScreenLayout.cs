@@ -161,8 +161,10 @@ public sealed class ShopScreenLayout
         Text requirement = Label("Requirement", parts.locked.transform, "", UiStyle.FONT_SMALL - 14, UiStyle.TEXT_MUTED,
             BOTTOM, new Vector2(0, -70), new Vector2(BACK_PICTURE.X, 40));
         Image isNew = Shape("New", picture, CAPSULE, NEW, TOP_LEFT, new Vector2(44, -24), new Vector2(84, 40));
-        Label("Word", isNew.transform, "NEW", UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
-        return new BackgroundsShopPanel.ItemParts(parts, cover, isNew.sceneObject, requirement);
+        Label("Word", isNew.transform, texts.newMark, UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
+        Text progress = Label("Progress", parts.price.transform.parent!, "", UiStyle.FONT_SMALL - 8, UiStyle.TEXT_MUTED, CENTER,
+            Vector2.Zero, FOOT);
+        return new BackgroundsShopPanel.ItemParts(parts, cover, isNew.sceneObject, requirement, progress);
     }
 
     /// <summary>An item's face, picture, title and foot (price, owned or in use), and the lock over its corner.</summary>
