@@ -11,8 +11,8 @@ namespace Volley.Game.Skins;
 
 /// <summary>
 /// One backdrop in the shop. A locked one lies under a dark cover that draws back as its achievement nears (its count
-/// under it), or shows its price; the new mark stays until the player selects it. A tap selects an owned backdrop, asks before buying a
-/// sold one and opens the achievement's card for the rest.
+/// under it), or shows its price; the new mark stays until the player selects it. A tap selects an owned backdrop,
+/// asks before buying a sold one and opens the achievement's card for the rest.
 /// </summary>
 public class BackgroundShopItem : Behaviour
 {
