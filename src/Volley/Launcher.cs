@@ -154,6 +154,7 @@ public static class Launcher
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
+        Log.Info("running " + frames + " frames without a window");
         int ran = 0;
         // A quit signal ends the run early, through the same quit (and save) as the last frame.
         while (ran < frames && !host.world.quitRequested)

@@ -68,6 +68,8 @@ public class GemsAndCardsTests
         // The count passed the goal; the card shows it reached, not beyond.
         Assert.Equal("3/3", TextIn(Card, "Count").text);
         Assert.Equal("+4", TextIn(Card, "Gems").text);
+        Assert.Equal(s.ach.tuning.collect, TextIn(Card, "Label").text);
+        Assert.Equal(s.ach.tuning.title, TextIn(Card, "Title").text);
 
         Collect(s);
         s.t.Step();
@@ -96,6 +98,31 @@ public class GemsAndCardsTests
         Assert.Equal(gems + 1, next.player.gems.count);
 
         NoCardAndTheGemsKeptAfterARestart(next, gems + 1);
+    }
+
+    [Fact]
+    public void The_card_of_a_goal_still_locked_shows_the_lock_and_the_way_there_and_pays_nothing()
+    {
+        using var s = new ProgressScene();
+        decimal gems = s.player.gems.count;
+        s.ach.CountEvent(BURSTS, 2);
+        Achievement five = s.ach.GetAchievement("Five")!;
+        Card.Show(five);
+        s.t.Step();
+
+        Assert.Equal("Five", Card.shown!.name);
+        Assert.Equal("2/5", TextIn(Card, "Count").text);
+        Assert.Equal(s.ach.tuning.close, TextIn(Card, "Label").text);
+        Assert.Equal(s.ach.tuning.lockedTitle, TextIn(Card, "Title").text);
+        var objects = new List<Engine.Core.Transform>();
+        Card.sceneObject.GetComponentsInChildren(false, objects);
+        Assert.Contains(objects, o => o.sceneObject.name == "Lock");
+        Assert.DoesNotContain(objects, o => o.sceneObject.name == "Reward");
+
+        Collect(s);
+        Assert.False(Card.IsShowingPopupNow);
+        Assert.Equal(gems, s.player.gems.count);
+        Assert.False(five.isRewarded);
     }
 
     [Fact]

@@ -85,12 +85,14 @@ public class OfflineIncomeTests
         Assert.Equal(new[] { 200d }, offers);
     }
 
-    [Fact]
-    public void Closed_for_two_hours_the_game_offers_the_coins_at_start_and_collect_pays_what_it_showed_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closed_or_killed_for_two_hours_the_game_offers_the_coins_at_start_and_collect_pays_what_it_showed_once(bool killed)
     {
         using var first = new ProgressScene();
         decimal coins = first.player.coins.count;
-        var s = first.RestartAfter(TimeSpan.FromHours(2));
+        var s = first.RestartAfter(TimeSpan.FromHours(2), killed);
         PanelOfflineEarnings panel = s.ui.offlineScreen!;
         Assert.True(panel.sceneObject.activeInHierarchy);
         Assert.Equal(s.player._CountOfflineEarninigs(7200, 1f, -1), panel.coinsIncome);

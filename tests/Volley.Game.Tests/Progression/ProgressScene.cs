@@ -49,10 +49,12 @@ internal sealed class ProgressScene : IDisposable
     public GameplayController gc => GameplayController.instance!;
     public UIController ui => UIController.instance!;
 
-    /// <summary>Closes the game, lets the clock run, and starts it again on the same folder.</summary>
-    public ProgressScene RestartAfter(TimeSpan away)
+    /// <summary>Closes (or kills) the game, lets the clock run, and starts it again on the same folder.</summary>
+    /// <param name="killed">Killed in the background: focus lost, then no quit ran.</param>
+    public ProgressScene RestartAfter(TimeSpan away, bool killed = false)
     {
-        t.host.Quit();
+        if (killed) t.host.SetFocus(false);
+        else t.host.Quit();
         clock.Advance(away);
         return new ProgressScene(this);
     }

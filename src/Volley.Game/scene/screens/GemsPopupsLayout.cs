@@ -18,7 +18,7 @@ public sealed class GemsPopupsLayout
     public const string CLOSE_BUTTON = "Gems OK Button";
     private static readonly Vector2 FREE_BUTTON = new(360, 110);
     // At the top right under the counters, clear of the lives in the middle.
-    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -215f);
+    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -250f);
     private static readonly Vector2 FLASH_AT = new(-UiStyle.MARGIN - 180f, -330f);
 
     public PopupNotEnoughGems notEnoughGems { get; private init; } = null!;
@@ -86,9 +86,8 @@ public sealed class GemsPopupsLayout
     private static GemsFlyIn FlyIn(Transform canvas, GemsTuning tuning, RectTransform[] targets)
     {
         RectTransform area = Fill("Gems Fly In", canvas);
-        // The gems pass over buttons; taps go through them.
-        area.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         var icons = new RectTransform[tuning.flyInCount];
+        // Drawn as shapes, the gems let taps through to the buttons they pass over.
         for (int i = 0; i < icons.Length; i++) icons[i] = UiIcons.Gem(area, CENTER, Vector2.Zero, 70);
         GemsFlyIn flyIn = area.sceneObject.AddComponent<GemsFlyIn>();
         flyIn.Init(area, icons, targets, tuning.flyInSeconds);
