@@ -56,7 +56,7 @@ public static class HouseAdArt
         {
             Vector2 wheel = at + new Vector2(side * w * 0.32f, -w * 0.36f);
             Shape("Wheel", box, CIRCLE, CannonArt.WHEEL, CENTER, wheel, new Vector2(w * 0.36f));
-            Shape("Hub", box, CIRCLE, CannonArt.WHEEL_RIM, CENTER, wheel, new Vector2(w * 0.14f));
+            Shape("Hub", box, CIRCLE, CannonArt.BODY_LIGHT, CENTER, wheel, new Vector2(w * 0.14f));
         }
     }
 
