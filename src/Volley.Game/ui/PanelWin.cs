@@ -72,7 +72,8 @@ public sealed class PanelWin : Behaviour
         PlayerController? player = PlayerController.instance;
         int level = gc != null ? gc.levelCurrent : 0;
 
-        _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level - 1);
+        // The level just cleared, counted from 1 as the player reads it: levelCurrent has already moved on.
+        _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level);
 
         int mult = gc != null ? gc.coinMult : 0;
         if (mult > 0)

@@ -23,7 +23,7 @@ public class WinAndLoseScreenTests
         Win(s, 4, 150m, multiplier: false);
         PanelWin panel = s.Find<PanelWin>();
 
-        Assert.Equal("Level 4 cleared!", panel._textClrLevel!.text);
+        Assert.Equal("Level 5 cleared!", panel._textClrLevel!.text);
         Assert.False(panel._panelCoinsMultiplier!.activeSelf);
 
         s.gc.ChangeState(GameStates.MENU);
@@ -32,7 +32,7 @@ public class WinAndLoseScreenTests
         Assert.InRange(s.gc.coinMult, 1, 2);
         Assert.True(panel._panelCoinsMultiplier.activeSelf);
         Assert.Equal("Coins 150 x" + s.gc.coinMult, panel._textCoins!.text);
-        Assert.Equal("Level 7 cleared!", panel._textClrLevel.text);
+        Assert.Equal("Level 8 cleared!", panel._textClrLevel.text);
     }
 
     [Fact]
