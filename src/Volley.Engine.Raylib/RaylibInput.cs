@@ -59,7 +59,26 @@ internal sealed class RaylibInput
             }
         }
 
+        ReadGamepad(input);
         ReadTouches(input, layout, mouse);
+    }
+
+    private static readonly (KeyCode code, GamepadButton button)[] PAD_BUTTONS =
+    {
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight),
+        (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+    };
+
+    private static void ReadGamepad(InputState input)
+    {
+        bool pad = RL.IsGamepadAvailable(0);
+        for (int i = 0; i < PAD_BUTTONS.Length; i++)
+        {
+            input.SetKey(PAD_BUTTONS[i].code, pad && RL.IsGamepadButtonDown(0, PAD_BUTTONS[i].button));
+        }
+        input.SetGamepadStick(pad ? RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
     }
 
     private void ReadTouches(InputState input, ViewportLayout layout, Vector2 mouse)

@@ -86,6 +86,7 @@ public sealed class ScreensBuilder
             levelCaption = texts.levelCaption,
         });
         holder.AddComponent<BackKey>();
+        holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         holder.SetActive(true);
 

@@ -26,6 +26,8 @@ public sealed class TextsTuning
     public required string sound;
     public required string music;
     public required string debugCoins;
+    /// <summary>The controls, one line each, listed on the settings card.</summary>
+    public required string[] controls;
 
     public required string pauseTitle;
     public required string resume;

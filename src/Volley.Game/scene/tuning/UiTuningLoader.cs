@@ -40,6 +40,7 @@ public static class UiTuningLoader
             sound = Text(settings, "sound"),
             music = Text(settings, "music"),
             debugCoins = Text(settings, "debugCoins"),
+            controls = Phrases(settings, "controls"),
             pauseTitle = Text(pause, "title"),
             resume = Text(pause, "resume"),
             retryTitle = Text(retry, "title"),
