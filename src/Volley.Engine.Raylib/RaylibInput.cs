@@ -28,10 +28,14 @@ internal sealed class RaylibInput
         Vector2 mouse = RL.GetMousePosition();
         input.SetPointer(layout.WindowToViewport(mouse));
 
+        // raylib keeps no trace of a click pressed and released between two frames; the X server's raw events do.
+        bool quickClick = X11Hooks.TakeLeftClick();
         for (int b = 0; b < BUTTONS.Length; b++)
         {
             bool down = RL.IsMouseButtonDown(BUTTONS[b]);
-            if (RL.IsMouseButtonPressed(BUTTONS[b]) && !down)
+            bool pressed = RL.IsMouseButtonPressed(BUTTONS[b]);
+            bool lost = b == 0 && quickClick && !down && !pressed && !RL.IsMouseButtonReleased(BUTTONS[b]) && RL.IsCursorOnScreen();
+            if ((pressed && !down) || lost)
             {
                 // Pressed and released between two frames: keep the click.
                 input.SetButton(b, true);
