@@ -11,7 +11,7 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// The in-play screen: a top bar with the pause button and the level bar with the current and next level (a boss
-/// face on every boss level), and under it the column of counters that slide in from the right edge when their
+/// face on every boss level) with the boss's health under it while a boss lives, and under them the column of counters that slide in from the right edge when their
 /// value changes.
 /// </summary>
 public sealed class HudScreenLayout
@@ -20,10 +20,15 @@ public sealed class HudScreenLayout
     private const float COUNTER_GAP = 16f;
     private static readonly Vector2 BAR_SIZE = new(700, 130);
     private static readonly Vector2 BADGE_SIZE = new(124, 124);
+    private static readonly Vector2 BOSS_BAR_SIZE = new(430, 34);
+    private const float BOSS_FACE_SIZE = 64f;
+    // The boss's bar tucks up between the badges, close under the level bar, clear of the skills below.
+    private const float BOSS_BAR_RISE = 26f;
 
     public SceneObject root { get; private init; } = null!;
     public Button pauseButton { get; private init; } = null!;
     public PanelLevelProgress levelProgress { get; private init; } = null!;
+    public PanelBossHealth bossHealth { get; private init; } = null!;
     public PanelValue[] counters { get; private init; } = Array.Empty<PanelValue>();
 
     public static HudScreenLayout Build(Transform canvas, UIController ui)
@@ -38,6 +43,7 @@ public sealed class HudScreenLayout
         Button pause = RoundButton("Pause Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.TogglePause);
         UiIcons.Pause(FaceOf(pause), 80, UiStyle.TEXT);
         PanelLevelProgress progress = LevelBar(left);
+        PanelBossHealth bossHealth = BossBar((RectTransform)progress.transform);
 
         // The counters hang from the right edge in a column; each pill slides within its own slot.
         RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
@@ -59,6 +65,7 @@ public sealed class HudScreenLayout
             root = root.sceneObject,
             pauseButton = pause,
             levelProgress = progress,
+            bossHealth = bossHealth,
             counters = counters,
         };
     }
@@ -85,6 +92,28 @@ public sealed class HudScreenLayout
 
         PanelLevelProgress panel = bar.sceneObject.AddComponent<PanelLevelProgress>();
         panel.Init(slider, current, next, currentBoss, nextBoss);
+        return panel;
+    }
+
+    /// <summary>The boss's health hanging under the level bar, its face at the left end; shown only while a boss lives.</summary>
+    private static PanelBossHealth BossBar(RectTransform levelBar)
+    {
+        RectTransform content = Box("Boss Health", levelBar, BOTTOM, new Vector2(BOSS_FACE_SIZE * 0.25f, BOSS_BAR_RISE),
+            BOSS_BAR_SIZE, TOP);
+        RectTransform sliderBox = Fill("Bar", content);
+        FillShape("Rim", sliderBox, CAPSULE, UiStyle.BOSS_DARK);
+        FillShape("Back", sliderBox, CAPSULE, UiStyle.BAR_BACK, 5f);
+        RectTransform area = Fill("Fill Area", sliderBox, 8f);
+        Image fill = FillShape("Fill", area, CAPSULE, UiStyle.BOSS);
+        Slider slider = sliderBox.sceneObject.AddComponent<Slider>();
+        slider.fillRect = (RectTransform)fill.transform;
+        slider.interactable = false;
+        slider.transition = SelectionTransition.None;
+        slider.value = 1f;
+        UiIcons.BossFace(content, LEFT, Vector2.Zero, BOSS_FACE_SIZE);
+
+        PanelBossHealth panel = levelBar.sceneObject.AddComponent<PanelBossHealth>();
+        panel.Init(slider, content.sceneObject);
         return panel;
     }
 
