@@ -53,6 +53,8 @@ public sealed class TextsTuning
     /// <summary>"{0}": the coins earned, "{1}": the multiplier.</summary>
     public required string coinMultiplier;
     public required string winStreak;
+    /// <summary>"{0}": the gems the boss just beaten paid.</summary>
+    public required string bossGems;
 
     /// <summary>On the skill button when a skill can be fired.</summary>
     public required string skillReady;

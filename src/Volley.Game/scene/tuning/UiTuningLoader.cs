@@ -56,6 +56,7 @@ public static class UiTuningLoader
             levelCleared = Pattern(win, "levelCleared", 1),
             coinMultiplier = Pattern(win, "coinMultiplier", 2),
             winStreak = Text(win, "winStreak"),
+            bossGems = Pattern(win, "bossGems", 1),
             skillReady = Text(skills, "ready"),
             newSkill = Text(skills, "newSkill"),
             availableAt = Pattern(skills, "availableAt", 1),
