@@ -85,6 +85,7 @@ public sealed class ScreensBuilder
             fader = fader,
             levelCaption = texts.levelCaption,
         });
+        FirstRunHintLayout.Build(texts.holdAndDrag);
         holder.AddComponent<BackKey>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);

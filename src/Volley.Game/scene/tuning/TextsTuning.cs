@@ -15,6 +15,8 @@ public sealed class TextsTuning
     /// <summary>Put before the best score, in the menu.</summary>
     public required string bestScore;
     public required string play;
+    /// <summary>Over the cannon on the first level until the player has fired and moved.</summary>
+    public required string holdAndDrag;
     public required string upgrade;
     public required UpgradeTexts speed;
     public required UpgradeTexts power;

@@ -30,6 +30,7 @@ public static class UiTuningLoader
             levelCaption = Text(menu, "levelCaption"),
             bestScore = Text(menu, "bestScore"),
             play = Text(menu, "play"),
+            holdAndDrag = Text(n.Object("hint"), "holdAndDrag"),
             upgrade = Text(upgrades, "buy"),
             speed = Upgrade(upgrades.Object("speed")),
             power = Upgrade(upgrades.Object("power")),
