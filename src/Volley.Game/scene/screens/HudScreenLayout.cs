@@ -48,6 +48,7 @@ public sealed class HudScreenLayout
         // The counters hang from the right edge in a column; each pill slides within its own slot.
         RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
         Column(column, COUNTER_GAP, TextAnchor.UpperRight);
+        top.sceneObject.AddComponent<HiddenWhilePaused>().Init(column.sceneObject);
         var counters = new PanelValue[5];
         counters[0] = Counter<PanelScore>(column, "Score", p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
         // The run's score stays in view; the others come and go with their changes.
