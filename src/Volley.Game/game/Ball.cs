@@ -43,9 +43,6 @@ public class Ball : TernBehaviour, IDamagable
 
     internal Rigidbody2D? _rb;
     internal BallTuning? _tuning;
-    public const float BURST_SHAKE = 0.35f;
-    public const float BURST_SHAKE_PER_GRADE = 0.1f;
-
     internal readonly BallView _view = new();
     // The last phrase this ball showed: a new one waits until it has gone.
     private MotivationText? _motivationText;
@@ -333,8 +330,6 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Drop();
         _isAlive = false;
-        // A short jolt of the view, a little harder for a bigger ball.
-        CameraController.instance?.Shake(BURST_SHAKE + BURST_SHAKE_PER_GRADE * grade);
         MotivationTexts.Spawn(transform.position, ref _motivationText);
         onBallBurst.SafeInvoke(this);
         Spawner.instance!.BallDestroyed(this);

@@ -27,19 +27,4 @@ public class HitFeedbackTests
         Assert.Equal(1f, ball._view.text.transform.localScale.X);
         Assert.Equal(ball._view.lastColor, ball._view.color);
     }
-
-    [Fact]
-    public void A_burst_gives_the_view_a_short_shake()
-    {
-        using var f = new Field();
-        Shaking camera = CameraController.instance!.GetComponent<Shaking>()!;
-        Ball ball = f.Drop(0, 1, new Vector2(0f, 6f));
-        f.t.Step();
-        Assert.False(camera.isShaking);
-
-        ball.Damage(1);
-        Assert.True(camera.isShaking);
-        f.t.StepSeconds(1f);
-        Assert.False(camera.isShaking);
-    }
 }

@@ -87,6 +87,7 @@ public sealed class ScreensBuilder
         });
         FirstRunHintLayout.Build(texts.holdAndDrag);
         holder.AddComponent<BackKey>();
+        holder.AddComponent<WinCoinSweep>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         holder.SetActive(true);
