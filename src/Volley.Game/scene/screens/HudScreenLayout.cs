@@ -77,15 +77,7 @@ public sealed class HudScreenLayout
         RectTransform bar = Item("Level Progress", parent, BAR_SIZE);
 
         RectTransform sliderBox = Box("Bar", bar, CENTER, Vector2.Zero, new Vector2(BAR_SIZE.X - 2 * BADGE_SIZE.X + 28, 54));
-        FillShape("Rim", sliderBox, CAPSULE, UiStyle.CARD_EDGE);
-        FillShape("Back", sliderBox, CAPSULE, UiStyle.BAR_BACK, 6f);
-        RectTransform area = Fill("Fill Area", sliderBox, 10f);
-        Image fill = FillShape("Fill", area, CAPSULE, UiStyle.BAR_FILL);
-        Slider slider = sliderBox.sceneObject.AddComponent<Slider>();
-        slider.fillRect = (RectTransform)fill.transform;
-        slider.interactable = false;
-        slider.transition = SelectionTransition.None;
-        slider.value = 0f;
+        Slider slider = CapsuleBar(sliderBox, UiStyle.CARD_EDGE, UiStyle.BAR_FILL, 6f, 10f, 0f);
         sliderBox.sceneObject.AddComponent<SliderFixer>();
 
         Text current = LevelBadge(bar, "Current", LEFT, UiStyle.BUY, UiStyle.BUY_EDGE, UiStyle.TEXT_DARK, out Image currentBoss);
@@ -101,21 +93,26 @@ public sealed class HudScreenLayout
     {
         RectTransform content = Box("Boss Health", levelBar, BOTTOM, new Vector2(BOSS_FACE_SIZE * 0.25f, BOSS_BAR_RISE),
             BOSS_BAR_SIZE, TOP);
-        RectTransform sliderBox = Fill("Bar", content);
-        FillShape("Rim", sliderBox, CAPSULE, UiStyle.BOSS_DARK);
-        FillShape("Back", sliderBox, CAPSULE, UiStyle.BAR_BACK, 5f);
-        RectTransform area = Fill("Fill Area", sliderBox, 8f);
-        Image fill = FillShape("Fill", area, CAPSULE, UiStyle.BOSS);
-        Slider slider = sliderBox.sceneObject.AddComponent<Slider>();
-        slider.fillRect = (RectTransform)fill.transform;
-        slider.interactable = false;
-        slider.transition = SelectionTransition.None;
-        slider.value = 1f;
+        Slider slider = CapsuleBar(Fill("Bar", content), UiStyle.BOSS_DARK, UiStyle.BOSS, 5f, 8f, 1f);
         UiIcons.BossFace(content, LEFT, Vector2.Zero, BOSS_FACE_SIZE);
 
         PanelBossHealth panel = levelBar.sceneObject.AddComponent<PanelBossHealth>();
         panel.Init(slider, content.sceneObject);
         return panel;
+    }
+
+    /// <summary>A read-only capsule bar in its box: a rim, a dark back inset by <paramref name="back"/>, and a fill.</summary>
+    private static Slider CapsuleBar(RectTransform box, Color rim, Color fillColor, float back, float fillInset, float value)
+    {
+        FillShape("Rim", box, CAPSULE, rim);
+        FillShape("Back", box, CAPSULE, UiStyle.BAR_BACK, back);
+        Image fill = FillShape("Fill", Fill("Fill Area", box, fillInset), CAPSULE, fillColor);
+        Slider slider = box.sceneObject.AddComponent<Slider>();
+        slider.fillRect = (RectTransform)fill.transform;
+        slider.interactable = false;
+        slider.transition = SelectionTransition.None;
+        slider.value = value;
+        return slider;
     }
 
     /// <summary>A round badge standing at one end of the bar: the level's number, or a boss face in its place.</summary>
