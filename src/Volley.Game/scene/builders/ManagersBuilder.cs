@@ -4,6 +4,8 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Logs;
+using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
@@ -25,7 +27,7 @@ public static class ManagersBuilder
 {
     public const string SETTING_FORCE_OFFLINE = "forceOffline";
 
-    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning)
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning? platform = null)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
@@ -41,20 +43,36 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        managers.AddComponent<AdNetworksManager>();
-        managers.AddComponent<StatisticsSender>();
-        managers.AddComponent<NetworkStatsSender>();
-        managers.AddComponent<RateUsPopupController>();
+        AdsSetup.Place(managers, settings, null);
+        ServicesTuning services = tuning.services;
+        managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
+        managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
+        managers.AddComponent<FirstLaunchLoggerController>().Configure(services.analytics);
+        managers.AddComponent<FirebaseCrashlytics>();
+        managers.AddComponent<StatisticsSender>().tuning = services.statistics;
+        managers.AddComponent<SessionEndStats>().tuning = services.statistics;
+        NetworkStatsSender stats = managers.AddComponent<NetworkStatsSender>();
+        stats.tuning = services.analytics;
+        stats.serverTuning = services.statsServer;
+        managers.AddComponent<RateUsPopupController>().tuning = services.rateUs;
+        managers.AddComponent<LogSenderController>().tuning = services.platform;
+        managers.AddComponent<FirebaseMessagingController>();
+        managers.AddComponent<MobileNativePopupsController>();
+        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.Place<GAIDGetter>(managers.transform);
+        PlatformPlugins.Place<GDPRConsent>(managers.transform);
 
-        managers.AddComponent<AchievementsController>();
-        managers.AddComponent<CannonSkinController>();
+        managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
+        SkinsBuilder.Place(managers, tuning.skins);
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
         managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
-        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        PlayerController player = managers.AddComponent<PlayerController>();
+        player.tuning = tuning.player;
+        player.offlineTuning = tuning.offlineIncoming;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;

@@ -24,6 +24,11 @@ public sealed class MenuScreenLayout
     public Button settingsButton { get; private init; } = null!;
     public SettingsPanelLayout settings { get; private init; } = null!;
     public UpgradePanelsLayout upgrades { get; private init; } = null!;
+    /// <summary>Shows the skin in use and opens the shop, which is built over every screen.</summary>
+    public Button shopButton { get; private init; } = null!;
+
+    /// <summary>The room under the play button where the skills corner stands while the menu shows.</summary>
+    public RectTransform skillsSlot { get; private init; } = null!;
 
     public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
@@ -35,6 +40,7 @@ public sealed class MenuScreenLayout
         Button settingsButton = RoundButton("Settings Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE,
             ui.ToggleSettings);
         UiIcons.Gear(FaceOf(settingsButton), 84, UiStyle.TEXT, UiStyle.QUIET);
+        Button shopButton = SkinPreviewButton.Build(left);
         Row(right, PILL_GAP, TextAnchor.MiddleRight);
         CurrencyPill(right, "Gems", ValueSetter.ValueType.gems, p => UiIcons.Gem(p, LEFT, new Vector2(54, 0), 72));
         CurrencyPill(right, "Coins", ValueSetter.ValueType.coins, p => UiIcons.Coin(p, LEFT, new Vector2(54, 0), 76));
@@ -53,6 +59,7 @@ public sealed class MenuScreenLayout
         Button play = Button("Play Button", playRow, texts.play, UiStyle.PLAY_BUTTON, UiStyle.PLAY, UiStyle.PLAY_EDGE,
             ui.OnClickPlay, 104);
         play.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.035f;
+        RectTransform skillsSlot = Item("Skills Slot", head, SkillsPanelLayout.MENU_SLOT);
 
         UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root, texts);
         SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts);
@@ -65,6 +72,8 @@ public sealed class MenuScreenLayout
             settingsButton = settingsButton,
             settings = settings,
             upgrades = upgrades,
+            shopButton = shopButton,
+            skillsSlot = skillsSlot,
         };
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
@@ -16,9 +17,19 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class SkillsPanelLayout
 {
-    public const float BUTTON_SIZE = 190f;
+    public const float BUTTON_SIZE = 170f;
+    // The counter hangs under the button.
+    private const float COUNT_BELOW = 54f;
+    private const float NAME_BELOW = 24f;
     private const float SELECTOR_SIZE = 110f;
+    private const float SELECTORS_WIDTH = 3 * SELECTOR_SIZE + 2 * UiStyle.GAP;
+    private static readonly Vector2 BUTTON_SLOT = new(BUTTON_SIZE + 20f, BUTTON_SIZE + COUNT_BELOW);
+
+    /// <summary>The room the menu keeps for the corner under its play button: the selectors and the button side by side.</summary>
+    public static readonly Vector2 MENU_SLOT = new(SELECTORS_WIDTH + UiStyle.GAP + BUTTON_SLOT.X, BUTTON_SLOT.Y);
     private const float TOP_OFFSET = 230f;
+    private const float HINT_HEIGHT = 40f;
+    private const float HINT_SECONDS = 3f;
     private static readonly BoosterType[] TYPES = { BoosterType.Berserk, BoosterType.FireBullet, BoosterType.GravityControl };
     private static readonly Color[] COLORS = { UiStyle.BOSS, Color.FromHex("#FF8A1F"), UiStyle.GEM };
 
@@ -26,22 +37,25 @@ public sealed class SkillsPanelLayout
     public PopupNewSkill newSkill { get; private init; } = null!;
     public PopupAvailableAt availableAt { get; private init; } = null!;
 
-    public static SkillsPanelLayout Build(Transform canvas, TextsTuning texts)
+    /// <summary>The corner, and its place in the menu: <paramref name="menuSlot"/>, laid out in a row there.</summary>
+    public static SkillsPanelLayout Build(Transform canvas, TextsTuning texts, RectTransform menuSlot)
     {
-        // Under the top bar, clear of the field's lower part where the cannon is dragged.
+        // In play: under the top bar, clear of the field's lower part where the cannon is dragged.
         RectTransform root = Box("Skills", canvas, TOP_LEFT, new Vector2(UiStyle.MARGIN, -TOP_OFFSET),
-            new Vector2(3 * SELECTOR_SIZE + 2 * UiStyle.GAP, SELECTOR_SIZE + BUTTON_SIZE + 70f), TOP_LEFT);
-        Column(root, UiStyle.GAP, TextAnchor.UpperLeft);
+            new Vector2(SELECTORS_WIDTH, SELECTOR_SIZE + BUTTON_SIZE + 70f), TOP_LEFT);
+        // The selectors' names hang under them; the button keeps clear of them.
+        Column(root, UiStyle.GAP + NAME_BELOW, TextAnchor.UpperLeft);
+        Row(menuSlot, UiStyle.GAP);
         PanelSkills panel = root.sceneObject.AddComponent<PanelSkills>();
 
-        RectTransform row = Item("Selectors", root, new Vector2(root.sizeDelta.X, SELECTOR_SIZE));
+        RectTransform row = Item("Selectors", root, new Vector2(SELECTORS_WIDTH, SELECTOR_SIZE));
         Row(row, UiStyle.GAP, TextAnchor.MiddleLeft);
         var toggles = new ToggleSkill[TYPES.Length];
         for (int i = 0; i < TYPES.Length; i++) toggles[i] = Selector(row, TYPES[i], COLORS[i], texts.skillNames[i], panel);
 
-        RectTransform slot = Item("Skill Button Slot", root, new Vector2(root.sizeDelta.X, BUTTON_SIZE + 40f));
-        AutoplayButtonPanel main = MainButton(slot, texts.skillReady);
-        panel.Init(root.sceneObject, toggles, main);
+        RectTransform slot = Item("Skill Button Slot", root, BUTTON_SLOT);
+        AutoplayButtonPanel main = MainButton(slot, texts.skillReady, Hints(canvas, texts));
+        panel.Init(new[] { row.sceneObject, slot.sceneObject }, root, menuSlot, toggles, main);
 
         return new SkillsPanelLayout
         {
@@ -67,10 +81,27 @@ public sealed class SkillsPanelLayout
         return toggle;
     }
 
-    private static AutoplayButtonPanel MainButton(Transform slot, string textReady)
+    // Over the middle of the field, where the eye is while playing; each goes by itself after a few seconds.
+    private static SceneObject[] Hints(Transform canvas, TextsTuning texts)
     {
-        RectTransform box = Box("Skill Button", slot, new Vector2(0f, 0.5f), new Vector2(BUTTON_SIZE * 0.5f + 10f, 0f),
-            new Vector2(BUTTON_SIZE, BUTTON_SIZE));
+        var hints = new SceneObject[TYPES.Length];
+        for (int i = 0; i < TYPES.Length; i++)
+        {
+            Text line = Label(TYPES[i] + " Hint", canvas, texts.skillHints[i], UiStyle.FONT_BODY, COLORS[i], CENTER,
+                new Vector2(0, HINT_HEIGHT), new Vector2(1000, 100), shadow: true);
+            line.raycastTarget = false;
+            SceneObject box = line.transform.parent!.sceneObject;
+            box.AddComponent<DisableTimer>().disableTime = HINT_SECONDS;
+            box.SetActive(false);
+            hints[i] = box;
+        }
+        return hints;
+    }
+
+    private static AutoplayButtonPanel MainButton(Transform slot, string textReady, SceneObject[] hints)
+    {
+        RectTransform box = Box("Skill Button", slot, TOP_LEFT, new Vector2(10f, 0f), new Vector2(BUTTON_SIZE, BUTTON_SIZE),
+            TOP_LEFT);
         Image ring = FillShape("Ring", box, CIRCLE, UiStyle.BUY);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
@@ -82,7 +113,7 @@ public sealed class SkillsPanelLayout
         {
             RectTransform icon = Fill(TYPES[i] + " Icon", face);
             Icon(icon, TYPES[i], COLORS[i], BUTTON_SIZE * 0.55f);
-            data[i] = new ButtonBoosterTyped { type = TYPES[i], icon = icon.sceneObject, colorTextActive = COLORS[i] };
+            data[i] = new ButtonBoosterTyped { type = TYPES[i], icon = icon.sceneObject, colorTextActive = COLORS[i], hint = hints[i] };
         }
         SceneObject mask = FillShape("Acting", face, ROUNDED, UiStyle.BUY.WithAlpha(0.28f)).sceneObject;
         Text count = Label("Count", box, textReady, UiStyle.FONT_SMALL, UiStyle.TEXT, BOTTOM, new Vector2(0, -26f),

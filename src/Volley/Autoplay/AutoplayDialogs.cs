@@ -1,0 +1,57 @@
+using System.Collections.Generic;
+using Volley.Engine.Core;
+using Volley.Engine.UI;
+using Volley.Game.Platform.Dialogs;
+
+namespace Volley.Autoplay;
+
+/// <summary>
+/// Answers the platform's dialogs as a player would, through the pointer: the consent dialog and the system
+/// alerts get their first button (accept, try again, ok), pressed on one frame and released on the next.
+/// </summary>
+public sealed class AutoplayDialogs
+{
+    /// <summary>Seconds a dialog stays up before the bot answers, as a person would read it first.</summary>
+    public const float READ_SECONDS = 0.4f;
+
+    private readonly List<Button> _buttons = new(8);
+    private ModalDialog? _seen;
+    private float _seenAt;
+    private bool _pressing;
+
+    /// <summary>A dialog of the platform is up, or the bot's press on one is still down; the game waits meanwhile.</summary>
+    public bool Wants(World world) => _pressing || IsPlatformDialog(world.ui.modal.current);
+
+    public void Answer(World world)
+    {
+        ModalDialog? dialog = world.ui.modal.current;
+        if (_pressing)
+        {
+            world.input.SetButton(0, false);
+            _pressing = false;
+            return;
+        }
+        if (dialog == null || !IsPlatformDialog(dialog)) return;
+        float now = (float)world.time.unscaledTime;
+        if (!ReferenceEquals(dialog, _seen))
+        {
+            _seen = dialog;
+            _seenAt = now;
+        }
+        if (now - _seenAt < READ_SECONDS) return;
+        _buttons.Clear();
+        dialog.canvas!.sceneObject.GetComponentsInChildren(false, _buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            // The veil that dismisses an alert is a button too; a labelled one is an answer.
+            if (_buttons[i].sceneObject.GetComponentInChildren<Text>(false) == null) continue;
+            world.input.SetPointer(((RectTransform)_buttons[i].transform).screenRect.center);
+            world.input.SetButton(0, true);
+            _pressing = true;
+            return;
+        }
+    }
+
+    private static bool IsPlatformDialog(ModalDialog? dialog) =>
+        dialog?.canvas != null && (dialog.name == ConsentDialog.DIALOG_NAME || dialog.name == NativePopup.DIALOG_NAME);
+}
