@@ -34,6 +34,9 @@ public sealed class AutoplayBot
     /// <summary>A level that runs this long is reported as stuck.</summary>
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
 
+    /// <summary>Losses in a row at one level that end the run: the bot is in a loop it cannot win out of.</summary>
+    public const int LOSS_LOOP_LIMIT = 20;
+
     private readonly AutoplayPilot _pilot = new();
     private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
@@ -70,8 +73,13 @@ public sealed class AutoplayBot
     /// <summary>Raised when a level ends, with its result.</summary>
     public event Action<LevelResult>? onLevel;
 
-    /// <summary>True once a level has run past the timeout.</summary>
-    public bool stuck { get; private set; }
+    /// <summary>True once a level has run past the timeout, or has been lost too many times in a row.</summary>
+    public bool stuck => stuckReason != null;
+
+    /// <summary>What made the bot stop, as the run's last line says it.</summary>
+    public string? stuckReason { get; private set; }
+
+    private int _lossesInRow;
 
     public void BeforeFrame(World world)
     {
@@ -107,7 +115,10 @@ public sealed class AutoplayBot
                 }
                 break;
             case GameStates.PLAY:
-                if (now - _levelStart > LEVEL_TIMEOUT_SECONDS) stuck = true;
+                if (now - _levelStart > LEVEL_TIMEOUT_SECONDS)
+                {
+                    stuckReason ??= "level " + _levelNumber + " ran past " + LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck";
+                }
                 if (TapSkill(world, player)) break;
                 Steer(world, player, Spawner.instance!.balls, true);
                 break;
@@ -162,8 +173,19 @@ public sealed class AutoplayBot
             // Videos watched in the menu (the doubled offer on return) count toward the next level's line.
             _ads.videosWatched = 0;
             onLevel?.Invoke(result);
+            CountLosses(result);
         }
         if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
+    }
+
+    private void CountLosses(LevelResult result)
+    {
+        _lossesInRow = result.won ? 0 : _lossesInRow + 1;
+        if (_lossesInRow >= LOSS_LOOP_LIMIT)
+        {
+            stuckReason ??= "level " + result.level + " was lost " + _lossesInRow
+                + " times in a row: the bot cannot win it with the upgrades it has";
+        }
     }
 
     private float _resultTime;

@@ -11,7 +11,8 @@ namespace Volley.Autoplay;
 
 /// <summary>
 /// Runs the bot for a number of levels, printing one line per level. The exit code is 0 when every level ran
-/// without an error in the log, 1 otherwise (an error logged, a stuck level, or a failure).
+/// without an error in the log, 1 otherwise (an error logged, a stuck level, a level lost again and again, or a
+/// failure).
 /// </summary>
 public static class AutoplayRun
 {
@@ -74,7 +75,7 @@ public static class AutoplayRun
     {
         if (bot.stuck)
         {
-            output.WriteLine("a level ran past " + AutoplayBot.LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck");
+            output.WriteLine(bot.stuckReason);
             return Launcher.EXIT_FAILED;
         }
         if (errors.count > 0)

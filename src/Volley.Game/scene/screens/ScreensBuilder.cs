@@ -98,7 +98,10 @@ public sealed class ScreensBuilder
             fader = fader,
             levelCaption = texts.levelCaption,
         });
+        FirstRunHintLayout.Build(texts.holdAndDrag);
         holder.AddComponent<BackKey>();
+        holder.AddComponent<WinCoinSweep>();
+        holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);
         holder.SetActive(true);
