@@ -32,6 +32,12 @@ public sealed class Camera : Behaviour
 
     public Color backgroundColor { get; set; } = Color.black;
 
+    /// <summary>
+    /// World-unit shift applied only to what is drawn (a shake, a kick); the screen-to-world mapping ignores it, so
+    /// pointers keep landing where the player sees the field at rest.
+    /// </summary>
+    public Vector2 renderOffset { get; set; }
+
     public int pixelWidth => Screen().width;
     public int pixelHeight => Screen().height;
 

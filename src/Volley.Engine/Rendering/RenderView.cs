@@ -19,7 +19,8 @@ internal sealed class RenderView
         width = screenWidth;
         height = screenHeight;
         pixelsPerUnit = cam.pixelsPerUnit;
-        Vector3 c = cam.transform.position;
+        Vector3 p = cam.transform.position;
+        Vector2 c = new Vector2(p.X, p.Y) + cam.renderOffset;
         _offset = new Vector2(screenWidth * 0.5f - c.X * pixelsPerUnit, screenHeight * 0.5f - c.Y * pixelsPerUnit);
     }
 

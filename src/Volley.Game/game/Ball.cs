@@ -330,6 +330,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Drop();
         _isAlive = false;
+        CameraController.instance?.Shake(_tuning?.burstShake ?? 0f);
         MotivationTexts.Spawn(transform.position, ref _motivationText);
         onBallBurst.SafeInvoke(this);
         Spawner.instance!.BallDestroyed(this);

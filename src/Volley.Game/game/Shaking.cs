@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Random = Volley.Engine.Platform.Random;
 
@@ -8,6 +9,7 @@ namespace Volley.Game.Game;
 /// <summary>
 /// Jiggles its object around the local position it had when created. A shake of power p lasts
 /// p / <see cref="shakingDecreasing"/> seconds and fades out; shaking again while shaking refreshes it.
+/// On a camera only the drawn view moves (its render offset), so the pointer's field position stays put.
 /// </summary>
 public class Shaking : Behaviour
 {
@@ -19,6 +21,7 @@ public class Shaking : Behaviour
     private float _shakingAmount;
     private float _shakingPower;
     private int _lastStepFrame = -1;
+    private Camera? _camera;
 
     public float shakingForce
     {
@@ -39,14 +42,18 @@ public class Shaking : Behaviour
 
     public Vector3 posDefault => _posDefault;
 
-    protected override void Awake() => _posDefault = transform.localPosition;
+    protected override void Awake()
+    {
+        _posDefault = transform.localPosition;
+        _camera = GetComponent<Camera>();
+    }
 
     protected override void OnEnable() => _isShaking = false;
 
     protected override void OnDisable()
     {
         // A shake cut short must not leave the object off its rest position for the next use.
-        if (_isShaking) transform.localPosition = _posDefault;
+        if (_isShaking) _Place(Vector2.Zero);
         _isShaking = false;
     }
 
@@ -70,14 +77,20 @@ public class Shaking : Behaviour
         _lastStepFrame = Time.frameCount;
         if (_shakingAmount <= 0f)
         {
-            transform.localPosition = _posDefault;
+            _Place(Vector2.Zero);
             _isShaking = false;
             return;
         }
         var d = new Vector2(Random.Range(-1f, 1f), Random.Range(-1f, 1f));
         d = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.UnitX;
         float reach = _shakingAmount * _shakingForce * _shakingPower;
-        transform.localPosition = new Vector3(_posDefault.X + d.X * reach, _posDefault.Y + d.Y * reach, _posDefault.Z);
+        _Place(d * reach);
         _shakingAmount -= Time.deltaTime * _shakingDecreasing / _shakingPower;
+    }
+
+    private void _Place(Vector2 offset)
+    {
+        if (_camera != null) _camera.renderOffset = offset;
+        else transform.localPosition = new Vector3(_posDefault.X + offset.X, _posDefault.Y + offset.Y, _posDefault.Z);
     }
 }

@@ -41,6 +41,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_render_offset_shifts_what_is_drawn_but_not_the_screen_to_world_mapping()
+    {
+        var f = new RenderFixture();
+        f.AddSprite("s", new Vector3(1f, -2f, 0f));
+        var pointer = new Vector3(100f, 700f, 10f);
+        Vector3 atRest = f.camera.ScreenToWorldPoint(pointer);
+
+        f.camera.renderOffset = new Vector2(0.25f, -0.5f);
+        f.host.Step();
+        // The view moves by the offset, so the sprite is drawn the other way.
+        DrawCall c = Assert.Single(f.backend.calls);
+        Assert.True(Vector2.Distance(RenderFixture.Px(0.75f, -1.5f), c.position) < 1e-3f, "drawn at " + c.position);
+        Near(atRest, f.camera.ScreenToWorldPoint(pointer));
+        Near(new Vector3(270f + RenderFixture.PPU, 480f - 2f * RenderFixture.PPU, 10f), f.camera.WorldToScreenPoint(new Vector3(1f, -2f, 0f)));
+    }
+
+    [Fact]
     public void Main_is_the_first_enabled_camera_preferring_the_main_tag()
     {
         new HeadlessHost();

@@ -59,6 +59,32 @@ public class EffectTimingTests
         Assert.False(shaking.isShaking);
     }
 
+    [Fact]
+    public void A_camera_shake_moves_only_the_drawn_view_and_leaves_the_pointer_field_position_alone()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject("camera");
+        obj.transform.localPosition = new Vector3(0.5f, -1f, -10f);
+        Camera cam = obj.AddComponent<Camera>();
+        Shaking shaking = obj.AddComponent<Shaking>();
+        host.Step();
+        var pointer = new Vector3(120f, 300f, 0f);
+        Vector3 atRest = cam.ScreenToWorldPoint(pointer);
+        shaking.Shake(3);
+        bool moved = false;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            moved |= cam.renderOffset.LengthSquared() > 1e-6f;
+            Assert.Equal(atRest, cam.ScreenToWorldPoint(pointer));
+            Assert.Equal(new Vector3(0.5f, -1f, -10f), obj.transform.localPosition);
+        }
+        Assert.True(moved, "the view should shake");
+        host.StepSeconds(1f);
+        Assert.False(shaking.isShaking);
+        Assert.Equal(Vector2.Zero, cam.renderOffset);
+    }
+
     private static (HeadlessHost, SpriteColorBlinking, SpriteRenderer) MakeBlinker()
     {
         var (host, blinker) = Make<SpriteColorBlinking>(Vector3.Zero);

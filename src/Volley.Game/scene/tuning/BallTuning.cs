@@ -12,6 +12,9 @@ public sealed record BallTuning
     /// <summary>Camera shake per grade when a ball bounces on the ground.</summary>
     public required float groundShakePerGrade { get; init; }
 
+    /// <summary>Power of the short view shake when a ball bursts.</summary>
+    public required float burstShake { get; init; }
+
     /// <summary>A child's upward speed as a fraction of its parent's bounce force.</summary>
     public required float childLaunchUp { get; init; }
 

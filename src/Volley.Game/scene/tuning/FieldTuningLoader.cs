@@ -68,6 +68,7 @@ public static class FieldTuningLoader
         lerpTime = n.Above("lerpTime", 0f),
         startPush = n.Between("startPush", 0f, 10000f),
         groundShakePerGrade = n.Between("groundShakePerGrade", 0f, 10f),
+        burstShake = n.Between("burstShake", 0f, 10f),
         childLaunchUp = n.Between("childLaunchUp", 0f, 10f),
         freezeRiseSpeed = n.Above("freezeRiseSpeed", 0f),
         gravityHeight = n.Number("gravityHeight"),
