@@ -257,7 +257,8 @@ public class Ball : TernBehaviour, IDamagable
         Rigidbody2D? body = rb;
         if (body == null || _prm == null) return;
         float side = body.velocity.X < 0f ? -1f : 1f;
-        body.velocity = new Vector2(side * _prm.forceSide, _prm.force);
+        float speed = Spawner.instance?.SideSpeed(this, side, _prm.forceSide) ?? _prm.forceSide;
+        body.velocity = new Vector2(side * speed, _prm.force);
         _view.Squash();
     }
 

@@ -278,6 +278,9 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         _scanBuffer.Clear();
     }
 
+    /// <inheritdoc cref="SpawnerFeeder.SideSpeed"/>
+    public float SideSpeed(Ball b, float direction, float speed) => _feeder.SideSpeed(b, direction, speed);
+
     public void OnStateChanged(GameStates state)
     {
         switch (state)
@@ -287,6 +290,8 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
                 break;
             case GameStates.PLAY:
                 _feeder.isSpawning = true;
+                Player? cannon = Player.instance;
+                _feeder.OnPlay(GameplayController.instance?.levelCurrent == 0, cannon != null ? cannon.transform.position.X : transform.position.X);
                 if (isBoss && !_bossPart.isAlive) _bossPart.Spawn();
                 break;
             default:

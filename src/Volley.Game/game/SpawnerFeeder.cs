@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
@@ -31,6 +32,9 @@ public sealed class SpawnerFeeder
     private readonly List<Move> _moves = new(16);
     private bool _isSpawnBalls;
     private float _timeSpawn;
+    private bool _levelStarting = true;
+    private float _calmUntil = float.NegativeInfinity;
+    private float _calmX;
 
     public SpawnerFeeder(Spawner spawner) => _spawner = spawner;
 
@@ -49,6 +53,21 @@ public sealed class SpawnerFeeder
     {
         _isSpawnBalls = false;
         _timeSpawn = 0f;
+        _levelStarting = true;
+        _calmUntil = float.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// Play began or resumed. At the start of the first level a newcomer may not touch anything for a while, so the
+    /// first balls are kept off the cannon's starting place for the calm time.
+    /// </summary>
+    public void OnPlay(bool firstLevel, float cannonX)
+    {
+        if (!_levelStarting) return;
+        _levelStarting = false;
+        if (!firstLevel || tuning == null) return;
+        _calmUntil = Time.time + tuning.firstLevelCalmSeconds;
+        _calmX = cannonX;
     }
 
     /// <summary>The release tick: the next ball when the field has room and the plan has one.</summary>
@@ -138,8 +157,21 @@ public sealed class SpawnerFeeder
         }
         if (!b.sceneObject.activeInHierarchy) return true;
         b.CheckFreezing();
-        float speed = m.step == Step.Settle ? tuning?.sideForce ?? 0f : 1f;
+        float speed = m.step == Step.Settle ? SideSpeed(b, m.direction, tuning?.sideForce ?? 0f) : 1f;
         b.SetVelocity(new Vector2(m.direction * speed, 0f));
         return true;
+    }
+
+    /// <summary>
+    /// A ball's side speed heading one way, cut during the calm so that it cannot reach the cannon's starting place
+    /// before the calm ends.
+    /// </summary>
+    public float SideSpeed(Ball b, float direction, float speed)
+    {
+        float left = _calmUntil - Time.time;
+        if (!(left > 0f)) return speed;
+        if ((b.transform.position.X < _calmX) != (direction > 0f)) return speed;
+        float room = MathF.Abs(b.transform.position.X - _calmX) - b.radius - (tuning?.firstLevelCalmClearance ?? 0f);
+        return MathF.Min(speed, MathF.Max(0f, room) / left);
     }
 }

@@ -15,6 +15,8 @@ public class SpawnerSceneTests
     public void APlannedBallSlidesInFromBeyondAnEdgeThenFallsFreely()
     {
         using var f = new Field();
+        // The first level holds its first balls back; this is the usual release.
+        f.gc.levelCurrent = 1;
         f.gc.Play();
         Assert.True(f.t.host.StepUntil(() => f.spawner.balls.Count > 0, 3f));
         Ball b = f.spawner.balls[0];

@@ -94,6 +94,8 @@ public static class FieldTuningLoader
             spawnYPosRange = n.Between("spawnYPosRange", 0f, 100f),
             crowdingLimit = n.Int("crowdingLimit", 0),
             bossStartAboveScreen = n.Between("bossStartAboveScreen", 0f, 100f),
+            firstLevelCalmSeconds = n.Between("firstLevelCalmSeconds", 0f, 60f),
+            firstLevelCalmClearance = n.Between("firstLevelCalmClearance", 0f, 10f),
         };
         if (s.maxBonusBallsPerLevel < s.minBonusBallsPerLevel)
             throw TuningNode.FieldError(n.path + ".maxBonusBallsPerLevel", "a whole number >= minBonusBallsPerLevel (" + s.minBonusBallsPerLevel + ")");

@@ -23,4 +23,11 @@ public sealed record SpawnerTuning
 
     /// <summary>How far above the top of the screen a boss is raised, in world units.</summary>
     public required float bossStartAboveScreen { get; init; }
+
+    /// <summary>
+    /// On the first level, balls let go within this many seconds of its start drift so slowly that they stay at least
+    /// <see cref="firstLevelCalmClearance"/> (beyond their radius) from the cannon's starting x until the time is up.
+    /// </summary>
+    public required float firstLevelCalmSeconds { get; init; }
+    public required float firstLevelCalmClearance { get; init; }
 }
