@@ -17,9 +17,9 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class UpgradePanelsLayout
 {
-    private static readonly Vector2 CARD_SIZE = new(1000, 660);
+    private static readonly Vector2 CARD_SIZE = new(1000, 600);
     private static readonly Vector2 TAB_SIZE = new(214, 150);
-    private static readonly Vector2 PANEL_SIZE = new(940, 400);
+    private static readonly Vector2 PANEL_SIZE = new(940, 340);
     private static readonly Vector2 BUY_SIZE = new(390, 250);
     private const float TAB_GAP = 20f;
     private const float PANEL_PADDING = 30f;
@@ -67,6 +67,7 @@ public sealed class UpgradePanelsLayout
         // The card stands on the bottom margin; the tabs and the shown panel stack inside it.
         RectTransform card = Card("Upgrades", parent, BOTTOM, new Vector2(0, UiStyle.MARGIN), CARD_SIZE);
         card.pivot = BOTTOM;
+        card.sceneObject.AddComponent<AboveBottomBanner>();
         Column(card, PANEL_PADDING, TextAnchor.UpperCenter, Pad(0, 0, PANEL_PADDING, UiStyle.MARGIN));
         RectTransform tabsRow = Item("Tabs", card, new Vector2(PANEL_SIZE.X, TAB_SIZE.Y + 10));
         Row(tabsRow, TAB_GAP);
@@ -94,7 +95,7 @@ public sealed class UpgradePanelsLayout
         card.sceneObject.AddComponent<PanelsUpgradeableSetter>()._panels = records;
 
         // One hand for all the panels, a decoration pointing at the buy button they all have in the same place.
-        RectTransform handSpot = Unplaced(Box("Hand", card, BOTTOM, new Vector2(215, 372), new Vector2(150, 150)));
+        RectTransform handSpot = Unplaced(Box("Hand", card, BOTTOM, new Vector2(215, 342), new Vector2(150, 150)));
         handSpot.localAngle = 18f;
         UiIcons.Hand(handSpot, CENTER, Vector2.Zero, 150);
         HandObject hand = handSpot.sceneObject.AddComponent<HandObject>();
