@@ -23,6 +23,7 @@ internal sealed class GameScreens : IDisposable
         Volley.Game.Ads.AdNetworksManager.Current = ads;
         scene = GameScene.Build();
         t.Step(2);
+        Platform.VpnGate.Pass(t.host);
     }
 
     public GameplayController gc => GameplayController.instance!;

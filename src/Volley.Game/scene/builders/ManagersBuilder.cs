@@ -4,6 +4,7 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Vpn;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
@@ -49,6 +50,7 @@ public static class ManagersBuilder
         PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
+        managers.AddComponent<VpnCheckerController>();
 
         managers.AddComponent<AchievementsController>();
         managers.AddComponent<CannonSkinController>();
