@@ -9,7 +9,7 @@ namespace Volley.Game.Ads;
 /// The entry point to advertising. For now no ad network is set up: the manager never becomes initialised, requests
 /// are only logged and nothing is ever loaded.
 /// </summary>
-public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager
+public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager, IAdnetworksInitializer
 {
     private const string _LOG_PREFIX = "### [ADS]: ";
 
@@ -70,4 +70,52 @@ public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetwo
     {
         if (_isLog) Log.Info(_LOG_PREFIX + msg);
     }
+
+    // --- Neutral stand-in members for the initialisation chain until the ads manager is built in full. ---
+    private readonly System.Collections.Generic.List<Func<bool>> _isAdsAllowed = new();
+    private AdsSettings? _adsSettingsToUse;
+
+    /// <summary>The settings the scene gives the manager.</summary>
+    public AdsSettings settingsDefault { get; set; } = new();
+
+    /// <summary>The settings in use, once an initialisation was asked for.</summary>
+    public AdsSettings? adUnitsCurrent => _adsSettingsToUse;
+
+    public void Initialize(bool GDPRConsent) => Initialize(settingsDefault, GDPRConsent);
+
+    /// <summary>An initialisation was asked for; with no ad network set up, it is only remembered.</summary>
+    public bool isInitAllowed { get; private set; }
+
+    /// <summary>The consent the last initialisation was asked with.</summary>
+    internal bool _gdprConcent;
+
+    public void Initialize(AdsSettings? settings, bool GDPRConsent)
+    {
+        _adsSettingsToUse = settings ?? settingsDefault;
+        isInitAllowed = true;
+        _gdprConcent = GDPRConsent;
+        _Log("INIT   " + (GDPRConsent ? "True" : "False"));
+    }
+
+    public void AddAdsAllowChecker(Func<bool> act) => _isAdsAllowed.Add(act);
+
+    public bool IsAdsAllowed()
+    {
+        bool allowed = true;
+        for (int i = 0; i < _isAdsAllowed.Count; i++) allowed = _isAdsAllowed[i]();
+        return allowed;
+    }
+}
+
+/// <summary>Neutral stand-in: what the ads initialisation chain passes on.</summary>
+public interface IAdnetworksInitializer
+{
+    void Initialize(bool GDPRConsent);
+
+    void Initialize(AdsSettings? settings, bool GDPRConsent);
+}
+
+/// <summary>Neutral stand-in for the ads manager's settings (its containers of units).</summary>
+public class AdsSettings
+{
 }

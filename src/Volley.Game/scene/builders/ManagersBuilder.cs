@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Ads.Initializers;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
@@ -51,6 +52,11 @@ public static class ManagersBuilder
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
         managers.AddComponent<VpnCheckerController>();
+        // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings.
+        new SceneObject(nameof(AdNetworksManagerVpnInitializer), managers.transform)
+            .AddComponent<AdNetworksManagerVpnInitializer>().isAutoInitOnConditions = true;
+        new SceneObject(nameof(AdNetworksGDPRInitializer), managers.transform).AddComponent<AdNetworksGDPRInitializer>();
+        new SceneObject(nameof(AdnetworksAppdependentInitializer), managers.transform).AddComponent<AdnetworksAppdependentInitializer>();
 
         managers.AddComponent<AchievementsController>();
         managers.AddComponent<CannonSkinController>();
