@@ -119,3 +119,25 @@ public interface IAdnetworksInitializer
 public class AdsSettings
 {
 }
+
+/// <summary>Neutral stand-in: one ad slot bound to one identifier of the ad network.</summary>
+public abstract class AdUnit
+{
+    public string identifier = "";
+}
+
+public class BannerAdUnit : AdUnit
+{
+}
+
+/// <summary>Neutral stand-in: an interstitial slot with its interval rule.</summary>
+public class InterstitialAdUnit : AdUnit
+{
+    public Intervals.IntervalsSettings intervals = new();
+
+    public bool IsShowAllowed() => intervals.isAdsAllowed;
+}
+
+public class RewardedAdUnit : AdUnit
+{
+}

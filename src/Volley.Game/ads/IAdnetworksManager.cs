@@ -21,4 +21,12 @@ public interface IAdnetworksManager
     bool IsRewardedVideoReady(string identifier);
 
     bool RewardedVideoLoaded(string name);
+
+    // Neutral stand-in lookups until the units are built: no unit has an identifier yet.
+    /// <summary>The named banner (the main one for ""); none while no ad network is set up.</summary>
+    BannerAdUnit? GetBanner(string name) => null;
+
+    InterstitialAdUnit? GetInterstitial(string name) => null;
+
+    RewardedAdUnit? GetRewardedVideo(string name) => null;
 }
