@@ -90,7 +90,8 @@ public sealed class PanelWin : Behaviour
         _missilesPanel.SetActive(level >= fromLevel);
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
-        if (ads != null && ads.IsInterstitialLoaded(""))
+        // The interval rules have the last word: no interstitial too soon after the last ad or the start.
+        if (ads != null && ads.IsInterstitialLoaded("") && ads.GetInterstitial("") is { } unit && unit.IsShowAllowed())
         {
             _buttonContinue.SetActive(false);
             Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);

@@ -4,6 +4,8 @@ using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
 using Volley.Game.Ads.Intervals;
+using Volley.Game.Game;
+using Volley.Game.UI;
 using Volley.Game.Services;
 using Volley.Game.Tests.Framework;
 using Xunit;
@@ -75,5 +77,23 @@ public class IntervalsTests
         var custom = new RemoteInterval(IntervalsSetting.KEY_REMOTE_INTER_DELAY, true, "my_delay", 7f);
         Assert.Equal("my_delay", custom.remoteDelayKeyCurrent);
         Assert.Equal(7f, custom.Delay);
+    }
+
+    [Fact]
+    public void The_win_screen_shows_a_loaded_interstitial_only_once_its_interval_has_passed()
+    {
+        using var s = new UI.GameScreens();
+        s.ads.interstitialLoaded = true;
+        s.ads.interstitial.intervals.intervals = new IntervalsSetting { delayBetweenAds = 60f, delayFirst = 30f };
+        s.gc.Play();
+        s.gc.ChangeState(GameStates.WIN);
+        Assert.DoesNotContain("interstitial ", s.ads.calls);
+        Assert.True(s.Find<PanelWin>()._buttonContinue!.activeSelf);
+
+        s.gc.ChangeState(GameStates.MENU);
+        s.t.StepSeconds(30f);
+        s.gc.Play();
+        s.gc.ChangeState(GameStates.WIN);
+        Assert.Contains("interstitial ", s.ads.calls);
     }
 }

@@ -10,6 +10,11 @@ internal sealed class ScriptedAds : IAdnetworksManager
     public readonly List<string> calls = new();
     public bool interstitialLoaded;
 
+    /// <summary>The interstitial slot, with no interval to wait unless a test sets one.</summary>
+    public readonly InterstitialAdUnit interstitial = new();
+
+    public InterstitialAdUnit? GetInterstitial(string name) => interstitial;
+
     public void HideBanner() => calls.Add("hide banner");
     public void ShowBanner(string unitName, string placement, bool isForced) => calls.Add("banner");
     public void ShowInterstitial(string identifier) => calls.Add("interstitial " + identifier);

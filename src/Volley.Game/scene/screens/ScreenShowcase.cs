@@ -1,6 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
+using Volley.Game.Platform;
 using Volley.Game.Progression;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
@@ -9,7 +10,7 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, pause, retry, lose, win), "debug_coins" gives
+/// screen to open a few frames after the start (menu, settings, play, pause, retry, lose, win, rate: the rating dialog), "debug_coins" gives
 /// coins and "debug_level" sets the level first. They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
@@ -70,6 +71,9 @@ public sealed class ScreenShowcase : Behaviour
             case "lose":
                 gc.Play();
                 gc.ChangeState(GameStates.LOSE);
+                break;
+            case "rate":
+                MobileNativePopupsController.instance!.ShowRate("Rate Us!", "Please rate us on the Play Store", "Yes", "No", "Later");
                 break;
             case "win":
                 gc.Play();
