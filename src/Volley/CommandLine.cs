@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Volley.Autoplay;
 using Volley.Engine.Raylib;
 
 namespace Volley;
@@ -18,6 +19,7 @@ public static class CommandLine
         "  --autoplay           let the bot play and print each level's result\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
         "  --verbose            with --autoplay, also write the log to standard error\n" +
+        "  --skill NAME         with --autoplay, the skill the bot uses: berserk, fire, gravity or none\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
         "\n" +
@@ -71,6 +73,10 @@ public static class CommandLine
                     if (!TakeInt(args, ref i, name, inline, 1, out int levels, out error)) return null;
                     o.levels = levels;
                     break;
+                case "--skill":
+                    if (!TakeValue(args, ref i, name, inline, out string? skill, out error)) return null;
+                    o.skill = skill;
+                    break;
                 case "--seed":
                     if (!TakeInt(args, ref i, name, inline, int.MinValue, out int seed, out error)) return null;
                     o.seed = seed;
@@ -93,6 +99,9 @@ public static class CommandLine
         if (o.help) return true;
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
         else if (o.verbose && !o.autoplay) error = "--verbose goes with --autoplay";
+        else if (o.skill != null && !o.autoplay) error = "--skill goes with --autoplay";
+        else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
+            error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";
         else if (o.screenshot != null && !o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             error = "--screenshot writes a PNG; give a file name ending in .png";

@@ -16,6 +16,9 @@ public sealed class LaunchOptions
     /// <summary>With --autoplay, the log lines also go to standard error (they always go to the log file).</summary>
     public bool verbose;
     public int? levels;
+
+    /// <summary>With --autoplay, the skill the bot selects and fires ("none": it never fires one); null: its own choice.</summary>
+    public string? skill;
     public int? seed;
     public int windowWidth = 540;
     public int windowHeight = 960;

@@ -74,6 +74,25 @@ public static class Launcher
             return EXIT_FAILED;
         }
 
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine("volley: cannot lock the data folder " + dataFolder + " (" + e.Message + "); check that it is writable");
+            return EXIT_FAILED;
+        }
+        if (folderLock == null)
+        {
+            error.WriteLine("volley: another Volley is running with this data folder (" + dataFolder
+                + "); close it first, or give this one another folder with --data-dir DIR");
+            return EXIT_USAGE;
+        }
+        using DataFolderLock heldLock = folderLock;
+        using QuitSignals signals = QuitSignals.Listen();
+
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);
         bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
@@ -89,10 +108,18 @@ public static class Launcher
             BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
             Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+            // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
+            DeviceIdentity.Resolve(dataFolder);
             return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, output, error);
         }
         catch (BuildSettingsException e)
         {
+            error.WriteLine("volley: " + e.Message);
+            return EXIT_FAILED;
+        }
+        catch (DeviceIdentityException e)
+        {
+            Log.Error(e.Message);
             error.WriteLine("volley: " + e.Message);
             return EXIT_FAILED;
         }
@@ -125,9 +152,15 @@ public static class Launcher
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
-        host.Step(frames);
+        int ran = 0;
+        // A quit signal ends the run early, through the same quit (and save) as the last frame.
+        while (ran < frames && !host.world.quitRequested)
+        {
+            host.Step();
+            ran++;
+        }
         host.Quit();
-        output.WriteLine("ran " + frames + " frames without a window");
+        output.WriteLine("ran " + ran + " frames without a window");
         return EXIT_OK;
     }
 

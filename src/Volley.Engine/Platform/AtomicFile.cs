@@ -1,34 +1,56 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Text;
+using System.Threading;
 
 namespace Volley.Engine.Platform;
 
 /// <summary>
-/// Whole-file writes that never leave a torn file: a temporary file in the same folder is written, flushed to disk
-/// and renamed over the old one. A crash before the rename leaves the previous contents intact.
+/// Whole-file writes that never leave a torn file: a temporary file of its own name in the same folder is written
+/// and synced to disk, renamed over the old one, and the folder is synced so the rename is on disk too. A write
+/// counts as done only then; any failure on the way throws and leaves the previous contents intact.
+/// Files are made readable by their owner only: they hold a player's saves.
 /// </summary>
 public static class AtomicFile
 {
     public const string TEMP_SUFFIX = ".tmp";
     public const string CORRUPT_SUFFIX = ".corrupt";
 
-    /// <summary>Test hook: runs after the temporary file is written and before the rename.</summary>
+    private const UnixFileMode OWNER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private static readonly UTF8Encoding _utf8 = new(false);
+    private static long _serial;
+
+    /// <summary>Test hook: runs after the temporary file is on disk and before the rename.</summary>
     internal static Action<string>? beforeRename;
 
-    public static void WriteAllText(string path, string contents) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(contents));
+    /// <summary>Test hook: runs after the rename, before the folder is synced.</summary>
+    internal static Action<string>? afterRename;
+
+    public static void WriteAllText(string path, string contents) => WriteAllBytes(path, _utf8.GetBytes(contents));
 
     public static void WriteAllBytes(string path, byte[] contents)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         Directory.CreateDirectory(folder);
-        string temp = path + TEMP_SUFFIX;
+        // Two writers of one path (two runs, two threads) must never share or delete each other's temporary file.
+        string temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+            + Interlocked.Increment(ref _serial).ToString(CultureInfo.InvariantCulture) + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                Share = FileShare.None,
+            };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OWNER_ONLY;
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(contents, 0, contents.Length);
-                stream.Flush(true);
+                stream.Flush();
+                PosixFiles.Sync(stream.SafeFileHandle, temp);
             }
             beforeRename?.Invoke(temp);
             File.Move(temp, path, true);
@@ -39,6 +61,16 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        afterRename?.Invoke(path);
+        PosixFiles.SyncFolder(folder);
+    }
+
+    /// <summary>Deletes a file and syncs its folder, so the deletion is on disk; a missing file is fine.</summary>
+    public static void Delete(string path)
+    {
+        if (!File.Exists(path)) return;
+        File.Delete(path);
+        PosixFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     private static void TryDelete(string file)
@@ -49,7 +81,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left behind; the next write to the same path replaces it.
+            // Left behind under its own name; it is never read.
         }
     }
 
@@ -62,8 +94,12 @@ public static class AtomicFile
         try
         {
             string target = path + CORRUPT_SUFFIX;
-            for (int n = 1; File.Exists(target); n++) target = path + CORRUPT_SUFFIX + "-" + n;
-            File.Move(path, target);
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+            {
+                target = path + CORRUPT_SUFFIX + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

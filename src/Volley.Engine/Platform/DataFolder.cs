@@ -53,9 +53,9 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(full);
-            foreach (string sub in names.subfolders) Directory.CreateDirectory(Path.Combine(full, sub));
-            Directory.CreateDirectory(Path.Combine(full, PLATFORM_FOLDER));
-            Directory.CreateDirectory(Path.Combine(full, SCREENSHOTS_FOLDER));
+            foreach (string sub in names.subfolders) Subfolder(full, sub);
+            Subfolder(full, PLATFORM_FOLDER);
+            Subfolder(full, SCREENSHOTS_FOLDER);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,6 +73,20 @@ public static class DataFolder
             throw Fail(full, "files cannot be written in it (" + e.Message + ")", e);
         }
         return full;
+    }
+
+    /// <summary>Makes a subfolder; a file standing in its place (a pipe, a plain file) is kept aside first.</summary>
+    private static void Subfolder(string folder, string name)
+    {
+        string path = Path.Combine(folder, name);
+        if (!Directory.Exists(path) && (File.Exists(path) || new FileInfo(path).LinkTarget != null))
+        {
+            string? aside = AtomicFile.MoveAside(path);
+            if (aside == null) throw new IOException(name + " is a file where a folder belongs and cannot be moved aside");
+            Log.Warning("the data folder held a file named " + name + " where its folder belongs; it is kept as "
+                + Path.GetFileName(aside) + " and the folder is made");
+        }
+        Directory.CreateDirectory(path);
     }
 
     private static DataFolderException Fail(string folder, string why, Exception inner) =>

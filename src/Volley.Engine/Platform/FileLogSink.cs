@@ -8,7 +8,7 @@ namespace Volley.Engine.Platform;
 
 /// <summary>
 /// Appends the log to log.txt in the data folder, one timestamped line per message, flushed as it is written.
-/// A log that grew past 1 MB is kept as log.txt.1 at start. The file is a convenience: when it cannot be written
+/// A log that grows past 1 MB, at start or while the game runs, is kept as log.txt.1 and a new one begun. The file is a convenience: when it cannot be written
 /// (a full disk, a read-only folder) one warning goes to the console and the game carries on without it.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -17,9 +17,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string PREVIOUS_SUFFIX = ".1";
     public const long ROTATE_BYTES = 1024 * 1024;
 
+    private static readonly UTF8Encoding _utf8 = new(false);
+
     private readonly object _lock = new();
     private readonly IClock _clock;
+    private readonly Func<string, Stream>? _open;
     private TextWriter? _writer;
+    private long _bytes;
 
     public string path { get; }
 
@@ -38,12 +42,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     internal FileLogSink(string dataFolder, IClock? clock, Func<string, Stream>? open)
     {
         _clock = clock ?? new SystemClock();
+        _open = open;
         path = Path.Combine(dataFolder, FILE_NAME);
         try
         {
-            RotateIfLarge();
-            Stream stream = open != null ? open(path) : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -58,8 +61,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_writer == null) return;
             try
             {
-                _writer.WriteLine(_clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-                    + "Z " + Label(level) + " " + message);
+                if (_bytes > ROTATE_BYTES)
+                {
+                    Close();
+                    Open();
+                }
+                string line = _clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
+                    + "Z " + Label(level) + " " + message;
+                _writer.WriteLine(line);
+                _bytes += _utf8.GetByteCount(line) + Environment.NewLine.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
@@ -74,10 +84,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_lock) Close();
     }
 
-    private void RotateIfLarge()
+    /// <summary>Opens the file for appending, keeping a full one as the previous log first.</summary>
+    private void Open()
     {
+        // A pipe or a folder in the log's place would block or fail every line; it is kept aside.
+        if (PosixFiles.IsSpecial(path)) AtomicFile.MoveAside(path);
         var info = new FileInfo(path);
         if (info.Exists && info.Length > ROTATE_BYTES) File.Move(path, path + PREVIOUS_SUFFIX, true);
+        info.Refresh();
+        _bytes = info.Exists ? info.Length : 0;
+        Stream stream = _open != null ? _open(path) : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream, _utf8) { AutoFlush = true };
     }
 
     private void Close()

@@ -121,10 +121,13 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(path));
+            // Only a regular file is read: a named pipe in its place would hold the start for ever.
+            string? text = RegularFile.ReadAllText(path);
+            if (text == null) return;
+            JsonNode? root = JsonNode.Parse(text);
             if (root is not JsonObject obj) throw new FormatException("the top level is not an object");
             ReadSection(obj, "int", n => n.GetValue<int>(), _ints);
             ReadSection(obj, "float", ReadFloat, _floats);

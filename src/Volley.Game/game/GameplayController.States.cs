@@ -1,8 +1,10 @@
+using System;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
+using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
@@ -16,7 +18,14 @@ namespace Volley.Game.Game;
 // continue offer fails at once, a subscriber asks for more): each nested request sees the state already entered.
 public sealed partial class GameplayController
 {
+    /// <summary>A state change and everything its subscribers save reach the disk as one step.</summary>
     public void ChangeState(GameStates expectedState)
+    {
+        using SaveBatch batch = DataManager.instance.Batch();
+        _ChangeState(expectedState);
+    }
+
+    private void _ChangeState(GameStates expectedState)
     {
         GameStates current = _curGameState;
         if (expectedState == current) return;
@@ -124,7 +133,7 @@ public sealed partial class GameplayController
     private void _WinSequence()
     {
         _CheckBestScore();
-        levelCurrent = levelCurrent + 1;
+        levelCurrent = Math.Min(levelCurrent + 1, LEVEL_MAX);
         float r = Random.value;
         SessionTuning t = tuning;
         if (r >= t.coinMultPercent)

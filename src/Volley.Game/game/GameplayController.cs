@@ -24,6 +24,9 @@ namespace Volley.Game.Game;
 public sealed partial class GameplayController : SingletonBehaviour<GameplayController>
 {
     public const string KEY_LEVEL_CURRENT = "levelCurrent";
+
+    /// <summary>The highest level a save can hold; a loaded level past it (a damaged or edited save) is read as it.</summary>
+    public const int LEVEL_MAX = 1_000_000;
     public const string KEY_IS_VIBRATION = "isVibration";
     public const string MUSIC_LEVEL = "level";
     public const string MUSIC_BOSS = "boss";
@@ -118,7 +121,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>The current level, 0-based and saved; writing it raises <see cref="onLevelChanged"/>.</summary>
     public int levelCurrent
     {
-        get => DataManager.instance.GetInt(KEY_LEVEL_CURRENT, 0);
+        get => Math.Clamp(DataManager.instance.GetInt(KEY_LEVEL_CURRENT, 0), 0, LEVEL_MAX);
         set
         {
             DataManager.instance.SetInt(KEY_LEVEL_CURRENT, value);
@@ -236,7 +239,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
             Log.Warning("the debug level button works only with the \"debug\" setting on");
             return;
         }
-        levelCurrent = levelCurrent + 1;
+        levelCurrent = Math.Min(levelCurrent + 1, LEVEL_MAX);
     }
 
     private IEnumerator _SpawnBonusCoins()

@@ -10,6 +10,9 @@ namespace Volley.Game.Game;
 /// </summary>
 public sealed class Upgradeable
 {
+    /// <summary>A loaded level past this (a damaged or edited save) is read as this.</summary>
+    public const int LEVEL_MAX = 100_000;
+
     private readonly GrowableFloat _value;
     private readonly GrowableFloat _price;
     private string _name = "";
@@ -32,7 +35,7 @@ public sealed class Upgradeable
 
     public int levelCurrent
     {
-        get => DataManager.instance.GetInt(_Key, 0);
+        get => Math.Clamp(DataManager.instance.GetInt(_Key, 0), 0, LEVEL_MAX);
         set => DataManager.instance.SetInt(_Key, value);
     }
 
@@ -58,7 +61,7 @@ public sealed class Upgradeable
 
     public void Upgrade()
     {
-        levelCurrent = levelCurrent + 1;
+        levelCurrent = Math.Min(levelCurrent + 1, LEVEL_MAX);
         onUpgrade.SafeInvoke();
     }
 

@@ -13,7 +13,7 @@ public sealed partial class DataManager
 {
     public const string DATE_TIME_FORMAT = "yyyy-MM-dd'T'HH:mm:ss";
     public const string TIME_SPAN_FORMAT = "c";
-    public const string DOUBLE_FORMAT = "G15";
+    public const string DOUBLE_FORMAT = "R";
 
     private static readonly JsonSerializerOptions _json = new()
     {

@@ -31,6 +31,8 @@ public sealed partial class DataManager
     private readonly string? _dataFolder;
     private readonly string _password;
     private readonly Dictionary<string, string>? _memory;
+    private readonly Func<IReadOnlyList<string>>? _otherKeysSource;
+    private IReadOnlyList<string>? _otherKeys;
     private readonly Dictionary<string, string> _boolKeys = new(StringComparer.Ordinal);
     private Dictionary<string, int>? _dictInt;
     private Dictionary<string, string>? _dictString;
@@ -46,15 +48,19 @@ public sealed partial class DataManager
 
     /// <param name="dataFolder">The data folder; null keeps the items in memory.</param>
     /// <param name="password">The device identifier the items are bound to; never logged.</param>
-    internal DataManager(string? dataFolder, string password)
+    /// <param name="otherKeys">The other identities the device is known by, tried before an item is kept aside.</param>
+    internal DataManager(string? dataFolder, string password, Func<IReadOnlyList<string>>? otherKeys = null)
     {
         _dataFolder = dataFolder;
         _password = password;
+        _otherKeysSource = otherKeys;
         if (dataFolder == null) _memory = _memoryFiles;
+        else _ReplayJournal();
     }
 
     public static DataManager instance =>
-        _instance ??= new DataManager(World.current.dataFolder, World.current.deviceUniqueIdentifier);
+        _instance ??= new DataManager(World.current.dataFolder, World.current.deviceUniqueIdentifier,
+            () => DeviceIdentity.Known(World.current.dataFolder));
 
     public static string prefix => _prefix;
 
@@ -108,12 +114,24 @@ public sealed partial class DataManager
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
+            string? text = e is CryptographicException ? _DecryptWithOtherKey(content) : null;
+            if (text != null)
+            {
+                // The machine's identity changed (the machine id became unreadable, or came back): the item is
+                // good, so it moves to the current key instead of being kept aside.
+                Log.Warning("the saved item \"" + filename + "\" was saved under the device's other identity; it is kept and saved again under the current one");
+                WriteFile(text, filename);
+                return text;
+            }
             _Quarantine(filename, "cannot be decrypted (" + (e is FormatException ? "it is not Base64 text" : e.Message) + ")");
             return "";
         }
     }
 
-    /// <summary>Encrypts the text and replaces the item's file with it; a failed write is logged and the old file stays.</summary>
+    /// <summary>
+    /// Encrypts the text and replaces the item's file with it; inside a <see cref="Batch"/> the write waits for the
+    /// batch's end. A failed write is logged, the old file stays, and the item is written again with the next save.
+    /// </summary>
     public void WriteFile(string text, string filename)
     {
         string file = CryptographyManager.instance.ToBase64(filename);
@@ -123,17 +141,25 @@ public sealed partial class DataManager
             _memory[file] = content;
             return;
         }
-        string folder = pathData!;
-        try
+        _Stage(file, filename, content);
+    }
+
+    private string? _DecryptWithOtherKey(string content)
+    {
+        _otherKeys ??= _otherKeysSource?.Invoke() ?? Array.Empty<string>();
+        for (int i = 0; i < _otherKeys.Count; i++)
         {
-            Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(Path.Combine(folder, file), content);
+            if (_otherKeys[i] == _password) continue;
+            try
+            {
+                return CryptographyManager.instance.DecryptString(content, _otherKeys[i]);
+            }
+            catch (CryptographicException)
+            {
+                // Not this one either.
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("could not save \"" + filename + "\" (file " + file + "): " + e.Message
-                + "; the previous save is kept. Check that the disk is not full and the data folder is writable.");
-        }
+        return null;
     }
 
     private Dictionary<string, int> _DictInt => _dictInt ??= _LoadDictionaryItem<string, int>(_KEY_DICT_INT);
@@ -158,21 +184,31 @@ public sealed partial class DataManager
         return new Dictionary<TK, TV>();
     }
 
-    /// <summary>The raw file content, or null when there is none (reads create the folder, as writes do).</summary>
+    /// <summary>
+    /// The raw content: a write not yet on disk first, then the file; null when there is none. A file that cannot be
+    /// read is never written over in this run; something other than a file in its place is kept aside.
+    /// </summary>
     private string? _ReadRaw(string filename, string file)
     {
         if (_memory != null) return _memory.TryGetValue(file, out string? c) ? c : null;
+        if (_TryUnwritten(file, out string? unwritten)) return unwritten;
         string folder = pathData!;
+        string path = Path.Combine(folder, file);
         try
         {
             Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, file);
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return RegularFile.ReadAllText(path);
+        }
+        catch (NotRegularFileException e)
+        {
+            _Quarantine(filename, "is not a file (" + e.Message + ")");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _unreadable.Add(file);
             Log.Error("could not read the saved item \"" + filename + "\" (file " + file + "): " + e.Message
-                + "; it reads as its default for now. Check the data folder's permissions.");
+                + "; it reads as its default and is not written over in this run. Check the data folder's permissions.");
             return null;
         }
     }

@@ -75,5 +75,5 @@ public static class PlayerPrefsManager
 
     internal static string StoredKey(string key) => _prefix + "_" + key;
 
-    private static string DoubleToText(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
+    private static string DoubleToText(double value) => value.ToString(DataManager.DOUBLE_FORMAT, CultureInfo.InvariantCulture);
 }

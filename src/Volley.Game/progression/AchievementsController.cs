@@ -1,20 +1,66 @@
 using System;
+using System.Collections.Generic;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Persistence;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.Progression;
 
-/// <summary>The lifetime counters of the achievements. For now the counts are kept in memory only.</summary>
+/// <summary>
+/// The seven lifetime counters and the achievements measured by them. The game only reports events; this keeps the
+/// counts in the "achievements" item, unlocks the goals they reach and pays each goal's gems once. Changed counts
+/// are saved at once after a start, then at most one save interval (real time) after they changed, and on every
+/// focus loss and quit, so a kill loses no more than the last interval of counts.
+/// </summary>
 public class AchievementsController : SingletonBehaviour<AchievementsController>
 {
-    private readonly int[] _counters = new int[7];
+    public const string KEY_ACHIEVEMENTS = "achievements";
+
+    private AchievementsTuning? _tuning;
+    private Dictionary<AchievementEvents, int>? _achievementsDict;
+    private readonly List<Achievement> _locked = new();
     private Action<Ball>? _onBallBurst;
     private Action<int>? _onCoinCollected;
+    // Real time of the last save; none for counts loaded from storage, so their first change saves at once.
+    private double? _lastSaveReal;
+    private bool _isDirty;
+
+    internal bool _isLog = true;
+
+    /// <summary>Raised with the event and its counter after every change.</summary>
+    public event Action<AchievementEvents, int>? OnAchievementEventCounted;
+
+    /// <summary>When the counts were last saved (UTC), none before the first save.</summary>
+    public DateTime? lastSave { get; private set; }
+
+    /// <summary>The achievements section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    public AchievementsTuning tuning
+    {
+        get => _tuning ??= ShippedTuning.game.achievements;
+        set => _tuning = value;
+    }
+
+    public static AchievementsController? i => instance;
+
+    public IReadOnlyList<Achievement> achievements => tuning.achievements;
 
     protected override void AwakeSingleton()
     {
         Ball.onBallBurst += _onBallBurst ??= _OnBallBurst;
         CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
+    }
+
+    protected override void Start()
+    {
+        Achievement[] all = tuning.achievements;
+        for (int k = 0; k < all.Length; k++)
+        {
+            if (!all[k].isUnlocked) _locked.Add(all[k]);
+        }
     }
 
     protected override void OnDestroy()
@@ -24,19 +70,120 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
         base.OnDestroy();
     }
 
+    protected override void Update()
+    {
+        if (_isDirty && _IsSaveDue()) Save();
+    }
+
+    protected override void OnApplicationFocus(bool focus)
+    {
+        if (!focus) Save();
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
     private void _OnBallBurst(Ball ball) => CountEvent(AchievementEvents.blast_balls_total, 1);
 
     private void _OnCoinCollected(int cost) => CountEvent(AchievementEvents.collect_coins_total, cost);
 
     public void CountEvent(AchievementEvents eventType, int add) =>
-        _counters[(int)eventType] = SaturatingMath.Add(_counters[(int)eventType], add);
+        _Set(eventType, SaturatingMath.Add(_Counter(eventType), add));
 
-    public void SetEventCount(AchievementEvents eventType, int value) => _counters[(int)eventType] = value;
+    public void SetEventCount(AchievementEvents eventType, int value) => _Set(eventType, value);
 
     public void SetEventCountHigher(AchievementEvents eventType, int value)
     {
-        if (value > _counters[(int)eventType]) _counters[(int)eventType] = value;
+        if (value > _Counter(eventType)) _Set(eventType, value);
     }
 
-    public int GetEventCounter(AchievementEvents eventType) => _counters[(int)eventType];
+    public void SetEventCountLower(AchievementEvents eventType, int value)
+    {
+        if (value < _Counter(eventType)) _Set(eventType, value);
+    }
+
+    public int GetEventCounter(AchievementEvents eventType) => _Counter(eventType);
+
+    /// <summary>The first achievement with that name, or none.</summary>
+    public Achievement? GetAchievement(string aname)
+    {
+        Achievement[] all = tuning.achievements;
+        for (int k = 0; k < all.Length; k++)
+        {
+            if (all[k].name == aname) return all[k];
+        }
+        return null;
+    }
+
+    /// <summary>Pays an unlocked achievement's gems if they were not paid yet; answers the gems paid.</summary>
+    public int CollectReward(Achievement achievement)
+    {
+        if (!achievement.isUnlocked || achievement.isRewarded) return 0;
+        PlayerController player = PlayerController.instance!;
+        player.gems.Add(achievement.rewardGems);
+        // The gems are kept before the flag: a crash in between pays twice rather than never.
+        player.gems.Save();
+        achievement.isRewarded = true;
+        if (_isLog) Log.Info("### ACHIEVEMENT REWARD: " + achievement.rewardGems + " gems for " + achievement.name);
+        return achievement.rewardGems;
+    }
+
+    /// <summary>Stores the counters; nothing happens while they were never loaded.</summary>
+    public void Save()
+    {
+        if (_achievementsDict == null) return;
+        DataManager.instance.SaveDictionary(_achievementsDict, KEY_ACHIEVEMENTS);
+        lastSave = Time.utcNow;
+        _lastSaveReal = Time.realtimeSinceStartup;
+        _isDirty = false;
+    }
+
+    private Dictionary<AchievementEvents, int> _Dict
+    {
+        get
+        {
+            if (_achievementsDict != null) return _achievementsDict;
+            DataManager data = DataManager.instance;
+            if (data.HasKey(KEY_ACHIEVEMENTS))
+            {
+                // A damaged item is kept aside by the data manager and reads as empty.
+                _achievementsDict = data.LoadDictionary<AchievementEvents, int>(KEY_ACHIEVEMENTS);
+            }
+            else
+            {
+                _achievementsDict = new Dictionary<AchievementEvents, int>();
+                lastSave = Time.utcNow;
+                _lastSaveReal = Time.realtimeSinceStartup;
+            }
+            return _achievementsDict;
+        }
+    }
+
+    private int _Counter(AchievementEvents eventType)
+    {
+        Dictionary<AchievementEvents, int> dict = _Dict;
+        if (dict.TryGetValue(eventType, out int value)) return value;
+        dict[eventType] = 0;
+        return 0;
+    }
+
+    private void _Set(AchievementEvents eventType, int value)
+    {
+        _Dict[eventType] = value;
+        OnAchievementEventCounted?.Invoke(eventType, value);
+        _Unlock(eventType, value);
+        _isDirty = true;
+        if (_IsSaveDue()) Save();
+    }
+
+    private void _Unlock(AchievementEvents eventType, int value)
+    {
+        // In list order, so goals reached together are announced in the order they are listed.
+        for (int k = 0; k < _locked.Count; k++)
+        {
+            if (_locked[k].OnEventCounted(eventType, value)) _locked.RemoveAt(k--);
+        }
+    }
+
+    private bool _IsSaveDue() =>
+        _lastSaveReal == null || Time.realtimeSinceStartup - _lastSaveReal.Value >= tuning.saveSeconds;
 }

@@ -22,6 +22,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public const string KEY_ROCKET_LAUNCHERS = "rocketLaunchersCount";
 
     private PlayerTuning? _tuning;
+    private OfflineIncomeTuning? _offlineTuning;
     private Currency _coins = null!;
     private Currency _gems = null!;
     private Score _bestScore = null!;
@@ -41,6 +42,13 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         set => _tuning = value;
     }
 
+    /// <summary>The offline-income section of the tuning, given the same way.</summary>
+    public OfflineIncomeTuning offlineTuning
+    {
+        get => _offlineTuning ??= ShippedTuning.game.offlineIncoming;
+        set => _offlineTuning = value;
+    }
+
     // The rules live as long as the scene; only a shutdown in progress finds none.
     private static GameRules _rules => GameRules.instance!;
 
@@ -57,7 +65,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public Score bestScore => _bestScore;
     public Score currentScore => _currentScore;
     public OfflineIncoming offlineIncomeController =>
-        _offlineIncomeController ??= new OfflineIncoming(tuning.offlineIncomingMinSeconds, OnOfflineIncome);
+        _offlineIncomeController ??= new OfflineIncoming(tuning.offlineIncomingMinSeconds, OnOfflineIncome, offlineTuning.maxSeconds);
 
     public int hearts
     {
@@ -75,10 +83,10 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public int rocketLaunchersCount
     {
-        get => DataManager.instance.GetInt(KEY_ROCKET_LAUNCHERS, 0);
+        get => Math.Clamp(DataManager.instance.GetInt(KEY_ROCKET_LAUNCHERS, 0), 0, ROCKET_LAUNCHERS_MAX);
         set
         {
-            DataManager.instance.SetInt(KEY_ROCKET_LAUNCHERS, Math.Min(value, ROCKET_LAUNCHERS_MAX));
+            DataManager.instance.SetInt(KEY_ROCKET_LAUNCHERS, Math.Clamp(value, 0, ROCKET_LAUNCHERS_MAX));
             onRocketLaunchersCountChanged?.Invoke();
         }
     }
@@ -143,10 +151,13 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         offlineIncomeController.Start();
         _SaveCurrency();
+        DataManager.instance.RetryUnsaved();
     }
 
     private void _OnStateChanged(GameStates state)
     {
+        // A level's coins are saved with its end, so a crash after it cannot take them.
+        if (state is GameStates.WIN or GameStates.LOSE) _SaveCurrency();
         if (state == GameStates.WIN)
         {
             if (GameplayController.instance!.levelCurrent >= tuning.winstreakGunsFromLevel)

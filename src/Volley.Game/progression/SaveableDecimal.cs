@@ -1,4 +1,5 @@
 using System;
+using Volley.Engine.Platform;
 using Volley.Game.Persistence;
 
 namespace Volley.Game.Progression;
@@ -33,10 +34,15 @@ public class SaveableDecimal
         Load();
     }
 
-    /// <summary>Reads the slot; an absent or unreadable slot is 0.</summary>
+    /// <summary>Reads the slot; an absent or unreadable slot is 0, and so is a negative one (no amount goes below 0).</summary>
     public void Load()
     {
         _count = DataManager.instance.LoadDecimal(_name);
+        if (_count < 0m)
+        {
+            Log.Warning("the saved " + _name + " was negative; it reads as 0");
+            _count = 0m;
+        }
         onChanged?.Invoke(_count);
     }
 

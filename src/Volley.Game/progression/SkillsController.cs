@@ -3,6 +3,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Persistence;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 
@@ -15,6 +16,7 @@ namespace Volley.Game.Progression;
 public class SkillsController : SingletonBehaviour<SkillsController>
 {
     public const string KEY_SKILLS_ENABLED = "skills_enabled";
+    public const string KEY_SKILL_SELECTED = "skillSelected";
 
     private SkillsTuning? _tuning;
     private SkillTimer? _skillTimer;
@@ -57,7 +59,10 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     {
         GameplayController? gc = GameplayController.instance;
         if (gc != null) gc.onLevelChanged += _onLevel ??= _OnLevel;
+        var stored = (BoosterType)PlayerPrefsManager.GetInt(KEY_SKILL_SELECTED, (int)BoosterType.NONE);
         _OnLevel();
+        // The choice a player made is back after a restart; without one the last unlocked skill is selected.
+        if (stored != BoosterType.NONE && stored != CurrentSkill && IsAvailable(stored)) Activate(stored);
         _isStarted = true;
     }
 
@@ -96,10 +101,11 @@ public class SkillsController : SingletonBehaviour<SkillsController>
 
     public bool IsActive(BoosterType type) => type == CurrentSkill && Timer.IsActive;
 
-    /// <summary>Selects a skill; ignored while one runs.</summary>
+    /// <summary>Selects a skill and keeps the choice; ignored while one runs.</summary>
     public void Activate(BoosterType t)
     {
         if (Timer.IsActive) return;
+        if (t != CurrentSkill) PlayerPrefsManager.SetInt(KEY_SKILL_SELECTED, (int)t);
         CurrentSkill = t;
         OnStateChanged?.Invoke();
     }
@@ -126,8 +132,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
         return true;
     }
 
-    // A skill that unlocks becomes the selected one; on the launch the last unlocked one is selected again, so the
-    // choice a player had is back after a restart without a stored key.
+    // A skill that unlocks becomes the selected one.
     private void _OnLevel()
     {
         Booster[] boosters = tuning.boosters;

@@ -6,6 +6,7 @@ using Volley.Game.Scene;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.Skins;
 using Volley.Game.UI;
 
 namespace Volley.Game.Scene;
@@ -24,7 +25,7 @@ public sealed class GameScene
     public const float GROUND_EDGE_HEIGHT = 0.12f;
 
     // The backdrop reaches past the field so taller, narrower screens and camera shakes never show its edge.
-    private const float BACKDROP_MARGIN = 1f;
+    public const float BACKDROP_MARGIN = 1f;
 
     public Camera camera { get; }
     public SceneObject sky { get; }
@@ -66,6 +67,7 @@ public sealed class GameScene
         float viewHeight = 2 * camera.orthographicSize;
         skyRenderer.sprite = SceneArt.Sky(new Vector2(FIELD_WIDTH + 2 * BACKDROP_MARGIN, viewHeight + 2 * BACKDROP_MARGIN));
         skyRenderer.sortingLayer = SortingLayers.BACKGROUND;
+        sky.AddComponent<BackgroundChanger>();
 
         float width = FIELD_WIDTH + 2 * BACKDROP_MARGIN;
         float depth = GROUND_HEIGHT + BACKDROP_MARGIN;

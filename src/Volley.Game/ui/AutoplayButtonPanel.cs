@@ -1,6 +1,7 @@
 using System;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Progression;
 
 namespace Volley.Game.UI;
@@ -12,13 +13,15 @@ namespace Volley.Game.UI;
 public sealed class AutoplayButtonPanel : Behaviour
 {
     private Button _btn = null!;
-    private Image _imgGlowFill = null!;
+    internal Image _imgGlowFill = null!;
     private SceneObject _mask = null!;
-    private Text _textCount = null!;
+    internal Text _textCount = null!;
     private ButtonBoosterTyped[] _data = Array.Empty<ButtonBoosterTyped>();
     private string _textReady = "";
     private SkillsController? _skills;
+    private const float HINT_DELAY = 1f;
     private Action? _onState;
+    private Action? _showHint;
     private readonly char[] _chars = new char[5];
 
     public Button button => _btn;
@@ -46,7 +49,27 @@ public sealed class AutoplayButtonPanel : Behaviour
         if (_onState != null && SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _onState;
     }
 
-    public void OnClick() => _skills?.Fire();
+    public void OnClick()
+    {
+        // Pressed in the frame it appeared, before it started.
+        _skills ??= SkillsController.instance;
+        if (_skills == null || !_skills.Fire()) return;
+        Routines.ActionDelayed(_showHint ??= _ShowHint, HINT_DELAY);
+    }
+
+    private void _ShowHint()
+    {
+        SceneObject? hint = _Look().hint;
+        if (hint != null && _skills != null && _skills.Timer.IsActive) hint.SetActive(true);
+    }
+
+    private ButtonBoosterTyped _Look()
+    {
+        BoosterType current = _skills?.CurrentSkill ?? BoosterType.NONE;
+        for (int i = 0; i < _data.Length; i++)
+            if (_data[i].type == current) return _data[i];
+        return _data[0];
+    }
 
     public void OnState()
     {
@@ -55,10 +78,7 @@ public sealed class AutoplayButtonPanel : Behaviour
         _mask.SetActive(t.IsActive);
         if (t.IsReady) _textCount.text = _textReady;
         else _SetTime(t);
-        BoosterType current = _skills.CurrentSkill;
-        ButtonBoosterTyped look = _data[0];
-        for (int i = 0; i < _data.Length; i++)
-            if (_data[i].type == current) { look = _data[i]; break; }
+        ButtonBoosterTyped look = _Look();
         for (int i = 0; i < _data.Length; i++) _data[i].icon.SetActive(_data[i] == look);
         _textCount.color = look.colorTextActive;
     }

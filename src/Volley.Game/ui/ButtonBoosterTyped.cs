@@ -9,4 +9,7 @@ public sealed record ButtonBoosterTyped
     public required BoosterType type { get; init; }
     public required Engine.Core.SceneObject icon { get; init; }
     public required Color colorTextActive { get; init; }
+
+    /// <summary>A line saying what the skill does, shown a second after it is fired (none: no line).</summary>
+    public Engine.Core.SceneObject? hint { get; init; }
 }

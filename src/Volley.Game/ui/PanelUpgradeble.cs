@@ -9,6 +9,7 @@ using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Services;
 
@@ -185,8 +186,7 @@ public sealed class PanelUpgradeble : Behaviour
     public void OnClickUpgrade()
     {
         if (_u == null || _coins == null) return;
-        if (_coins.Consume(_u.priceCurrent)) _Upgrade();
-        else if (isEnabledByRV) AdNetworksManager.Current?.ShowRewardedVideo(_onRewardWatched, "", false, "", null);
+        if (!_Purchase(_u, _coins) && isEnabledByRV) AdNetworksManager.Current?.ShowRewardedVideo(_onRewardWatched, "", false, "", null);
         SetValues();
         _lastClick = Time.utcNow;
     }
@@ -209,6 +209,15 @@ public sealed class PanelUpgradeble : Behaviour
             _SetButtonColor();
             yield return _checkWait;
         }
+    }
+
+    /// <summary>Pays and grants in one save, so a crash can never keep the coins without the upgrade.</summary>
+    private bool _Purchase(Upgradeable u, Currency coins)
+    {
+        using SaveBatch batch = DataManager.instance.Batch();
+        if (!coins.Consume(u.priceCurrent)) return false;
+        _Upgrade();
+        return true;
     }
 
     private void _Upgrade()

@@ -7,7 +7,7 @@ namespace Volley.Game.UI;
 /// <summary>Tells the player at which level a locked skill unlocks.</summary>
 public class PopupAvailableAt : Behaviour
 {
-    private Text _text = null!;
+    internal Text _text = null!;
     private string _message = "";
 
     public void Init(Text text, string message)

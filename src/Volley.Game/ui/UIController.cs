@@ -43,6 +43,10 @@ public sealed class UIController : SingletonBehaviour<UIController>
     /// <summary>The two skill pop-ups, for whoever has to close them (the bot).</summary>
     public PopupAvailableAt? popupAvailableAt => _popupAvailableAt;
     public PopupNewSkill? popupNewSkill => _popupNewSkill;
+
+    /// <summary>The offline offer and the not-enough-gems pop-up, for the same reason.</summary>
+    public PanelOfflineEarnings? offlineScreen => _offlineScreen;
+    public PopupNotEnoughGems? popupNotEnoughGems => _popupNotEnoughGems;
     internal Button? _extraLifeButton;
 
     private bool _isInited;

@@ -25,6 +25,8 @@ public sealed class BuildSettings
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        // A key given twice is a mistake the reader would otherwise meet only when the key is read.
+        AllowDuplicateProperties = false,
     };
 
     private static BuildSettings? _current;
@@ -85,11 +87,33 @@ public sealed class BuildSettings
                 + " is missing next to the game (looked at " + shippedFile + "); rebuild or reinstall the game");
         }
         var settings = new BuildSettings(ReadObject(shippedFile, File.ReadAllText(shippedFile)), shippedFile);
-        if (overrideFile != null && File.Exists(overrideFile))
-        {
-            settings.Merge(ReadObject(overrideFile, File.ReadAllText(overrideFile)), overrideFile);
-        }
+        string? overrides = overrideFile != null ? ReadOverride(overrideFile) : null;
+        if (overrides != null) settings.Merge(ReadObject(overrideFile!, overrides), overrideFile!);
         return settings;
+    }
+
+    /// <summary>
+    /// The override file's text; null when there is none. Something that is not a readable file in its place (a
+    /// pipe, a folder, a link to nothing) is reported and the shipped settings serve.
+    /// </summary>
+    private static string? ReadOverride(string path)
+    {
+        try
+        {
+            string? text = RegularFile.ReadAllText(path);
+            if (text == null && new FileInfo(path).LinkTarget is string target)
+            {
+                Log.Warning(path + " is a link to " + target + ", which does not exist; the shipped settings are used."
+                    + " Remove the link or point it at a settings file.");
+            }
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("the settings override " + path + " cannot be read (" + e.Message + "); the shipped settings are used."
+                + " Replace it with a readable settings file or remove it.");
+            return null;
+        }
     }
 
     /// <summary>Settings from a text alone; <paramref name="source"/> names it in messages.</summary>

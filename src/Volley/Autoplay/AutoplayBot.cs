@@ -45,7 +45,22 @@ public sealed class AutoplayBot
     private float _stateTime;
     private bool _pressing;
 
+    public const string SKILL_NAMES = "berserk, fire, gravity or none";
+
     public IReadOnlyList<LevelResult> results => _results;
+
+    /// <summary>The skill the bot selects and fires; NONE: it never fires one; null: it keeps the game's choice.</summary>
+    public BoosterType? skill { get; init; }
+
+    /// <summary>The skill a command-line name stands for, or null for no name or an unknown one.</summary>
+    public static BoosterType? ParseSkill(string? name) => name switch
+    {
+        "berserk" => BoosterType.Berserk,
+        "fire" => BoosterType.FireBullet,
+        "gravity" => BoosterType.GravityControl,
+        "none" => BoosterType.NONE,
+        _ => null,
+    };
 
     /// <summary>Raised when a level ends, with its result.</summary>
     public event Action<LevelResult>? onLevel;
@@ -78,6 +93,7 @@ public sealed class AutoplayBot
         {
             case GameStates.MENU:
                 Release(world);
+                if (SelectSkill(world)) break;
                 if (now - _stateTime > 0.2f)
                 {
                     BuyUpgrades();
@@ -172,12 +188,15 @@ public sealed class AutoplayBot
         _pressing = true;
     }
 
-    /// <summary>Closes a skill pop-up by tapping its button: down on one frame, up on the next.</summary>
+    /// <summary>Closes a pop-up by tapping its first button: down on one frame, up on the next.</summary>
     private bool TapPopupOk(World world)
     {
         UIController? ui = UIController.instance;
         Behaviour? popup = ui?.popupNewSkill is { } n && n.sceneObject.activeInHierarchy ? n
-            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a : null;
+            : ui?.popupAvailableAt is { } a && a.sceneObject.activeInHierarchy ? a
+            // The offer on return and the achievement cards are collected through their first button.
+            : ui?.offlineScreen is { } o && o.sceneObject.activeInHierarchy ? o
+            : PopupAchievement.Instance is { IsShowingPopupNow: true } c ? c : null;
         if (popup == null) return false;
         if (_pressing)
         {
@@ -207,7 +226,7 @@ public sealed class AutoplayBot
             if (skills.Timer.IsActive) _AddSkill(skills.CurrentSkill);
             return true;
         }
-        if (!skills.Timer.IsReady || !SkillsController.IsEnabled) return false;
+        if (!skills.Timer.IsReady || !SkillsController.IsEnabled || skill == BoosterType.NONE) return false;
         // A hovering boss stays at the cannon's height; gravity control is kept for ordinary levels.
         if (skills.CurrentSkill == BoosterType.GravityControl && Spawner.instance!.isBoss) return false;
         AutoplayButtonPanel? button = _skillButton ??= FindSkillButton();
@@ -218,6 +237,23 @@ public sealed class AutoplayBot
         Tap(world, button.button);
         _skillTapDown = true;
         return true;
+    }
+
+    // The asked-for skill is chosen on the menu through its selector, as a player would.
+    private bool SelectSkill(World world)
+    {
+        SkillsController? skills = SkillsController.instance;
+        if (skill is not { } wanted || wanted == BoosterType.NONE || skills == null || !SkillsController.IsEnabled
+            || skills.CurrentSkill == wanted || !skills.IsAvailable(wanted) || skills.Timer.IsActive)
+            return false;
+        var toggles = World.current.FindAll<ToggleSkill>();
+        for (int i = 0; i < toggles.Count; i++)
+        {
+            if (toggles[i].type != wanted || !toggles[i].sceneObject.activeInHierarchy) continue;
+            Tap(world, toggles[i].button);
+            return true;
+        }
+        return false;
     }
 
     private void Tap(World world, Button button)

@@ -25,10 +25,10 @@ public static class AutoplayRun
         {
             var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
             GameScene.Build();
-            var bot = new AutoplayBot();
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
             bot.onLevel += r => output.WriteLine(Line(r));
             int levels = options.levels ?? DEFAULT_LEVELS;
-            while (bot.results.Count < levels && !bot.stuck)
+            while (bot.results.Count < levels && !bot.stuck && !host.world.quitRequested)
             {
                 bot.BeforeFrame(host.world);
                 host.Step();
@@ -49,7 +49,7 @@ public static class AutoplayRun
         Log.AddSink(errors);
         try
         {
-            var bot = new AutoplayBot();
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
             bot.onLevel += r => output.WriteLine(Line(r));
             var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots, Launcher.SCREENSHOT_PREFIX);
             int levels = options.levels ?? DEFAULT_LEVELS;

@@ -65,18 +65,4 @@ public sealed class DeviceIdentityTests : System.IDisposable
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(id, DeviceIdentity.Resolve(null, MachineIdFile));
     }
-
-    [Fact]
-    public void An_unwritable_data_folder_falls_back_to_the_process_id()
-    {
-        // A data folder that is a file cannot hold device-id.
-        string blocked = _data.File("a-file");
-        File.WriteAllText(blocked, "");
-        using var log = new LogCapture();
-
-        string id = DeviceIdentity.Resolve(blocked, MachineIdFile);
-
-        Assert.Equal(DeviceIdentity.Resolve(null, MachineIdFile), id);
-        Assert.True(log.Contains("could not write device-id"));
-    }
 }

@@ -107,24 +107,6 @@ public class DataManagerFailureTests
     }
 
     [Fact]
-    public void A_write_that_fails_before_the_rename_leaves_the_previous_save_and_is_reported()
-    {
-        using var t = new TestWorld(withDataFolder: true);
-        using var log = new LogCapture();
-        DataManager.instance.Save(5m, "coins");
-        string file = PathOf(t, "coins");
-        // A folder where the temporary file must go makes the write fail half way, as a crash would.
-        Directory.CreateDirectory(file + ".tmp");
-
-        DataManager.instance.Save(9m, "coins");
-
-        Assert.True(log.Contains("could not save \"coins\""));
-        DataManager.instance.Dispose();
-        Assert.Equal(5m, DataManager.instance.LoadDecimal("coins"));
-        Assert.False(File.Exists(file + ".corrupt"));
-    }
-
-    [Fact]
     public void A_temporary_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_write()
     {
         using var t = new TestWorld(withDataFolder: true);

@@ -1,4 +1,7 @@
+using System;
+using System.IO;
 using Volley.Game.Game;
+using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Xunit;
 
@@ -23,13 +26,27 @@ public class SkillsControllerTests
     }
 
     [Fact]
-    public void After_a_restart_the_last_unlocked_skill_is_selected_again_without_a_new_skill_pop_up()
+    public void The_chosen_skill_is_chosen_again_after_a_restart_without_a_new_skill_pop_up()
     {
-        using var w = new SkillsWorld(level: 2);
-        Assert.Equal(BoosterType.FireBullet, w.skills.CurrentSkill);
-        Assert.Empty(w.unlocked);
-        w.skills.Activate(BoosterType.Berserk);
-        Assert.Equal(BoosterType.Berserk, w.skills.CurrentSkill);
+        string folder = Path.Combine(Path.GetTempPath(), "volley-skills-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var fresh = new SkillsWorld(level: 2, dataFolder: folder))
+            {
+                // Without a choice the last unlocked skill is the selected one.
+                Assert.Equal(BoosterType.FireBullet, fresh.skills.CurrentSkill);
+                fresh.skills.Activate(BoosterType.Berserk);
+                PlayerPrefsManager.Save();
+            }
+            using var again = new SkillsWorld(level: 2, dataFolder: folder);
+            Assert.Equal(BoosterType.Berserk, again.skills.CurrentSkill);
+            Assert.Empty(again.unlocked);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -35,10 +35,10 @@ internal sealed class SkillsWorld : IDisposable
     public readonly List<BoosterType> unlocked = new();
     public int stateChanges;
 
-    public SkillsWorld(int level = 0, bool enabled = true)
+    public SkillsWorld(int level = 0, bool enabled = true, string? dataFolder = null)
     {
         var values = new Dictionary<string, string> { ["skills_enabled"] = enabled ? "true" : "false" };
-        services = new RemoteServices(new ScriptedRemoteConfigSource(values: values), dataFolder: null);
+        services = new RemoteServices(new ScriptedRemoteConfigSource(values: values), dataFolder: dataFolder);
         var managers = new SceneObject("Managers");
         skills = managers.AddComponent<SkillsController>();
         skills.tuning = TABLE;

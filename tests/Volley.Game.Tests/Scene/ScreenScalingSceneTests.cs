@@ -53,7 +53,7 @@ public class ScreenScalingSceneTests
 
         // The sky fills the whole taller view, drawn first.
         DrawCall sky = recorder.Of(DrawCallKind.Sprite)[0];
-        Assert.Equal(SpriteShape.GradientQuad, sky.sprite!.shape);
+        Assert.Equal("night backdrop", sky.sprite!.name);
         Assert.True(sky.size.X >= width && sky.size.Y >= height, "sky " + sky.size + " on " + width + "x" + height);
         Assert.Equal(height * 0.5f, sky.position.Y, 0);
         // The ground's top stands 1.2 m over the bottom edge at every aspect.

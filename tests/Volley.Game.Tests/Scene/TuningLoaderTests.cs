@@ -69,6 +69,18 @@ public class TuningLoaderTests
         { "skills.boosters[1].type=\"Freeze\"", "tuning.json: skills.boosters[1].type: expected one of Berserk, FireBullet, GravityControl" },
         { "skills.boosters[2].type=\"Berserk\"", "tuning.json: skills.boosters[2].type: expected a type not listed before" },
         { "-skills.boosters[0].levelRequired", "tuning.json: skills.boosters[0].levelRequired: expected a whole number from 0 to 100000 (the field is missing)" },
+        { "skins.cannons=[]", "tuning.json: skins.cannons: expected a list of at least 1 entry, found a list" },
+        { "skins.cannons[0].isUnlockedDefault=false", "tuning.json: skins.cannons[0].isUnlockedDefault: expected true: the first skin is the one every player starts with" },
+        { "skins.cannons[2].name=\"tiger\"", "tuning.json: skins.cannons[2].name: expected a name not used before" },
+        { "skins.cannons[1].cost=0", "tuning.json: skins.cannons[1].cost: expected a price above 0 for a skin that is not owned from the start" },
+        { "skins.cannons[1].currency=\"rubies\"", "tuning.json: skins.cannons[1].currency: expected one of gems, coins" },
+        { "skins.cannons[3].look.pattern=\"plaid\"", "tuning.json: skins.cannons[3].look.pattern: expected one of band, stripes, dots, chevrons, checks, flames, stars, scales" },
+        { "skins.cannons[0].look.spokes=1", "tuning.json: skins.cannons[0].look.spokes: expected a whole number from 2 to 8, found 1" },
+        { "skins.cannons[4].look.border=\"gold\"", "tuning.json: skins.cannons[4].look.border: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found \"gold\"" },
+        { "skins.backgrounds[0].cost=10", "tuning.json: skins.backgrounds[0]: expected a free first backdrop (no price, no achievement): it is the one every player starts with" },
+        { "skins.backgrounds[1].cost=10", "tuning.json: skins.backgrounds[1]: expected either a price or an achievement, not both" },
+        { "skins.backgrounds[2].look.scene=\"moon\"", "tuning.json: skins.backgrounds[2].look.scene: expected one of night, hills, ocean, nebula, city, aurora, forest, sunset" },
+        { "skins.texts.buy=\" \"", "tuning.json: skins.texts.buy: expected a text that is not empty" },
     };
 
     [Theory]

@@ -17,10 +17,13 @@ internal sealed class GameScreens : IDisposable
     public readonly GameScene scene;
     public readonly ScriptedAds ads = new();
 
-    public GameScreens(int seed = 12345, int screenWidth = 540, int screenHeight = 960)
+    /// <summary>With <paramref name="dataFolder"/> the game keeps its saves there, as a restart on the same machine.</summary>
+    public GameScreens(int seed = 12345, int screenWidth = 540, int screenHeight = 960, string? dataFolder = null,
+        bool withDataFolder = false)
     {
-        t = new TestWorld(seed: seed, screenWidth: screenWidth, screenHeight: screenHeight);
+        t = new TestWorld(withDataFolder, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, dataFolder: dataFolder);
         Volley.Game.Ads.AdNetworksManager.Current = ads;
+        ConsentGiven.In(t.dataFolder);
         scene = GameScene.Build();
         t.Step(2);
         Platform.VpnGate.Pass(t.host);

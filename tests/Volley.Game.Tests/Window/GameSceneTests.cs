@@ -23,14 +23,14 @@ public class GameSceneTests
         // The backdrop is drawn before anything standing in the field.
         Assert.True(sprites.Count >= 3);
 
-        // Sky first, covering the viewport, darker at the top.
+        // Sky first (the selected backdrop), covering the viewport, darker at the top.
         DrawCall sky = sprites[0];
-        Assert.Equal(SpriteShape.GradientQuad, sky.sprite!.shape);
+        Texture2D backdrop = sky.sprite!.texture!;
         Assert.True(sky.size.X >= 540 && sky.size.Y >= 960);
         Assert.InRange(sky.position.X, 270 - 1, 270 + 1);
         Assert.InRange(sky.position.Y, 480 - 1, 480 + 1);
-        Assert.True(Brightness(sky.sprite.gradientTop) < Brightness(sky.sprite.gradientBottom));
-        Assert.True(Brightness(sky.sprite.gradientTop) < 0.15f);
+        Assert.True(RowBrightness(backdrop, 0) < RowBrightness(backdrop, backdrop.height - 1));
+        Assert.True(RowBrightness(backdrop, 0) < 0.15f);
 
         // The ground strip is the width of the view, its top edge 1.2 m (72 px of 960) above the bottom.
         float pixelsPerMetre = 960 / GameScene.FIELD_HEIGHT;
@@ -44,5 +44,15 @@ public class GameSceneTests
         Assert.Equal(SceneArt.GROUND_EDGE, sprites[2].color);
     }
 
-    private static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
+    /// <summary>The mean brightness of a texture row, the top one first.</summary>
+    private static float RowBrightness(Texture2D t, int y)
+    {
+        float sum = 0f;
+        for (int x = 0; x < t.width; x++)
+        {
+            Color32 c = t.pixels[y * t.width + x];
+            sum += (c.r + c.g + c.b) / (3f * 255f);
+        }
+        return sum / t.width;
+    }
 }

@@ -8,6 +8,7 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.Skins;
 
 namespace Volley.Game.Scene.Builders;
 
@@ -23,6 +24,10 @@ public static class CannonBuilder
     public const float BARREL_WIDTH = 0.5f;
     public const float BARREL_LENGTH = 0.95f;
     public const float HEAD_Y = 0.62f;
+    public const float BARREL_AT_Y = BARREL_LENGTH * 0.5f - 0.1f;
+    public const float WHEEL_X = 0.36f;
+    public const float HUB_DIAMETER = 0.12f;
+    public static readonly Vector2 BODY_AT = new(0f, 0.42f);
     public const float MUZZLE_Y = 1.02f;
     public const float RECOIL = 0.14f;
     public const float SHOT_CLIP_LENGTH = 0.8f;
@@ -34,26 +39,29 @@ public static class CannonBuilder
         var root = new SceneObject("Cannon", active: false) { tag = Tags.Player, layer = CannonLayers.PLAYER };
         root.transform.localPosition = new Vector3(0f, scene.groundTop, -0.5f);
 
-        var body = Renderer(root, "Body", CannonArt.Body(new Vector2(BODY_WIDTH, BODY_HEIGHT)), CannonArt.BODY, 3, new Vector2(0f, 0.42f));
-        var band = Renderer(body.sceneObject, "Band", CannonArt.Band(new Vector2(BODY_WIDTH * 0.86f, 0.1f)),
-            CannonArt.BODY_LIGHT, 4, new Vector2(0f, 0.06f));
+        var body = Renderer(root, "Body", CannonArt.Body(new Vector2(BODY_WIDTH, BODY_HEIGHT)), CannonArt.BODY, 3, BODY_AT);
+        // The skin's outline, behind the body; hidden until a skin that has one is applied.
+        var border = Renderer(root, "Outline", CannonArt.Body(new Vector2(BODY_WIDTH, BODY_HEIGHT)), CannonArt.BODY_LIGHT, 1, BODY_AT);
+        border.sceneObject.SetActive(false);
 
         Transform head = new SceneObject("Head", root.transform).transform;
         head.localPosition = new Vector3(0f, HEAD_Y, 0f);
         var barrel = Renderer(head.sceneObject, "Barrel", CannonArt.Barrel(new Vector2(BARREL_WIDTH, BARREL_LENGTH)),
-            CannonArt.BARREL, 2, new Vector2(0f, BARREL_LENGTH * 0.5f - 0.1f));
-        var rim = Renderer(barrel.sceneObject, "Rim", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.25f, 0.16f)),
-            CannonArt.BARREL_RIM, 3, new Vector2(0f, BARREL_LENGTH * 0.5f - 0.06f));
-        var stripe = Renderer(barrel.sceneObject, "Stripe", CannonArt.Band(new Vector2(BARREL_WIDTH * 1.08f, 0.08f)),
-            CannonArt.BODY_DARK, 3, new Vector2(0f, -0.05f));
+            CannonArt.BARREL, 2, new Vector2(0f, BARREL_AT_Y));
         Transform muzzle = new SceneObject("Muzzle", head).transform;
         muzzle.localPosition = new Vector3(0f, MUZZLE_Y - HEAD_Y + 0.35f, 0f);
         var flash = Renderer(head.sceneObject, "Flash", CannonArt.Flash(0.55f), CannonArt.FLASH.WithAlpha(0f), 5);
         flash.transform.localPosition = muzzle.localPosition + new Vector3(0f, 0.05f, 0f);
         flash.sortingLayer = SortingLayers.EFFECTS;
 
-        Transform wheelLeft = Wheel(root, "Wheel L", -0.36f);
-        Transform wheelRight = Wheel(root, "Wheel R", 0.36f);
+        SpriteRenderer wheelLeft = Wheel(root, "Wheel L", -WHEEL_X);
+        SpriteRenderer wheelRight = Wheel(root, "Wheel R", WHEEL_X);
+        CannonSkinView skin = root.AddComponent<CannonSkinView>();
+        skin._base = body;
+        skin._wheels = new[] { wheelLeft, wheelRight };
+        skin._wheelsCenters = new[] { Hub(wheelLeft), Hub(wheelRight) };
+        skin._launchers = new[] { barrel };
+        skin._spriteBorder = border;
 
         Animator anim = head.sceneObject.AddComponent<Animator>();
         float barrelY = barrel.transform.localPosition.Y;
@@ -91,7 +99,7 @@ public static class CannonBuilder
         hit.offset = new Vector2(0f, HIT_BOX.Y * 0.5f);
 
         CannonMove move = root.AddComponent<CannonMove>();
-        move._wheels = new[] { wheelLeft, wheelRight };
+        move._wheels = new[] { wheelLeft.transform, wheelRight.transform };
         move.tuning = tuning.move;
 
         CannonShootingAnimation shooting = root.AddComponent<CannonShootingAnimation>();
@@ -195,15 +203,14 @@ public static class CannonBuilder
         return r;
     }
 
-    private static Transform Wheel(SceneObject root, string name, float x)
-    {
-        SpriteRenderer wheel = Renderer(root, name, CannonArt.Wheel(WHEEL_DIAMETER), CannonArt.WHEEL, 6, new Vector2(x, WHEEL_DIAMETER * 0.5f));
-        Renderer(wheel.sceneObject, "Rim", CannonArt.WheelRim(WHEEL_DIAMETER * 0.86f), CannonArt.WHEEL_RIM, 7);
-        var spokeA = Renderer(wheel.sceneObject, "Spoke", CannonArt.Spoke(new Vector2(WHEEL_DIAMETER * 0.7f, 0.05f)), CannonArt.WHEEL_RIM, 7);
-        var spokeB = Renderer(wheel.sceneObject, "Spoke", CannonArt.Spoke(new Vector2(0.05f, WHEEL_DIAMETER * 0.7f)), CannonArt.WHEEL_RIM, 7);
-        spokeA.transform.localAngle = 0f;
-        spokeB.transform.localAngle = 0f;
-        Renderer(wheel.sceneObject, "Hub", CannonArt.Dot(0.12f), CannonArt.BARREL_RIM, 8);
-        return wheel.transform;
-    }
+    private static SpriteRenderer Wheel(SceneObject root, string name, float x) =>
+        Renderer(root, name, CannonArt.Wheel(WHEEL_DIAMETER), CannonArt.WHEEL, 6, new Vector2(x, WHEEL_DIAMETER * 0.5f));
+
+    private static SpriteRenderer Hub(SpriteRenderer wheel) =>
+        Renderer(wheel.sceneObject, "Hub", CannonArt.Dot(HUB_DIAMETER), CannonArt.BARREL_RIM, 8);
+
+    /// <summary>Where the skins' pictures must fit: the parts' sizes and places from the cannon's foot.</summary>
+    public static CannonShape Shape() => new(new Vector2(BODY_WIDTH, BODY_HEIGHT), BODY_AT,
+        new Vector2(BARREL_WIDTH, BARREL_LENGTH), new Vector2(0f, HEAD_Y + BARREL_AT_Y), WHEEL_DIAMETER,
+        new Vector2(WHEEL_X, WHEEL_DIAMETER * 0.5f), HUB_DIAMETER);
 }

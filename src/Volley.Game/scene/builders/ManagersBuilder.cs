@@ -58,15 +58,17 @@ public static class ManagersBuilder
         new SceneObject(nameof(AdNetworksGDPRInitializer), managers.transform).AddComponent<AdNetworksGDPRInitializer>();
         new SceneObject(nameof(AdnetworksAppdependentInitializer), managers.transform).AddComponent<AdnetworksAppdependentInitializer>();
 
-        managers.AddComponent<AchievementsController>();
-        managers.AddComponent<CannonSkinController>();
+        managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
+        SkinsBuilder.Place(managers, tuning.skins);
         managers.AddComponent<SkillsController>();
         managers.AddComponent<LivesController>().tuning = tuning.lives;
         managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
-        managers.AddComponent<PlayerController>().tuning = tuning.player;
+        PlayerController player = managers.AddComponent<PlayerController>();
+        player.tuning = tuning.player;
+        player.offlineTuning = tuning.offlineIncoming;
         GameplayController session = managers.AddComponent<GameplayController>();
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;

@@ -24,6 +24,8 @@ public sealed class MenuScreenLayout
     public Button settingsButton { get; private init; } = null!;
     public SettingsPanelLayout settings { get; private init; } = null!;
     public UpgradePanelsLayout upgrades { get; private init; } = null!;
+    /// <summary>Shows the skin in use and opens the shop, which is built over every screen.</summary>
+    public Button shopButton { get; private init; } = null!;
 
     public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
@@ -35,6 +37,7 @@ public sealed class MenuScreenLayout
         Button settingsButton = RoundButton("Settings Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE,
             ui.ToggleSettings);
         UiIcons.Gear(FaceOf(settingsButton), 84, UiStyle.TEXT, UiStyle.QUIET);
+        Button shopButton = SkinPreviewButton.Build(left);
         Row(right, PILL_GAP, TextAnchor.MiddleRight);
         CurrencyPill(right, "Gems", ValueSetter.ValueType.gems, p => UiIcons.Gem(p, LEFT, new Vector2(54, 0), 72));
         CurrencyPill(right, "Coins", ValueSetter.ValueType.coins, p => UiIcons.Coin(p, LEFT, new Vector2(54, 0), 76));
@@ -65,6 +68,7 @@ public sealed class MenuScreenLayout
             settingsButton = settingsButton,
             settings = settings,
             upgrades = upgrades,
+            shopButton = shopButton,
         };
     }
 

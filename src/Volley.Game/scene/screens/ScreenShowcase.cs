@@ -3,6 +3,7 @@ using Volley.Engine.Platform;
 using Volley.Game.Game;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 
@@ -10,19 +11,26 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, pause, retry, lose, win, rate: the rating dialog), "debug_coins" gives
-/// coins and "debug_level" sets the level first. They live in the settings file, like every debug switch.
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win, rate: the rating dialog), "debug_coins" gives
+/// coins and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase). They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
     public const string KEY_SCREEN = "debug_screen";
     public const string KEY_COINS = "debug_coins";
     public const string KEY_LEVEL = "debug_level";
+    public const string KEY_SKIN = "debug_skin";
+    public const string KEY_BACKDROP = "debug_backdrop";
+    public const string KEY_GEMS = "debug_gems";
     private const int SETTLE_FRAMES = 3;
 
     private string _screen = "";
     private int _coins;
     private int _level = -1;
+    private string _skin = "";
+    private int _backdrop = -1;
+    private int _gems;
     private int _frames;
 
     /// <summary>Adds the showcase when the settings ask for one.</summary>
@@ -33,8 +41,14 @@ public sealed class ScreenShowcase : Behaviour
         string screen = settings.GetString(KEY_SCREEN, "");
         int coins = settings.GetInt(KEY_COINS, 0);
         int level = settings.GetInt(KEY_LEVEL, -1);
-        if (screen.Length == 0 && coins <= 0 && level < 0) return;
+        string skin = settings.GetString(KEY_SKIN, "");
+        int backdrop = settings.GetInt(KEY_BACKDROP, -1);
+        int gems = settings.GetInt(KEY_GEMS, 0);
+        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0) return;
         ScreenShowcase showcase = holder.AddComponent<ScreenShowcase>();
+        showcase._skin = skin;
+        showcase._backdrop = backdrop;
+        showcase._gems = gems;
         showcase._screen = screen;
         showcase._coins = coins;
         showcase._level = level;
@@ -43,21 +57,41 @@ public sealed class ScreenShowcase : Behaviour
     protected override void Update()
     {
         if (++_frames < SETTLE_FRAMES) return;
+        // Skills switch on once the remote values are in.
+        if (_screen == "skill" && !SkillsController.IsEnabled) return;
         enabled = false;
         GameplayController? gc = GameplayController.instance;
         UIController? ui = UIController.instance;
         if (gc == null || ui == null) return;
         if (_coins > 0) PlayerController.instance?.coins.Add(_coins);
         if (_level >= 0) gc.levelCurrent = _level;
+        if (_gems > 0) PlayerController.instance?.gems.Add(_gems);
+        if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
+        if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
         ui.SetUI();
         Log.Info("Showing the " + (_screen.Length > 0 ? _screen : "menu") + " screen (" + KEY_SCREEN + ")");
         switch (_screen)
         {
+            case "shop":
+            case "shop-backdrops":
+                ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
+                break;
+            case "purchase":
+                SkinCannon offer = CannonSkinController.instance!.skins[^1];
+                ui._shop?.GetComponent<ShopPanel>()?.Open(0);
+                ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
+                break;
             case "settings":
                 ui.ToggleSettings();
                 break;
             case "play":
                 gc.Play();
+                break;
+            case "skill":
+                // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
+                // announced first, and that pop-up is closed here so the field shows.
+                ui.popupNewSkill?.OnClickOk();
+                World.current.FindActive<AutoplayButtonPanel>()?.OnClick();
                 break;
             case "pause":
                 gc.Play();

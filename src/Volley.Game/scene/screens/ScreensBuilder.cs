@@ -34,6 +34,9 @@ public sealed class ScreensBuilder
     public OneMoreChancePanelLayout retry { get; private init; } = null!;
     public LoseScreenLayout lose { get; private init; } = null!;
     public SkillsPanelLayout skills { get; private init; } = null!;
+    public ProgressionPopups progression { get; private init; } = null!;
+    public ShopScreenLayout shop { get; private init; } = null!;
+    public PurchaseDialogLayout purchase { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
     /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
@@ -52,6 +55,7 @@ public sealed class ScreensBuilder
 
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
+        ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
@@ -61,6 +65,13 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
+        // The shop comes over the skills corner, and its purchase dialog over the shop.
+        ShopScreenLayout shop = ShopScreenLayout.Build(canvas.transform, shopTexts);
+        menu.shopButton.onClick.AddListener(shop.panel.Open);
+        ui._shop = shop.root;
+        PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
+        ui._purchaseDialog = purchase.panel;
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
@@ -68,6 +79,7 @@ public sealed class ScreensBuilder
         ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
+        SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
         ui.Init(new UIScreens
         {
@@ -101,6 +113,9 @@ public sealed class ScreensBuilder
             retry = retry,
             lose = lose,
             skills = skills,
+            progression = progression,
+            shop = shop,
+            purchase = purchase,
             fader = fader,
         };
     }

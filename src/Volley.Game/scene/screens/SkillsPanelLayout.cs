@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
@@ -19,6 +20,8 @@ public sealed class SkillsPanelLayout
     public const float BUTTON_SIZE = 190f;
     private const float SELECTOR_SIZE = 110f;
     private const float TOP_OFFSET = 230f;
+    private const float HINT_HEIGHT = 40f;
+    private const float HINT_SECONDS = 3f;
     private static readonly BoosterType[] TYPES = { BoosterType.Berserk, BoosterType.FireBullet, BoosterType.GravityControl };
     private static readonly Color[] COLORS = { UiStyle.BOSS, Color.FromHex("#FF8A1F"), UiStyle.GEM };
 
@@ -40,7 +43,7 @@ public sealed class SkillsPanelLayout
         for (int i = 0; i < TYPES.Length; i++) toggles[i] = Selector(row, TYPES[i], COLORS[i], texts.skillNames[i], panel);
 
         RectTransform slot = Item("Skill Button Slot", root, new Vector2(root.sizeDelta.X, BUTTON_SIZE + 40f));
-        AutoplayButtonPanel main = MainButton(slot, texts.skillReady);
+        AutoplayButtonPanel main = MainButton(slot, texts.skillReady, Hints(canvas, texts));
         panel.Init(root.sceneObject, toggles, main);
 
         return new SkillsPanelLayout
@@ -67,7 +70,24 @@ public sealed class SkillsPanelLayout
         return toggle;
     }
 
-    private static AutoplayButtonPanel MainButton(Transform slot, string textReady)
+    // Over the middle of the field, where the eye is while playing; each goes by itself after a few seconds.
+    private static SceneObject[] Hints(Transform canvas, TextsTuning texts)
+    {
+        var hints = new SceneObject[TYPES.Length];
+        for (int i = 0; i < TYPES.Length; i++)
+        {
+            Text line = Label(TYPES[i] + " Hint", canvas, texts.skillHints[i], UiStyle.FONT_BODY, COLORS[i], CENTER,
+                new Vector2(0, HINT_HEIGHT), new Vector2(1000, 100), shadow: true);
+            line.raycastTarget = false;
+            SceneObject box = line.transform.parent!.sceneObject;
+            box.AddComponent<DisableTimer>().disableTime = HINT_SECONDS;
+            box.SetActive(false);
+            hints[i] = box;
+        }
+        return hints;
+    }
+
+    private static AutoplayButtonPanel MainButton(Transform slot, string textReady, SceneObject[] hints)
     {
         RectTransform box = Box("Skill Button", slot, new Vector2(0f, 0.5f), new Vector2(BUTTON_SIZE * 0.5f + 10f, 0f),
             new Vector2(BUTTON_SIZE, BUTTON_SIZE));
@@ -82,7 +102,7 @@ public sealed class SkillsPanelLayout
         {
             RectTransform icon = Fill(TYPES[i] + " Icon", face);
             Icon(icon, TYPES[i], COLORS[i], BUTTON_SIZE * 0.55f);
-            data[i] = new ButtonBoosterTyped { type = TYPES[i], icon = icon.sceneObject, colorTextActive = COLORS[i] };
+            data[i] = new ButtonBoosterTyped { type = TYPES[i], icon = icon.sceneObject, colorTextActive = COLORS[i], hint = hints[i] };
         }
         SceneObject mask = FillShape("Acting", face, ROUNDED, UiStyle.BUY.WithAlpha(0.28f)).sceneObject;
         Text count = Label("Count", box, textReady, UiStyle.FONT_SMALL, UiStyle.TEXT, BOTTOM, new Vector2(0, -26f),

@@ -4,7 +4,8 @@ namespace Volley.Game.Scene.Tuning;
 
 /// <summary>
 /// The game's scene data, read from content/tuning.json: the ball table and looks, the spawner, the field, the
-/// growth curves, the upgrades, the cannon, player progress, the session, the coins, the lives, the continue offer and the skills.
+/// growth curves, the upgrades, the cannon, player progress, the session, the coins, the lives, the continue offer, the skills,
+/// the achievements, offline income and the gem pop-ups.
 /// </summary>
 public sealed class GameTuning
 {
@@ -27,4 +28,8 @@ public sealed class GameTuning
     public required LivesTuning lives { get; init; }
     public required OneMoreChanceTuning oneMoreChance { get; init; }
     public required SkillsTuning skills { get; init; }
+    public required AchievementsTuning achievements { get; init; }
+    public required OfflineIncomeTuning offlineIncoming { get; init; }
+    public required GemsTuning gems { get; init; }
+    public required SkinsTuning skins { get; init; }
 }

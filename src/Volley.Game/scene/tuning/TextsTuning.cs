@@ -60,4 +60,11 @@ public sealed class TextsTuning
     public required string ok;
     /// <summary>Berserk, fire bullets, gravity control, in that order.</summary>
     public required string[] skillNames;
+    /// <summary>What each skill does, in the same order, shown a second after it is fired.</summary>
+    public required string[] skillHints;
+
+    /// <summary>The strip shown while progress cannot be saved because the disk is full.</summary>
+    public required string saveDiskFull;
+    /// <summary>The strip shown while progress cannot be saved for another reason.</summary>
+    public required string saveFailing;
 }

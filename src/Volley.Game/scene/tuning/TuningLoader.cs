@@ -15,7 +15,7 @@ public static class TuningLoader
 
     public static GameTuning Parse(string json) => Read(TuningFile.Parse(json));
 
-    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session, coin, lives, continue-offer and skills sections from the file's root.</summary>
+    /// <summary>Reads the ball, spawner, field, curve, upgrade, cannon, player, session, coin, lives, continue-offer, skills, achievements, offline-income and gems sections from the file's root.</summary>
     public static GameTuning Read(TuningNode root)
     {
         TuningNode curves = root.Object("curves");
@@ -41,6 +41,10 @@ public static class TuningLoader
             lives = LivesTuningLoader.ReadLives(root.Object("lives")),
             oneMoreChance = LivesTuningLoader.ReadOneMoreChance(root.Object("oneMoreChance")),
             skills = SkillsTuningLoader.Read(root.Object("skills")),
+            achievements = ProgressionTuningLoader.ReadAchievements(root.Object("achievements")),
+            offlineIncoming = ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome")),
+            gems = ProgressionTuningLoader.ReadGems(root.Object("gems")),
+            skins = SkinsTuningLoader.Read(root.Object("skins")),
         };
         return t;
     }

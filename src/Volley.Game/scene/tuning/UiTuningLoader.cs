@@ -22,7 +22,7 @@ public static class UiTuningLoader
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
             pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
-            lives = n.Object("lives"), skills = n.Object("skills");
+            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -60,6 +60,9 @@ public static class UiTuningLoader
             availableAt = Pattern(skills, "availableAt", 1),
             ok = Text(skills, "ok"),
             skillNames = new[] { Text(skills, "berserk"), Text(skills, "fireBullet"), Text(skills, "gravityControl") },
+            skillHints = new[] { Text(skills, "berserkHint"), Text(skills, "fireBulletHint"), Text(skills, "gravityControlHint") },
+            saveDiskFull = Text(saves, "diskFull"),
+            saveFailing = Text(saves, "failing"),
         };
     }
 
@@ -85,7 +88,7 @@ public static class UiTuningLoader
         return phrases;
     }
 
-    private static string Text(TuningNode n, string name) => NonEmpty(n[name]);
+    internal static string Text(TuningNode n, string name) => NonEmpty(n[name]);
 
     private static string NonEmpty(TuningNode text)
     {
@@ -95,7 +98,7 @@ public static class UiTuningLoader
     }
 
     /// <summary>A text with the places "{0}" up to "{count - 1}" for the numbers the screen puts in.</summary>
-    private static string Pattern(TuningNode n, string name, int count)
+    internal static string Pattern(TuningNode n, string name, int count)
     {
         string text = Text(n, name);
         string expected = count == 1 ? "a text with the place {0}" : "a text with the places {0} to {" + (count - 1) + "}";

@@ -1,0 +1,88 @@
+using System;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Game.Framework;
+using Volley.Game.Persistence;
+
+namespace Volley.Game.Skins;
+
+/// <summary>
+/// The play-field backdrops and the one selected, kept by its place in the list as "selectedBack". Backdrops an
+/// achievement unlocks are marked new when it does.
+/// </summary>
+public class BackgroundsController : SingletonBehaviour<BackgroundsController>
+{
+    public const string KEY_SELECTED = "selectedBack";
+
+    /// <summary>Raised with the backdrop the player selects; one event for all.</summary>
+    public static event Action<Background>? OnBackgroundSet;
+
+    static BackgroundsController()
+    {
+        World.RegisterReset(() => OnBackgroundSet = null);
+    }
+
+    internal Background[] _backgrounds = Array.Empty<Background>();
+    private Action<string>? _onAchievementUnlocked;
+
+    public Background[] backgrounds => _backgrounds;
+
+    /// <summary>Hands over the list; the scene builder calls it when it places the controller.</summary>
+    public void Init(Background[] backgrounds)
+    {
+        _backgrounds = backgrounds;
+        for (int i = 0; i < backgrounds.Length; i++) backgrounds[i].Id = i;
+    }
+
+    protected override void Start()
+    {
+        BackgroundAchievement.Subscribe(_onAchievementUnlocked ??= _OnAchievementUnlocked);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onAchievementUnlocked != null) BackgroundAchievement.Unsubscribe(_onAchievementUnlocked);
+        base.OnDestroy();
+    }
+
+    /// <summary>The stored selection; one outside the list (a damaged save, a shorter list) reads as the first.</summary>
+    public int selectedId
+    {
+        get
+        {
+            int id = DataManager.instance.GetInt(KEY_SELECTED, 0);
+            return id >= 0 && id < _backgrounds.Length ? id : 0;
+        }
+        private set => DataManager.instance.SetInt(KEY_SELECTED, value);
+    }
+
+    public Background? selectedBackground => _backgrounds.Length > 0 ? _backgrounds[selectedId] : null;
+
+    public void SelectBack(int id)
+    {
+        if (id < 0 || id >= _backgrounds.Length)
+        {
+            Log.Warning("there is no backdrop " + id + " to select; the selection stays");
+            return;
+        }
+        selectedId = id;
+        OnBackgroundSet.SafeInvoke(_backgrounds[id]);
+    }
+
+    public int GetNewBackgroundsCount()
+    {
+        int n = 0;
+        for (int i = 0; i < _backgrounds.Length; i++)
+            if (_backgrounds[i].IsNew) n++;
+        return n;
+    }
+
+    private void _OnAchievementUnlocked(string achievement)
+    {
+        for (int i = 0; i < _backgrounds.Length; i++)
+        {
+            Background b = _backgrounds[i];
+            if (!b.isSold && b.requiredAchievementName == achievement && !b.IsNew) b._MarkNew();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System;
+using System.Globalization;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using Volley.Game.UI;
+
+namespace Volley.Game.Skins;
+
+/// <summary>
+/// One skin in the shop: its picture (darkened while locked), its price until it is bought, and the mark of the
+/// skin in use. A tap applies an owned skin, or asks before buying a locked one.
+/// </summary>
+public class ShopCannonItem : Behaviour
+{
+    internal ShopItemParts _parts = null!;
+    internal Color _clrBlack = new(0.4f, 0.42f, 0.55f);
+    private SkinCannon? _skin;
+    private Action<SkinCannon>? _onSkinChanged;
+
+    public SkinCannon? skin => _skin;
+
+    public void Init(ShopItemParts parts, SkinCannon skin)
+    {
+        _parts = parts;
+        _skin = skin;
+        parts.title.text = skin.title;
+        parts.textPrice.text = skin.cost.ToString(CultureInfo.InvariantCulture);
+        parts.picture.sprite = skin._image;
+        parts.btn.onClick.AddListener(OnClick);
+        RefreshLock();
+    }
+
+    protected override void Start()
+    {
+        CannonSkinController skins = CannonSkinController.instance!;
+        skins.onSkinChanged += _onSkinChanged ??= _OnSkinChanged;
+        if (skins.skinCurrent != null) _OnSkinChanged(skins.skinCurrent);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkinChanged;
+    }
+
+    public void RefreshLock()
+    {
+        if (_skin == null) return;
+        bool isLocked = !_skin.isUnlocked;
+        _parts.ShowLock(isLocked, true, _skin.currency);
+        _parts.picture.color = isLocked ? _clrBlack : Color.white;
+        SkinCannon? current = CannonSkinController.instance!.skinCurrent;
+        _parts.ShowActive(current != null && current.name == _skin.name, isLocked);
+    }
+
+    public void OnClick()
+    {
+        if (_skin == null)
+        {
+            Log.Error("Skin not initialized at shop button!");
+            return;
+        }
+        if (_skin.isUnlocked)
+        {
+            CannonSkinController.instance!.ApplySkin(_skin);
+            return;
+        }
+        PanelPurchaseDialog? dialog = UIController.instance!.PurchaseDialog;
+        if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
+        else dialog.Activate(_Purchase, null, _skin._image, _skin.cost, _skin.currency);
+    }
+
+    private void _Purchase()
+    {
+        if (_skin == null) return;
+        if (_skin.Unlock())
+        {
+            CannonSkinController.instance!.ApplySkin(_skin);
+            RefreshLock();
+            return;
+        }
+        if (_skin.currency == PriceCurrency.gems) UIController.instance!.NotEnoughGems(_skin.cost);
+        Log.Info("Not enough gems! ");
+    }
+
+    private void _OnSkinChanged(SkinCannon changed)
+    {
+        if (_skin == null) return;
+        _parts.ShowActive(changed.name == _skin.name, !_skin.isUnlocked);
+    }
+}
