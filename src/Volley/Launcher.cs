@@ -110,7 +110,9 @@ public static class Launcher
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
             // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
             DeviceIdentity.Resolve(dataFolder);
-            return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, output, error);
+            // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
+            IClock clock = ShiftedClock.FromSettings(settings);
+            return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, clock, output, error);
         }
         catch (BuildSettingsException e)
         {
@@ -152,6 +154,7 @@ public static class Launcher
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
+        Log.Info("running " + frames + " frames without a window");
         int ran = 0;
         // A quit signal ends the run early, through the same quit (and save) as the last frame.
         while (ran < frames && !host.world.quitRequested)
@@ -164,7 +167,7 @@ public static class Launcher
         return EXIT_OK;
     }
 
-    private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, string dataFolder, IClock clock, TextWriter output, TextWriter error)
     {
         RaylibWindow window;
         try
@@ -188,7 +191,7 @@ public static class Launcher
         {
             var world = new World(new WorldOptions
             {
-                clock = new SystemClock(),
+                clock = clock,
                 dataFolder = dataFolder,
                 audio = audio,
                 seed = options.seed,

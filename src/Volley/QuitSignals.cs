@@ -2,6 +2,7 @@ using System;
 using System.Runtime.InteropServices;
 using System.Threading;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 
 namespace Volley;
 
@@ -30,6 +31,7 @@ public sealed class QuitSignals : IDisposable
         // Before the game runs there is nothing to save, and the default ending is right.
         if (!World.hasCurrent || Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
+        Log.Info("stopped by " + context.Signal + "; closing as when the window is closed");
         World.current.RequestQuit();
     }
 

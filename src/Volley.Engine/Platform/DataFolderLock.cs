@@ -11,7 +11,8 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FILE_NAME = ".lock";
 
-    // What .NET reports when another process holds the lock.
+    // What .NET reports when another open file holds the lock: EWOULDBLOCK on Linux, a sharing violation on Windows.
+    private const int WOULD_BLOCK = 11;
     private const int SHARING_VIOLATION = unchecked((int)0x80070020);
 
     private readonly FileStream _stream;
@@ -32,13 +33,14 @@ public sealed class DataFolderLock : IDisposable
             {
                 Mode = FileMode.OpenOrCreate,
                 Access = FileAccess.ReadWrite,
-                // On Linux and macOS .NET takes an exclusive advisory lock (flock) for FileShare.None.
+                // For FileShare.None .NET takes an exclusive advisory lock (flock) on Linux and macOS; it goes with
+                // the handle, so a crashed game never leaves the folder locked.
                 Share = FileShare.None,
             };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             return new DataFolderLock(new FileStream(path, options));
         }
-        catch (IOException e) when (e.HResult == SHARING_VIOLATION)
+        catch (IOException e) when (e.HResult is WOULD_BLOCK or SHARING_VIOLATION)
         {
             return null;
         }

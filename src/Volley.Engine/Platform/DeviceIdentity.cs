@@ -17,16 +17,19 @@ public static class DeviceIdentity
     private const int HEX_DIGITS = 32;
 
     private static readonly object _lock = new();
+
+    /// <summary>Test hook: where the machine id is read (a machine with one never consults device-id).</summary>
+    internal static string machineIdPath = MACHINE_ID_PATH;
     private static string? _processId;
 
     /// <exception cref="DeviceIdentityException">The data folder's identifier exists and cannot be read.</exception>
-    public static string Resolve(string? dataFolder) => Resolve(dataFolder, MACHINE_ID_PATH);
+    public static string Resolve(string? dataFolder) => Resolve(dataFolder, machineIdPath);
 
     /// <summary>
     /// Every identifier the device can be known by now (machine id, the data folder's own), for saves made before the
     /// machine id appeared or went away. Unreadable ones are left out; nothing is made.
     /// </summary>
-    public static IReadOnlyList<string> Known(string? dataFolder) => Known(dataFolder, MACHINE_ID_PATH);
+    public static IReadOnlyList<string> Known(string? dataFolder) => Known(dataFolder, machineIdPath);
 
     internal static IReadOnlyList<string> Known(string? dataFolder, string machineIdPath)
     {

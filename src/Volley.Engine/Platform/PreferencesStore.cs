@@ -23,6 +23,12 @@ public sealed class PreferencesStore
 
     public string? path { get; }
 
+    /// <summary>The last save failed; the values are kept in memory and the next save writes them.</summary>
+    public bool isSaveFailing { get; private set; }
+
+    /// <summary>The last save failed for want of space.</summary>
+    public bool isDiskFull { get; private set; }
+
     public PreferencesStore(string? dataFolder)
     {
         if (dataFolder == null) return;
@@ -78,10 +84,14 @@ public sealed class PreferencesStore
         {
             AtomicFile.WriteAllText(path, Serialize());
             _dirty = false;
+            isSaveFailing = isDiskFull = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            isDiskFull = DiskErrors.IsDiskFull(e);
+            if (isSaveFailing) return false;
+            isSaveFailing = true;
             Log.Error("could not save the preferences to " + FILE_NAME + ": " + e.Message
                 + " (check that the disk is not full and the data folder is writable)");
             return false;
@@ -122,6 +132,7 @@ public sealed class PreferencesStore
     private void Load()
     {
         if (path == null) return;
+        DeleteLeftTemporaryFiles(path);
         try
         {
             // Only a regular file is read: a named pipe in its place would hold the start for ever.
@@ -143,6 +154,21 @@ public sealed class PreferencesStore
             string? aside = AtomicFile.MoveAside(path);
             Log.Error("the preferences file " + FILE_NAME + " is damaged (" + e.Message + "); starting with empty preferences"
                 + (aside != null ? ", the old file is kept as " + Path.GetFileName(aside) : ""));
+        }
+    }
+
+    /// <summary>A crash may leave a temporary file of a save; one game at a time uses the folder, so none is being written.</summary>
+    private static void DeleteLeftTemporaryFiles(string file)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(file) ?? ".";
+            if (!Directory.Exists(folder)) return;
+            foreach (string f in Directory.EnumerateFiles(folder, Path.GetFileName(file) + ".*" + AtomicFile.TEMP_SUFFIX)) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they are never read.
         }
     }
 

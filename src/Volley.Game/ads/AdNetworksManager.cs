@@ -1,26 +1,76 @@
 using System;
+using System.Collections;
+using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Routines;
+using Volley.Engine.Timing;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
+using Volley.Game.Platform;
+using Volley.Game.UI;
+using Volley.Sdk.Ads;
+using GameLog = Volley.Engine.Platform.Log;
 
 namespace Volley.Game.Ads;
 
 /// <summary>
-/// The entry point to advertising. For now no ad network is set up: the manager never becomes initialised, requests
-/// are only logged and nothing is ever loaded.
+/// The game's one entry point to advertising: it initialises the ad network with the user's consent, initialises
+/// the units once the network is ready and answers the show and query requests. The game talks to it through
+/// <see cref="Current"/>, which a layer in front of it may claim.
 /// </summary>
-public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager, IAdnetworksInitializer
+public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager, IAdnetworksInitializer
 {
-    private const string _LOG_PREFIX = "### [ADS]: ";
+    public const string ADS_ENABLED_KEY = "KEEL_ADS_ENABLED";
+    public const string MESSAGE_ADS_NOT_READY = "Ads are not ready. Please wait and try again.";
+    public const string MESSAGE_ADS_NOT_READY_BUTTON = "Ok";
+    private const string LOG_PREFIX = "### [ADS]: ";
+    private const float INIT_RETRY_SECONDS = 3f;
+    private const float UNITS_INIT_DELAY = 0.1f;
 
     private static IAdnetworksManager? _currentManager;
+    private static bool _isLogging = true;
 
-    internal bool _isLog = true;
+    /// <summary>The units to run when no other settings are given; the scene builder fills them from the build settings.</summary>
+    public AdsSettings settingsDefault = new();
+
+    /// <summary>Initialise as soon as the manager is made (until the initialisation chain takes that over).</summary>
+    public bool autoInitialize;
+
+    public string adsEnabledPlayerPrefString = ADS_ENABLED_KEY;
+    public bool isShowBannerOverlay = true;
+    public bool isShowBannerOverlayAlways = true;
+    public bool isMaxDebugging;
+    public bool _isLog = true;
+
+    /// <summary>The network's application key, a secret: never logged.</summary>
+    public string mediationSdkKey = "";
+
+    private AdsSettings? _adsSettingsToUse;
+    private AdNetworksHelper? _helper;
+    private KeelMainThreadDispatcher? _mainThreadDispatcher;
+    private SceneObject? _bannerOverlay;
+    private readonly List<Func<bool>> _isAdsAllowed = new();
+    private bool _isNotReadyDebug;
+    private bool _gdprConcent;
+    private bool _isMaxInitSubscribed;
+    private float _initTime;
+    private int _initCycle;
+    private int _initCycleDone;
+    private Routine? _initRoutine;
+    private Routine? _consentRoutine;
+    private SimulatedAdNetwork? _sdk;
 
     static AdNetworksManager()
     {
-        World.RegisterReset(() => _currentManager = null);
+        World.RegisterReset(() =>
+        {
+            _currentManager = null;
+            _isLogging = true;
+        });
     }
+
+    public event Action? onPauseForAds;
 
     /// <summary>The manager the game talks to: the first layer that claimed the place, else the manager itself.</summary>
     public static IAdnetworksManager? Current
@@ -30,114 +80,221 @@ public class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetwo
         {
             if (_currentManager != null)
             {
-                Log.Error("###AdNetworks: CurrentManager alreday set to : " + _currentManager + "   Can't set to " + value);
+                GameLog.Error("###AdNetworks: CurrentManager alreday set to : " + _NameOf(_currentManager)
+                    + "   Can't set to " + _NameOf(value));
                 return;
             }
             _currentManager = value;
-            Log.Info("Set CurrentManager: " + value);
+            GameLog.Info("Set CurrentManager: " + _NameOf(value));
         }
     }
 
+    public AdsSettings SettingsDefault
+    {
+        get => settingsDefault;
+        set { }
+    }
+
+    /// <summary>The settings in use since the last initialisation.</summary>
+    public AdsSettings? adUnitsCurrent => _adsSettingsToUse;
+
+    /// <summary>The network reported ready and the units were initialised; never cleared.</summary>
     public bool IsInitialized { get; private set; }
 
-    public bool IsBannerShowing() => false;
+    /// <summary>An initialisation was requested once.</summary>
+    public bool isInitAllowed { get; private set; }
 
-    public bool IsShowingInterstitial() => false;
+    /// <summary>The network's initialisation is outstanding.</summary>
+    public bool isWaitInit { get; private set; }
 
-    public void HideBanner() => _Log("Hide Banner ? " + IsInitialized);
+    public bool isLog => _isLog;
+    public bool IsShowBannerOverlayAlways => isShowBannerOverlayAlways;
+    public AdNetworksHelper helper => _helper ??= new AdNetworksHelper(this);
 
-    public void ShowBanner(string unitName, string placement, bool isForced) =>
-        _Log("Show Banner (s) " + unitName + " " + placement);
+    public KeelMainThreadDispatcher mainThreadDispatcher =>
+        _mainThreadDispatcher ??= GetComponent<KeelMainThreadDispatcher>() ?? sceneObject.AddComponent<KeelMainThreadDispatcher>();
 
-    public void ShowInterstitial(string identifier) => ShowInterstitial(null, identifier);
+    /// <summary>Game seconds since the units were initialised.</summary>
+    public float secondsAfterInit => Time.time - _initTime;
 
-    public void ShowInterstitial(Action? onAdClosed, string identifier)
+    /// <summary>The ads-enabled flag: interstitials neither load nor show while it is off.</summary>
+    public bool AdsEnabled
     {
-        _Log("Show Interstitial ...");
-        _Log("Not initialized!");
+        get => PlayerPrefs.GetInt(adsEnabledPlayerPrefString, 1) == 1;
+        set => PlayerPrefs.SetInt(adsEnabledPlayerPrefString, value ? 1 : 0);
     }
 
-    public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
-        Action? onShowingError) => _Log("Show RewardedVideo...");
+    public void DisableAds() => AdsEnabled = false;
 
-    public bool IsInterstitialLoaded(string identifier) => false;
-
-    public bool IsRewardedVideoReady(string identifier) => false;
-
-    public bool RewardedVideoLoaded(string name) => false;
-
-    private void _Log(string msg)
+    /// <summary>While set, every unit of the settings in use reports itself as not ready.</summary>
+    public bool isBlockLoading
     {
-        if (_isLog) Log.Info(_LOG_PREFIX + msg);
+        get => _isNotReadyDebug;
+        set
+        {
+            _isNotReadyDebug = value;
+            if (_adsSettingsToUse != null) _adsSettingsToUse.isNotReadyDebug = value;
+        }
     }
 
-    // --- Neutral stand-in members for the initialisation chain until the ads manager is built in full. ---
-    private readonly System.Collections.Generic.List<Func<bool>> _isAdsAllowed = new();
-    private AdsSettings? _adsSettingsToUse;
+    protected override void AwakeSingleton()
+    {
+        _isLogging = _isLog;
+        Log("Awake Adnetworks");
+        _mainThreadDispatcher = mainThreadDispatcher;
+        if (autoInitialize && !IsInitialized) Initialize(settingsDefault, false);
+        if (isShowBannerOverlay && isShowBannerOverlayAlways) _showBannerOverlayNow = true;
+    }
 
-    /// <summary>The settings the scene gives the manager.</summary>
-    public AdsSettings settingsDefault { get; set; } = new();
+    protected override void Start() => Placements.RetrievePlacements();
 
-    /// <summary>The settings in use, once an initialisation was asked for.</summary>
-    public AdsSettings? adUnitsCurrent => _adsSettingsToUse;
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_sdk != null) _sdk.onSdkInitialized -= _OnSdkInitialized;
+    }
+
+    public static void Log(string msg)
+    {
+        if (_isLogging) GameLog.Info(LOG_PREFIX + msg);
+    }
 
     public void Initialize(bool GDPRConsent) => Initialize(settingsDefault, GDPRConsent);
 
-    /// <summary>An initialisation was asked for; with no ad network set up, it is only remembered.</summary>
-    public bool isInitAllowed { get; private set; }
-
-    /// <summary>The consent the last initialisation was asked with.</summary>
-    internal bool _gdprConcent;
-
     public void Initialize(AdsSettings? settings, bool GDPRConsent)
     {
-        _adsSettingsToUse = settings ?? settingsDefault;
+        settings ??= settingsDefault;
+        Log("INIT");
+        Log("INIT   " + (settings.bannerUnits.adUnit?.identifier ?? "") + "  " + (GDPRConsent ? "True" : "False"));
+        if (_adsSettingsToUse != null) Reset();
+        _adsSettingsToUse = settings;
+        if (_isNotReadyDebug) settings.isNotReadyDebug = true;
         isInitAllowed = true;
         _gdprConcent = GDPRConsent;
-        _Log("INIT   " + (GDPRConsent ? "True" : "False"));
+        _initCycle++;
+        // One initialisation in flight: a new one replaces the routines of the last.
+        StopRoutine(_consentRoutine);
+        StopRoutine(_initRoutine);
+        _consentRoutine = StartRoutine(_SetConsent());
+        _initRoutine = StartRoutine(_InitSdk());
+    }
+
+    /// <summary>Hides the banners and disposes every unit of the settings in use.</summary>
+    public void Reset()
+    {
+        Log("Reset");
+        HideBanner();
+        _adsSettingsToUse?.Dispose();
+        _adsSettingsToUse = null;
+    }
+
+    private IEnumerator _SetConsent()
+    {
+        yield return null;
+        Log("INIT set consent");
+        SimulatedAdNetwork.current.SetHasUserConsent(_gdprConcent);
+    }
+
+    private IEnumerator _InitSdk()
+    {
+        yield return null;
+        yield return null;
+        yield return null;
+        isWaitInit = true;
+        Log("INIT 1");
+        if (!_isMaxInitSubscribed)
+        {
+            Log("INIT sub to max init event");
+            _sdk = SimulatedAdNetwork.current;
+            _sdk.onSdkInitialized += _OnSdkInitialized;
+            _isMaxInitSubscribed = true;
+            Log("INIT 2");
+        }
+        Log("INIT max init sdk");
+        SimulatedAdNetwork.current.InitializeSdk();
+        while (isWaitInit)
+        {
+            yield return new WaitForSeconds(INIT_RETRY_SECONDS);
+            if (!isWaitInit) break;
+            Log("RE-Init!");
+            if (!IsInitialized) SimulatedAdNetwork.current.InitializeSdk();
+        }
+        _initRoutine = null;
+    }
+
+    private void _OnSdkInitialized(SdkConfiguration configuration)
+    {
+        Log("SDK initialized, consent dialog: " + configuration.consentDialogState);
+        isWaitInit = false;
+        // Each initialisation cycle initialises its settings once, however often the network reports ready.
+        int cycle = _initCycle;
+        if (_initCycleDone == cycle) return;
+        _initCycleDone = cycle;
+        helper.ActionDelayed(() => _InitUnits(cycle), UNITS_INIT_DELAY);
+    }
+
+    private void _InitUnits(int cycle)
+    {
+        if (cycle != _initCycle || _adsSettingsToUse == null) return;
+        IsInitialized = true;
+        _initTime = Time.time;
+        if (isMaxDebugging) SimulatedAdNetwork.current.ShowMediationDebugger();
+        Log("AdUnits Inited!");
+        _adsSettingsToUse.Initialize(_gdprConcent, this);
+    }
+
+    /// <summary>Asks again for an initialisation that was requested but has not come through, unless one is on its way.</summary>
+    private void CheckForceInit()
+    {
+        if (IsInitialized || !isInitAllowed || isWaitInit || _initRoutine != null) return;
+        Log("###FORCE INIT11");
+        Initialize(_adsSettingsToUse, _gdprConcent);
     }
 
     public void AddAdsAllowChecker(Func<bool> act) => _isAdsAllowed.Add(act);
 
+    /// <summary>Asks every checker in order and answers as the last one added does; true when there is none.</summary>
     public bool IsAdsAllowed()
     {
         bool allowed = true;
         for (int i = 0; i < _isAdsAllowed.Count; i++) allowed = _isAdsAllowed[i]();
         return allowed;
     }
-}
 
-/// <summary>Neutral stand-in: what the ads initialisation chain passes on.</summary>
-public interface IAdnetworksInitializer
-{
-    void Initialize(bool GDPRConsent);
+    public void TriggerPauseForAds()
+    {
+        Log("Trigger paause for ads");
+        if (onPauseForAds == null) return;
+        Log("Triggered paause for ads OK");
+        onPauseForAds();
+    }
 
-    void Initialize(AdsSettings? settings, bool GDPRConsent);
-}
+    public void ShowPopupAdsNotReady()
+    {
+        MobileNativePopupsController? popups = MobileNativePopupsController.instance;
+        if (popups != null) popups.ShowMessage("", MESSAGE_ADS_NOT_READY, MESSAGE_ADS_NOT_READY_BUTTON);
+    }
 
-/// <summary>Neutral stand-in for the ads manager's settings (its containers of units).</summary>
-public class AdsSettings
-{
-}
+    /// <summary>The dark strip behind the banner: made on first use under this object, then switched on and off.</summary>
+    public bool _showBannerOverlayNow
+    {
+        get => _bannerOverlay != null && _bannerOverlay.IsAlive && _bannerOverlay.activeSelf;
+        set
+        {
+            if (_bannerOverlay == null || !_bannerOverlay.IsAlive)
+            {
+                _bannerOverlay = new SceneObject(nameof(BannerOverlay), sceneObject.transform);
+                _bannerOverlay.AddComponent<BannerOverlay>();
+            }
+            if (_bannerOverlay.activeSelf != value) _bannerOverlay.SetActive(value);
+        }
+    }
 
-/// <summary>Neutral stand-in: one ad slot bound to one identifier of the ad network.</summary>
-public abstract class AdUnit
-{
-    public string identifier = "";
-}
+    public void SetBannerOverlay(bool isBannerShowing)
+    {
+        if (isShowBannerOverlay) _showBannerOverlayNow = isBannerShowing;
+    }
 
-public class BannerAdUnit : AdUnit
-{
-}
-
-/// <summary>Neutral stand-in: an interstitial slot with its interval rule.</summary>
-public class InterstitialAdUnit : AdUnit
-{
-    public Intervals.IntervalsSettings intervals = new();
-
-    public bool IsShowAllowed() => intervals.isAdsAllowed;
-}
-
-public class RewardedAdUnit : AdUnit
-{
+    private static string _NameOf(IAdnetworksManager? manager) =>
+        manager?.sceneObject?.name ?? manager?.GetType().Name ?? "null";
 }

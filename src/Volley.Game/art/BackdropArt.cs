@@ -27,15 +27,16 @@ public static class BackdropArt
         {
             case BackdropLook.Scene.night:
                 Stars(c, look.accent, ground + 3f, 0.2f);
-                Moon(c, new Vector2(-half.X * 0.5f, half.Y * 0.4f), 0.7f, look.detail);
+                Moon(c, new Vector2(-half.X * 0.6f, half.Y * 0.2f), 0.7f, look.detail);
                 break;
             case BackdropLook.Scene.hills:
-                Glow(c, new Vector2(-half.X * 0.3f, ground + 1.5f), 5f, look.accent, 0.35f);
-                Hills(c, ground + 2.6f, 0.9f, 0.55f, look.detail.WithAlpha(0.45f));
-                Hills(c, ground + 1.4f, 0.7f, 0.9f, look.detail.WithAlpha(0.8f));
+                Glow(c, new Vector2(-half.X * 0.3f, ground + 2f), 6f, look.accent, 0.5f);
+                Hills(c, ground + 3f, 0.9f, 0.55f, Color.Lerp(look.detail, look.accent, 0.3f).WithAlpha(0.55f));
+                Hills(c, ground + 1.9f, 0.8f, 0.8f, Color.Lerp(look.detail, look.accent, 0.12f).WithAlpha(0.85f));
+                Hills(c, ground + 0.8f, 0.5f, 1.2f, look.detail);
                 break;
             case BackdropLook.Scene.ocean:
-                c.Fill(_ => -1f, p => look.accent.WithAlpha(Ray(p, half) * 0.08f));
+                c.Fill(_ => -1f, p => look.accent.WithAlpha(Ray(p, half) * 0.16f));
                 Bubbles(c, look.detail, ground);
                 Hills(c, ground + 0.9f, 0.5f, 1.6f, look.bottom.WithAlpha(0.9f));
                 break;
@@ -96,7 +97,7 @@ public static class BackdropArt
     {
         Glow(c, at, radius * 3f, color, 0.16f);
         Vector2 bite = at + new Vector2(radius * 0.45f, radius * 0.3f);
-        c.Fill(p => MathF.Max(Sdf.Circle(p, at, radius), -Sdf.Circle(p, bite, radius * 0.85f)), color.WithAlpha(0.85f));
+        c.Fill(p => MathF.Max(Sdf.Circle(p, at, radius), -Sdf.Circle(p, bite, radius * 0.85f)), color.WithAlpha(0.7f));
     }
 
     private static void Glow(PixelCanvas c, Vector2 at, float radius, Color color, float strength) =>
@@ -164,8 +165,8 @@ public static class BackdropArt
         {
             if (p.Y < from) return 1f;
             float cx = MathF.Floor(p.X / CELL), cy = MathF.Floor(p.Y / CELL);
-            if (Hash(cx, cy) > 0.3f) return 1f;
-            Vector2 at = new((cx + 0.5f) * CELL, (cy + 0.5f) * CELL);
+            if (Hash(cx, cy) > 0.22f) return 1f;
+            Vector2 at = new((cx + 0.25f + 0.5f * Hash(cy, cx + 1f)) * CELL, (cy + 0.25f + 0.5f * Hash(cx + 2f, cy)) * CELL);
             float r = 0.08f + 0.16f * Hash(cy, cx);
             return MathF.Abs(Vector2.Distance(p, at) - r) - 0.025f;
         }, color.WithAlpha(0.3f));

@@ -3,16 +3,17 @@ using Volley.Engine.Rendering;
 
 namespace Volley.Game.Art;
 
-/// <summary>The cannon's look: a steel body on two dark wheels, a chunky barrel with a rim, a warm muzzle flash.</summary>
+/// <summary>
+/// The cannon's plain shapes, worn until a skin dresses it (a steel body on two dark wheels, a chunky barrel), its muzzle
+/// flash, bullets and coins.
+/// </summary>
 public static class CannonArt
 {
     public static readonly Color BODY = Color.FromHex("#546E7A");
-    public static readonly Color BODY_DARK = Color.FromHex("#37474F");
     public static readonly Color BODY_LIGHT = Color.FromHex("#90A4AE");
     public static readonly Color BARREL = Color.FromHex("#78909C");
     public static readonly Color BARREL_RIM = Color.FromHex("#FFB300");
     public static readonly Color WHEEL = Color.FromHex("#263238");
-    public static readonly Color WHEEL_RIM = Color.FromHex("#B0BEC5");
     public static readonly Color FLASH = Color.FromHex("#FFE082");
     public static readonly Color BULLET = Color.FromHex("#FFF59D");
     public static readonly Color BULLET_CORE = Color.FromHex("#FFFFFF");
@@ -22,11 +23,8 @@ public static class CannonArt
     public static readonly Color COIN_RIM_SHADE = Color.FromHex("#00000059");
 
     public static Sprite Body(Vector2 size) => Named(Sprite.RoundedRectangle(size, 0.35f), "cannon body");
-    public static Sprite Band(Vector2 size) => Named(Sprite.RoundedRectangle(size, 0.5f), "cannon band");
     public static Sprite Barrel(Vector2 size) => Named(Sprite.RoundedRectangle(size, 0.3f), "cannon barrel");
     public static Sprite Wheel(float diameter) => Named(Sprite.Circle(diameter), "wheel");
-    public static Sprite WheelRim(float diameter) => Named(Sprite.Ring(diameter, 0.22f), "wheel rim");
-    public static Sprite Spoke(Vector2 size) => Named(Sprite.Rectangle(size), "wheel spoke");
     public static Sprite Flash(float diameter) => Named(Sprite.Circle(diameter), "muzzle flash");
     public static Sprite Bullet(Vector2 size) => Named(Sprite.Capsule(size), "bullet");
     public static Sprite Coin(float diameter) => Named(Sprite.Circle(diameter), "coin");

@@ -12,6 +12,9 @@ namespace Volley.Game.Art;
 public static class SkinArt
 {
     public const float PIXELS_PER_UNIT = 128f;
+
+    /// <summary>The shop's picture is shown smaller than the cannon in play, so it is painted coarser.</summary>
+    public const float PICTURE_PIXELS_PER_UNIT = 80f;
     public const float BORDER_MARGIN = 0.08f;
     private const float EDGE = 0.025f;
     private const float RIM_WIDTH = 1.25f;
@@ -40,7 +43,7 @@ public static class SkinArt
         float top = s.barrelAt.Y + s.barrel.Y * 0.5f;
         float side = MathF.Max(top, s.body.X + 2 * BORDER_MARGIN) + 0.1f;
         Vector2 centre = new(0f, top * 0.5f);
-        return Part(name + " picture", new Vector2(side), c =>
+        return Part(name + " picture", new Vector2(side), PICTURE_PIXELS_PER_UNIT, c =>
         {
             Barrel(c, s.barrelAt - centre, s.barrel, look);
             if (look.border is Color border) Border(c, s.bodyAt - centre, s.body, look.shape, border);
@@ -54,45 +57,60 @@ public static class SkinArt
         });
     }
 
-    private static Sprite Part(string name, Vector2 size, Action<PixelCanvas> paint)
+    private static Sprite Part(string name, Vector2 size, Action<PixelCanvas> paint) => Part(name, size, PIXELS_PER_UNIT, paint);
+
+    private static Sprite Part(string name, Vector2 size, float pixelsPerUnit, Action<PixelCanvas> paint)
     {
-        var c = new PixelCanvas(size, PIXELS_PER_UNIT);
+        var c = new PixelCanvas(size, pixelsPerUnit);
         paint(c);
         return c.ToSprite(name);
     }
 
     private static Vector2 BarrelCanvas(Vector2 barrel) => new(barrel.X * RIM_WIDTH, barrel.Y);
 
-    private static float BodySdf(Vector2 p, Vector2 half, SkinLook.BodyShape shape) => shape switch
+    private static float BodySdf(Vector2 p, Vector2 half, SkinLook.BodyShape shape, Vector2[] wedge) => shape switch
     {
         SkinLook.BodyShape.boxy => Sdf.Box(p, Vector2.Zero, half, 0.04f),
         SkinLook.BodyShape.dome => MathF.Min(
             Sdf.Box(p, new Vector2(0f, -half.Y * 0.35f), new Vector2(half.X, half.Y * 0.65f), 0.05f),
             Sdf.Ellipse(p, new Vector2(0f, -half.Y * 0.1f), new Vector2(half.X * 0.82f, half.Y * 0.9f))),
-        SkinLook.BodyShape.wedge => Sdf.Polygon(p, new[]
-        {
-            new Vector2(-half.X + 0.03f, -half.Y + 0.03f), new Vector2(half.X - 0.03f, -half.Y + 0.03f),
-            new Vector2(half.X * 0.68f, half.Y - 0.03f), new Vector2(-half.X * 0.68f, half.Y - 0.03f),
-        }) - 0.03f,
+        SkinLook.BodyShape.wedge => Sdf.Polygon(p, wedge) - 0.03f,
         _ => Sdf.Box(p, Vector2.Zero, half, MathF.Min(half.X, half.Y) * 0.7f),
+    };
+
+    private static Vector2[] Wedge(Vector2 half) => new[]
+    {
+        new Vector2(-half.X + 0.03f, -half.Y + 0.03f), new Vector2(half.X - 0.03f, -half.Y + 0.03f),
+        new Vector2(half.X * 0.68f, half.Y - 0.03f), new Vector2(-half.X * 0.68f, half.Y - 0.03f),
     };
 
     private static void Body(PixelCanvas c, Vector2 at, Vector2 size, SkinLook look)
     {
         Vector2 half = size * 0.5f - new Vector2(0.01f);
         float h = size.Y;
-        Func<Vector2, float> outer = p => BodySdf(p - at, half, look.shape);
+        Vector2[] wedge = Wedge(half);
+        Vector2[][] stars = Stars(h);
+        Func<Vector2, float> outer = p => BodySdf(p - at, half, look.shape, wedge);
         Func<Vector2, float> inner = p => outer(p) + EDGE;
         c.Fill(outer, _INK);
         c.Fill(inner, p => Color.Lerp(look.bodyDark, look.body, Math.Clamp(0.5f + (p.Y - at.Y) / h * 1.4f, 0f, 1f)));
-        c.Fill(p => MathF.Max(PatternSdf(p - at, h, look.pattern), inner(p) + EDGE), look.accent);
+        c.Fill(p => MathF.Max(PatternSdf(p - at, h, look.pattern, stars), inner(p) + EDGE), look.accent);
         // A soft shine along the top.
         c.Fill(p => MathF.Max(inner(p) + EDGE, Sdf.Box(p - at, new Vector2(0f, half.Y * 0.55f), new Vector2(half.X * 0.7f, h * 0.06f), h * 0.06f)), _SHINE);
     }
 
     private static float Mod(float a, float b) => a - b * MathF.Floor(a / b);
 
-    private static float PatternSdf(Vector2 p, float h, SkinLook.Pattern pattern)
+    /// <summary>The five stars of the star pattern, along the body's middle.</summary>
+    private static Vector2[][] Stars(float h)
+    {
+        var stars = new Vector2[5][];
+        for (int i = -2; i <= 2; i++)
+            stars[i + 2] = Sdf.Star(new Vector2(i * h * 0.5f, (i % 2 == 0 ? -0.05f : 0.12f) * h), 5, h * 0.16f, h * 0.07f);
+        return stars;
+    }
+
+    private static float PatternSdf(Vector2 p, float h, SkinLook.Pattern pattern, Vector2[][] stars)
     {
         switch (pattern)
         {
@@ -129,11 +147,7 @@ public static class SkinArt
             case SkinLook.Pattern.stars:
             {
                 float d = float.MaxValue;
-                for (int i = -2; i <= 2; i++)
-                {
-                    Vector2 at = new(i * h * 0.5f, (i % 2 == 0 ? -0.05f : 0.12f) * h);
-                    d = MathF.Min(d, Sdf.Polygon(p, Sdf.Star(at, 5, h * 0.16f, h * 0.07f)));
-                }
+                for (int i = 0; i < stars.Length; i++) d = MathF.Min(d, Sdf.Polygon(p, stars[i]));
                 return d;
             }
             case SkinLook.Pattern.scales:
@@ -150,13 +164,9 @@ public static class SkinArt
         }
     }
 
-    private static float BarrelSdf(Vector2 p, Vector2 half, SkinLook.BarrelShape shape) => shape switch
+    private static float BarrelSdf(Vector2 p, Vector2 half, SkinLook.BarrelShape shape, Vector2[] taper) => shape switch
     {
-        SkinLook.BarrelShape.tapered => Sdf.Polygon(p, new[]
-        {
-            new Vector2(-half.X + 0.02f, -half.Y + 0.02f), new Vector2(half.X - 0.02f, -half.Y + 0.02f),
-            new Vector2(half.X * 0.66f, half.Y - 0.02f), new Vector2(-half.X * 0.66f, half.Y - 0.02f),
-        }) - 0.02f,
+        SkinLook.BarrelShape.tapered => Sdf.Polygon(p, taper) - 0.02f,
         SkinLook.BarrelShape.flared => MathF.Min(
             Sdf.Box(p, Vector2.Zero, new Vector2(half.X * 0.72f, half.Y), half.X * 0.25f),
             Sdf.Box(p, new Vector2(0f, half.Y * 0.8f), new Vector2(half.X, half.Y * 0.2f), half.X * 0.2f)),
@@ -166,7 +176,12 @@ public static class SkinArt
     private static void Barrel(PixelCanvas c, Vector2 at, Vector2 size, SkinLook look)
     {
         Vector2 half = size * 0.5f - new Vector2(0.01f);
-        Func<Vector2, float> outer = p => BarrelSdf(p - at, half, look.barrelShape);
+        Vector2[] taper =
+        {
+            new(-half.X + 0.02f, -half.Y + 0.02f), new(half.X - 0.02f, -half.Y + 0.02f),
+            new(half.X * 0.66f, half.Y - 0.02f), new(-half.X * 0.66f, half.Y - 0.02f),
+        };
+        Func<Vector2, float> outer = p => BarrelSdf(p - at, half, look.barrelShape, taper);
         c.Fill(outer, _INK);
         // Shaded like a tube: lit on the left, darker towards the edges.
         c.Fill(p => outer(p) + EDGE, p =>
@@ -213,7 +228,8 @@ public static class SkinArt
     private static void Border(PixelCanvas c, Vector2 at, Vector2 body, SkinLook.BodyShape shape, Color border)
     {
         Vector2 half = body * 0.5f - new Vector2(0.01f);
-        c.Fill(p => MathF.Abs(BodySdf(p - at, half, shape) - BORDER_MARGIN * 0.5f) - BORDER_MARGIN * 0.5f, border.WithAlpha(border.a * 0.35f));
-        c.Fill(p => MathF.Abs(BodySdf(p - at, half, shape) - BORDER_MARGIN * 0.35f) - 0.02f, border);
+        Vector2[] wedge = Wedge(half);
+        c.Fill(p => MathF.Abs(BodySdf(p - at, half, shape, wedge) - BORDER_MARGIN * 0.5f) - BORDER_MARGIN * 0.5f, border.WithAlpha(border.a * 0.35f));
+        c.Fill(p => MathF.Abs(BodySdf(p - at, half, shape, wedge) - BORDER_MARGIN * 0.35f) - 0.02f, border);
     }
 }

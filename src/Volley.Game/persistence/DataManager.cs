@@ -58,9 +58,13 @@ public sealed partial class DataManager
         else _ReplayJournal();
     }
 
-    public static DataManager instance =>
-        _instance ??= new DataManager(World.current.dataFolder, World.current.deviceUniqueIdentifier,
-            () => DeviceIdentity.Known(World.current.dataFolder));
+    public static DataManager instance => _instance ??= _ForCurrentWorld();
+
+    private static DataManager _ForCurrentWorld()
+    {
+        string? folder = World.current.dataFolder;
+        return new DataManager(folder, World.current.deviceUniqueIdentifier, () => DeviceIdentity.Known(folder));
+    }
 
     public static string prefix => _prefix;
 
@@ -192,6 +196,8 @@ public sealed partial class DataManager
     {
         if (_memory != null) return _memory.TryGetValue(file, out string? c) ? c : null;
         if (_TryUnwritten(file, out string? unwritten)) return unwritten;
+        // Reported once; it stays unread for the rest of the run.
+        if (_unreadable.Contains(file)) return null;
         string folder = pathData!;
         string path = Path.Combine(folder, file);
         try

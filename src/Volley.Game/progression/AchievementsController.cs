@@ -119,10 +119,13 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     {
         if (!achievement.isUnlocked || achievement.isRewarded) return 0;
         PlayerController player = PlayerController.instance!;
-        player.gems.Add(achievement.rewardGems);
-        // The gems are kept before the flag: a crash in between pays twice rather than never.
-        player.gems.Save();
-        achievement.isRewarded = true;
+        // The gems and the flag reach the disk together: a crash pays neither or both, never twice or nothing.
+        using (DataManager.instance.Batch())
+        {
+            player.gems.Add(achievement.rewardGems);
+            player.gems.Save();
+            achievement.isRewarded = true;
+        }
         if (_isLog) Log.Info("### ACHIEVEMENT REWARD: " + achievement.rewardGems + " gems for " + achievement.name);
         return achievement.rewardGems;
     }

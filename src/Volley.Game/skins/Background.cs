@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
+using Volley.Game.Progression;
 
 namespace Volley.Game.Skins;
 
@@ -24,7 +25,7 @@ public sealed class Background
     }
 
     private readonly Lazy<Sprite> _image;
-    private BackgroundAchievement? _requiredAchievement;
+    private Achievement? _requiredAchievement;
     private bool _isRequiredAchievementFetched;
 
     public Background(string name, Func<Sprite> paint)
@@ -66,7 +67,7 @@ public sealed class Background
             if (isSold) return DataManager.instance.GetBool(KEY_UNLOCKED + name, false);
             if (requiredAchievementName.Length == 0) return true;
             // A name no achievement has keeps the backdrop locked.
-            BackgroundAchievement? a = requiredAchievement;
+            Achievement? a = requiredAchievement;
             return a != null && a.isUnlocked;
         }
     }
@@ -76,28 +77,32 @@ public sealed class Background
     {
         get
         {
-            BackgroundAchievement? a = requiredAchievement;
+            Achievement? a = requiredAchievement;
             return a == null ? 0f : Mathf.Clamp01(a.Progress);
         }
     }
 
     /// <summary>The achievement named by <see cref="requiredAchievementName"/>, looked up once.</summary>
-    public BackgroundAchievement? requiredAchievement
+    public Achievement? requiredAchievement
     {
         get
         {
             if (_isRequiredAchievementFetched) return _requiredAchievement;
             _isRequiredAchievementFetched = true;
-            _requiredAchievement = requiredAchievementName.Length == 0 ? null : BackgroundAchievement.Find(requiredAchievementName);
+            _requiredAchievement = requiredAchievementName.Length == 0 ? null : AchievementsController.instance!.GetAchievement(requiredAchievementName);
             return _requiredAchievement;
         }
     }
 
-    /// <summary>Buys a sold backdrop: false when it is not sold, owned already or the player cannot pay.</summary>
+    /// <summary>
+    /// Buys a sold backdrop: false when it is not sold, owned already or the player cannot pay. The backdrop and the
+    /// price are saved together.
+    /// </summary>
     public bool Unlock()
     {
         if (!isSold || isUnlocked) return false;
         if (!Wallet.Covers(currency, cost)) return false;
+        using SaveBatch batch = DataManager.instance.Batch();
         DataManager.instance.SetBool(KEY_UNLOCKED + name, true);
         Wallet.Pay(currency, cost);
         return true;

@@ -3,6 +3,8 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
+using Volley.Game.Progression;
+using Volley.Game.UI;
 
 namespace Volley.Game.Skins;
 
@@ -23,7 +25,7 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
     }
 
     internal Background[] _backgrounds = Array.Empty<Background>();
-    private Action<string>? _onAchievementUnlocked;
+    private Action<Achievement>? _onAchievementUnlocked;
 
     public Background[] backgrounds => _backgrounds;
 
@@ -36,12 +38,12 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
 
     protected override void Start()
     {
-        BackgroundAchievement.Subscribe(_onAchievementUnlocked ??= _OnAchievementUnlocked);
+        Achievement.OnUnlocked += _onAchievementUnlocked ??= _OnAchievementUnlocked;
     }
 
     protected override void OnDestroy()
     {
-        if (_onAchievementUnlocked != null) BackgroundAchievement.Unsubscribe(_onAchievementUnlocked);
+        Achievement.OnUnlocked -= _onAchievementUnlocked;
         base.OnDestroy();
     }
 
@@ -77,12 +79,15 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
         return n;
     }
 
-    private void _OnAchievementUnlocked(string achievement)
+    /// <summary>Marks the backdrops the achievement unlocks as new, and puts each one's picture on the achievement's card.</summary>
+    private void _OnAchievementUnlocked(Achievement achievement)
     {
         for (int i = 0; i < _backgrounds.Length; i++)
         {
             Background b = _backgrounds[i];
-            if (!b.isSold && b.requiredAchievementName == achievement && !b.IsNew) b._MarkNew();
+            if (b.isSold || b.requiredAchievement != achievement || b.IsNew) continue;
+            b._MarkNew();
+            PopupAchievement.Instance?.Show(achievement, b.image);
         }
     }
 }

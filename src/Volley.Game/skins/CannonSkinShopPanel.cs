@@ -12,6 +12,8 @@ public class CannonSkinShopPanel : Behaviour
 
     public ShopCannonItem[] items => _items;
 
+    private int _pictured;
+
     public void Init(Transform content, Func<Transform, ShopItemParts> item)
     {
         _content = content;
@@ -29,5 +31,11 @@ public class CannonSkinShopPanel : Behaviour
             item.Init(parts, skins[i]);
             _items[i] = item;
         }
+    }
+
+    // One picture a frame: the first opening paints every item's picture, and this spreads it.
+    protected override void Update()
+    {
+        if (_pictured < _items.Length) _items[_pictured++].ShowPicture();
     }
 }

@@ -17,6 +17,8 @@ public class ShopCannonItem : Behaviour
     internal Color _clrBlack = new(0.4f, 0.42f, 0.55f);
     private SkinCannon? _skin;
     private Action<SkinCannon>? _onSkinChanged;
+    private Action<decimal>? _onPurse;
+    private Progression.Currency? _purse;
 
     public SkinCannon? skin => _skin;
 
@@ -26,9 +28,9 @@ public class ShopCannonItem : Behaviour
         _skin = skin;
         parts.title.text = skin.title;
         parts.textPrice.text = skin.cost.ToString(CultureInfo.InvariantCulture);
-        parts.picture.sprite = skin._image;
         parts.btn.onClick.AddListener(OnClick);
         RefreshLock();
+        if (isActiveAndEnabled) _Listen();
     }
 
     protected override void Start()
@@ -38,9 +40,32 @@ public class ShopCannonItem : Behaviour
         if (skins.skinCurrent != null) _OnSkinChanged(skins.skinCurrent);
     }
 
+    protected override void OnEnable() => _Listen();
+
+    protected override void OnDisable()
+    {
+        if (_purse != null) _purse.onChanged -= _onPurse;
+        _purse = null;
+    }
+
+    // Made and given its skin in the same frame: whichever comes second starts following the purse.
+    private void _Listen()
+    {
+        if (_skin == null || _purse != null) return;
+        _purse = Wallet.Of(_skin.currency);
+        if (_purse != null) _purse.onChanged += _onPurse ??= _OnPurse;
+        _OnPurse(0m);
+    }
+
     protected override void OnDestroy()
     {
         if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkinChanged;
+    }
+
+    /// <summary>Puts the skin's picture on the item; the panel does it one item a frame, as painting takes a moment.</summary>
+    public void ShowPicture()
+    {
+        if (_skin != null) _parts.picture.sprite = _skin._image;
     }
 
     public void RefreshLock()
@@ -49,6 +74,7 @@ public class ShopCannonItem : Behaviour
         bool isLocked = !_skin.isUnlocked;
         _parts.ShowLock(isLocked, true, _skin.currency);
         _parts.picture.color = isLocked ? _clrBlack : Color.white;
+        _parts.ShowAffordable(_skin.currency, _skin.cost);
         SkinCannon? current = CannonSkinController.instance!.skinCurrent;
         _parts.ShowActive(current != null && current.name == _skin.name, isLocked);
     }
@@ -79,8 +105,17 @@ public class ShopCannonItem : Behaviour
             RefreshLock();
             return;
         }
-        if (_skin.currency == PriceCurrency.gems) UIController.instance!.NotEnoughGems(_skin.cost);
-        Log.Info("Not enough gems! ");
+        if (_skin.currency == PriceCurrency.gems)
+        {
+            UIController.instance!.NotEnoughGems(_skin.cost);
+            Log.Info("Not enough gems! ");
+        }
+        else Log.Info("Not enough coins! ");
+    }
+
+    private void _OnPurse(decimal _)
+    {
+        if (_skin != null) _parts.ShowAffordable(_skin.currency, _skin.cost);
     }
 
     private void _OnSkinChanged(SkinCannon changed)

@@ -1,4 +1,5 @@
 using Volley.Engine.Core;
+using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 
 namespace Volley.Game.Skins;
@@ -13,6 +14,9 @@ public sealed class ShopItemParts
     public required Image picture;
     public required Text title;
     public required SceneObject price;
+    public required Image priceFace;
+    public required Color affordable;
+    public required Color tooDear;
     public required Text textPrice;
     public required SceneObject coinIcon;
     public required SceneObject gemIcon;
@@ -30,6 +34,10 @@ public sealed class ShopItemParts
         locked.SetActive(isLocked);
         bgWhite.SetActive(!isLocked);
     }
+
+    /// <summary>The price lights up while the player's purse covers it.</summary>
+    public void ShowAffordable(PriceCurrency currency, int cost) =>
+        priceFace.color = Wallet.Covers(currency, cost) ? affordable : tooDear;
 
     public void ShowActive(bool isActive, bool isLocked)
     {

@@ -45,13 +45,14 @@ public sealed class SkinCannon
     }
 
     /// <summary>
-    /// Buys the skin: false when it is owned already or the player cannot pay. The skin is stored as owned before the
-    /// price is taken, so a purchase cut short never leaves the player paid and empty-handed.
+    /// Buys the skin: false when it is owned already or the player cannot pay. The skin and the price are saved
+    /// together, so a purchase cut short never leaves the player paid and empty-handed.
     /// </summary>
     public bool Unlock()
     {
         if (isUnlocked) return false;
         if (!Wallet.Covers(currency, cost)) return false;
+        using SaveBatch batch = DataManager.instance.Batch();
         isUnlocked = true;
         Wallet.Pay(currency, cost);
         return true;

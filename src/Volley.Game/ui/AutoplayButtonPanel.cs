@@ -1,7 +1,11 @@
 using System;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Engine.Platform;
+using Volley.Game.Ads;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 using Volley.Game.Progression;
 
 namespace Volley.Game.UI;
@@ -22,6 +26,8 @@ public sealed class AutoplayButtonPanel : Behaviour
     private const float HINT_DELAY = 1f;
     private Action? _onState;
     private Action? _showHint;
+    private Action? _onTimerState;
+    private Action? _onAdClosed;
     private readonly char[] _chars = new char[5];
 
     public Button button => _btn;
@@ -40,13 +46,36 @@ public sealed class AutoplayButtonPanel : Behaviour
     protected override void Start()
     {
         _skills = SkillsController.instance;
-        if (_skills != null) _skills.OnStateChanged += _onState ??= OnState;
+        if (_skills != null)
+        {
+            _skills.OnStateChanged += _onState ??= OnState;
+            _skills.Timer.OnStateChanged += _onTimerState ??= OnTimerState;
+        }
         OnState();
     }
 
     protected override void OnDestroy()
     {
-        if (_onState != null && SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _onState;
+        if (!SkillsController.hasInstance) return;
+        SkillsController skills = SkillsController.instance!;
+        if (_onState != null) skills.OnStateChanged -= _onState;
+        if (_onTimerState != null) skills.Timer.OnStateChanged -= _onTimerState;
+    }
+
+    /// <summary>A skill that has just ended makes room for an interstitial, when one may be shown and is loaded.</summary>
+    public void OnTimerState()
+    {
+        if (_skills == null) return;
+        SkillTimer t = _skills.Timer;
+        bool ended = t.isCooldown && t.timer > 0f;
+        Log.Info("Skill ended: " + (ended ? "True" : "False"));
+        if (!ended) return;
+        IAdnetworksManager? ads = AdNetworksManager.Current;
+        InterstitialAdUnit? unit = ads?.GetInterstitial("");
+        if (ads == null || unit == null || !unit.IsShowAllowed() || !ads.IsInterstitialLoaded("")) return;
+        GameplayController gc = GameplayController.instance!;
+        gc.SetPauseForAds(true);
+        ads.ShowInterstitial(_onAdClosed ??= () => gc.SetPauseForAds(false), "");
     }
 
     public void OnClick()

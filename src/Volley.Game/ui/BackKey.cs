@@ -5,8 +5,8 @@ using Volley.Game.Game;
 namespace Volley.Game.UI;
 
 /// <summary>
-/// The back key (Escape on the desktop): closes the settings panel when it is open, and otherwise pauses or resumes
-/// a level in play.
+/// The back key (Escape on the desktop): closes the purchase dialog, the shop or the settings panel when one is open,
+/// and otherwise pauses or resumes a level in play.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
@@ -16,7 +16,10 @@ public sealed class BackKey : Behaviour
         UIController? ui = UIController.instance;
         GameplayController? gc = GameplayController.instance;
         if (ui == null || gc == null) return;
-        if (ui._settingsPanel != null && ui._settingsPanel.activeInHierarchy) ui.ToggleSettings();
+        PanelPurchaseDialog? purchase = ui.PurchaseDialog;
+        if (purchase != null && purchase.isShowing) purchase.OnClickBack();
+        else if (ui._shop != null && ui._shop.activeSelf) ui._shop.SetActive(false);
+        else if (ui._settingsPanel != null && ui._settingsPanel.activeInHierarchy) ui.ToggleSettings();
         else if (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE) ui.TogglePause();
     }
 }

@@ -91,7 +91,7 @@ public sealed class PanelWin : Behaviour
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
         // The interval rules have the last word: no interstitial too soon after the last ad or the start.
-        if (ads != null && ads.IsInterstitialLoaded("") && ads.GetInterstitial("") is { } unit && unit.IsShowAllowed())
+        if (ads != null && ads.IsInterstitialLoaded("") && (ads.GetInterstitial("")?.IsShowAllowed() ?? true))
         {
             _buttonContinue.SetActive(false);
             Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);

@@ -7,6 +7,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Tuning;
 
 namespace Volley.Game.UI;
 
@@ -29,7 +30,9 @@ public class PopupAchievement : Behaviour
     private Slider _imageProgressFill = null!;
     private SceneObject _reward = null!;
     private Text _textReward = null!;
-    private string _rewardPattern = "+{0}";
+    private Text _textTitle = null!;
+    private Text _textButton = null!;
+    private AchievementsTuning _texts = null!;
     private readonly Queue<(Achievement achievement, Sprite? picture)> _showBgQueue = new();
     private Action<Achievement>? _onUnlocked;
     private Achievement? _shown;
@@ -55,15 +58,21 @@ public class PopupAchievement : Behaviour
             if (IsShowingPopupNow) return false;
             GameplayController? gc = GameplayController.instance;
             if (gc == null || (gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
-            // The offline offer comes first; the card waits until it is collected.
-            PanelOfflineEarnings? offline = UIController.instance?._offlineScreen;
-            return offline == null || !offline.sceneObject.activeSelf;
+            // The card waits for the offline offer and the skill pop-ups, so no two dialogs are open at once.
+            UIController? ui = UIController.instance;
+            return ui == null || (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
         }
     }
 
+    private static bool _IsOpen(Behaviour? popup) => popup != null && popup.sceneObject.activeSelf;
+
     public void Init(SceneObject panel, Image imageBg, SceneObject objectLock, Image imageLockedFill, Text textDescription,
-        Text textProgress, Slider imageProgressFill, SceneObject reward, Text textReward, string rewardPattern)
+        Text textProgress, Slider imageProgressFill, SceneObject reward, Text textReward, Text textTitle, Text textButton,
+        AchievementsTuning texts)
     {
+        _textTitle = textTitle;
+        _textButton = textButton;
+        _texts = texts;
         _panel = panel;
         _imageBg = imageBg;
         _objectLock = objectLock;
@@ -73,7 +82,6 @@ public class PopupAchievement : Behaviour
         _imageProgressFill = imageProgressFill;
         _reward = reward;
         _textReward = textReward;
-        _rewardPattern = rewardPattern;
         panel.SetActive(false);
     }
 
@@ -168,7 +176,9 @@ public class PopupAchievement : Behaviour
         _imageProgressFill.normalizedValue = p;
         bool pays = unlocked && !achievement.isRewarded && achievement.rewardGems > 0;
         _reward.SetActive(pays);
-        if (pays) _textReward.text = string.Format(CultureInfo.InvariantCulture, _rewardPattern, achievement.rewardGems);
+        if (pays) _textReward.text = string.Format(CultureInfo.InvariantCulture, _texts.reward, achievement.rewardGems);
+        _textTitle.text = unlocked ? _texts.title : _texts.lockedTitle;
+        _textButton.text = pays ? _texts.collect : _texts.close;
         _panel.SetActive(true);
     }
 

@@ -1,4 +1,5 @@
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
 using Volley.Game.Persistence;
@@ -26,7 +27,8 @@ public sealed class SaveProblemNotice : Behaviour
     protected override void Update()
     {
         DataManager data = DataManager.instance;
-        bool failing = data.hasUnsavedChanges;
+        PreferencesStore prefs = World.current.prefs;
+        bool failing = data.hasUnsavedChanges || prefs.isSaveFailing;
         if (failing)
         {
             float now = Time.realtimeSinceStartup;
@@ -34,13 +36,15 @@ public sealed class SaveProblemNotice : Behaviour
             else if (now >= _nextRetry)
             {
                 _nextRetry = now + RETRY_SECONDS;
-                failing = !data.RetryUnsaved();
+                bool dataSaved = data.RetryUnsaved();
+                failing = !(prefs.Save() & dataSaved);
             }
         }
         if (!failing) _nextRetry = -1f;
-        if (failing == _shown && data.isDiskFull == _shownDiskFull) return;
+        bool diskFull = data.isDiskFull || prefs.isDiskFull;
+        if (failing == _shown && diskFull == _shownDiskFull) return;
         _shown = failing;
-        _shownDiskFull = data.isDiskFull;
+        _shownDiskFull = diskFull;
         if (label != null) label.text = _shownDiskFull ? diskFullText : failingText;
         strip?.SetActive(failing);
     }

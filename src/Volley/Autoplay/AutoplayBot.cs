@@ -10,6 +10,7 @@ using Volley.Game.Lives;
 using Volley.Game.Scene.Screens;
 using Volley.Game.UI;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.Persistence;
 using Volley.Game.Progression;
 
 namespace Volley.Autoplay;
@@ -342,6 +343,8 @@ public sealed class AutoplayBot
         GameRules? rules = GameRules.instance;
         PlayerController? progress = PlayerController.instance;
         if (rules == null || progress == null) return;
+        // Paid and granted as one save, as a player's purchase is.
+        using SaveBatch batch = DataManager.instance.Batch();
         for (int i = 0; i < 200; i++)
         {
             Upgradeable? next = rules.GetPreferredUpgradeable();

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
+using Volley.Game.Ads.Mediation;
+using Volley.Game.Ads.Units;
 using Volley.Game.Ads.Intervals;
 using Volley.Game.Persistence;
 using Volley.Game.Services;
@@ -17,9 +19,9 @@ public class CapsTests
     private sealed class UnitsManager : Behaviour, IAdnetworksManager
     {
         public readonly List<string> calls = new();
-        public readonly BannerAdUnit banner = new() { identifier = "ban-01" };
-        public readonly InterstitialAdUnit interstitial = new() { identifier = "int-01" };
-        public readonly RewardedAdUnit rewarded = new() { identifier = "rew-01" };
+        public readonly BannerAdUnit banner = new MaxAdsBannerUnit() { identifier = "ban-01" };
+        public readonly InterstitialAdUnit interstitial = new MaxAdsInterstitialAdUnit() { identifier = "int-01" };
+        public readonly RewardedAdUnit rewarded = new MaxAdsRewardedAdUnit() { identifier = "rew-01" };
 
         public BannerAdUnit? GetBanner(string name) => banner;
         public InterstitialAdUnit? GetInterstitial(string name) => interstitial;

@@ -42,6 +42,7 @@ public class InitChainTests
             var managers = new SceneObject("Managers", active: false);
             managers.AddComponent<MobileNativePopupsController>();
             ads = managers.AddComponent<AdNetworksManager>();
+            ads.autoInitialize = false;
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             consent = new SceneObject("GDPRConsent", managers.transform).AddComponent<GDPRConsent>();
             vpn = managers.AddComponent<VpnCheckerController>();
@@ -52,7 +53,10 @@ public class InitChainTests
             managers.SetActive(true);
         }
 
-        public int initialisations => log.lines.Count(l => l.Contains("### [ADS]: INIT"));
+        public int initialisations => log.lines.Count(l => l.Contains("### [ADS]: INIT   "));
+
+        /// <summary>The consent the manager was last initialised with.</summary>
+        public bool? consentGiven => log.lines.LastOrDefault(l => l.Contains("### [ADS]: INIT   ")) is { } l ? l.EndsWith("True") : null;
 
         public void Dispose()
         {
@@ -84,7 +88,7 @@ public class InitChainTests
         Assert.True(c.ads.IsAdsAllowed());
         Assert.Equal(1, c.initialisations);
         // The VPN link says "true"; the manager gets the player's "no" from the consent link.
-        Assert.False(c.ads._gdprConcent);
+        Assert.False(c.consentGiven);
         Assert.Same(c.ads.settingsDefault, c.ads.adUnitsCurrent);
 
         // Answers that come again, and the VPN check passing again, pass nothing on.
@@ -107,7 +111,7 @@ public class InitChainTests
         c.dialog.answer!(true, false);
         c.t.Step(2);
         Assert.Equal(1, c.initialisations);
-        Assert.True(c.ads._gdprConcent);
+        Assert.True(c.consentGiven);
     }
 
     public static TheoryData<string[], string?> Apps => new()

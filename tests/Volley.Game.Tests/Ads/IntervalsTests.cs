@@ -3,6 +3,8 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
+using Volley.Game.Ads.Mediation;
+using Volley.Game.Ads.Units;
 using Volley.Game.Ads.Intervals;
 using Volley.Game.Game;
 using Volley.Game.UI;
@@ -14,7 +16,7 @@ namespace Volley.Game.Tests.Ads;
 
 public class IntervalsTests
 {
-    private static InterstitialAdUnit Unit(float normal, float first) => new()
+    private static InterstitialAdUnit Unit(float normal, float first) => new MaxAdsInterstitialAdUnit
     {
         intervals = new IntervalsSettings { intervals = new IntervalsSetting { delayBetweenAds = normal, delayFirst = first } },
     };
@@ -84,7 +86,7 @@ public class IntervalsTests
     {
         using var s = new UI.GameScreens();
         s.ads.interstitialLoaded = true;
-        s.ads.interstitial.intervals.intervals = new IntervalsSetting { delayBetweenAds = 60f, delayFirst = 30f };
+        s.ads.interstitial = Unit(60f, 30f);
         s.gc.Play();
         s.gc.ChangeState(GameStates.WIN);
         Assert.DoesNotContain("interstitial ", s.ads.calls);

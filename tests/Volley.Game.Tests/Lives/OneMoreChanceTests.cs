@@ -5,6 +5,8 @@ using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
+using Volley.Game.Services;
+using Volley.Game.Tests.Progression;
 using Volley.Game.Tests.Scene;
 using Volley.Game.UI;
 using Xunit;
@@ -13,33 +15,14 @@ namespace Volley.Game.Tests.Lives;
 
 public class OneMoreChanceTests
 {
-    /// <summary>An ads manager whose rewarded video is loaded and answers the next frame, watched or not.</summary>
-    private sealed class LoadedVideo : IAdnetworksManager
-    {
-        public bool watched = true;
-        public int shows;
-        public void HideBanner() { }
-        public void ShowBanner(string unitName, string placement, bool isForced) { }
-        public void ShowInterstitial(string identifier) { }
-        public void ShowInterstitial(Action? onAdClosed, string identifier) { }
-        public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
-            Action? onShowingError)
-        {
-            shows++;
-            bool w = watched;
-            World.current.mainThread.Post(() => onRewardVideoWatched(w));
-        }
-        public bool IsInterstitialLoaded(string identifier) => false;
-        public bool IsRewardedVideoReady(string identifier) => true;
-        public bool RewardedVideoLoaded(string name) => true;
-    }
-
     private static OneMoreChanceController Offer => OneMoreChanceController.instance!;
     private static OneMoreChancePanel Panel => Offer.panel!;
 
     private static Field Lost(int lives)
     {
         var f = new Field();
+        // The remote values start each run's count afresh when they come; they come before the run here, as in play.
+        Assert.True(f.t.host.StepUntil(() => FirebaseRemoteConfigController.instance!.isUpdated, 5f));
         LivesController.instance!.Lives = lives;
         f.gc.Play();
         f.t.Step();
@@ -122,7 +105,7 @@ public class OneMoreChanceTests
     [Fact]
     public void A_run_has_one_video_continue_and_the_next_level_has_its_own()
     {
-        var ads = new LoadedVideo();
+        var ads = new ScriptedVideo();
         using Field f = Lost(lives: 0);
         AdNetworksManager.Current = ads;
         f.gc.ChangeState(GameStates.MENU);

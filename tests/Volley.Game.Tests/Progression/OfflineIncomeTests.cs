@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
 using Volley.Game.Framework;
@@ -16,25 +15,6 @@ public class OfflineIncomeTests
 {
     private const int MIN = 45;
     private const double MAX = 48 * 3600;
-
-    /// <summary>An ads manager with a video loaded or not, answering the next frame as watched or not.</summary>
-    private sealed class Video : IAdnetworksManager
-    {
-        public bool loaded = true, watched = true;
-        public void HideBanner() { }
-        public void ShowBanner(string unitName, string placement, bool isForced) { }
-        public void ShowInterstitial(string identifier) { }
-        public void ShowInterstitial(Action? onAdClosed, string identifier) { }
-        public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
-            Action? onShowingError)
-        {
-            bool w = watched;
-            World.current.mainThread.Post(() => onRewardVideoWatched(w));
-        }
-        public bool IsInterstitialLoaded(string identifier) => false;
-        public bool IsRewardedVideoReady(string identifier) => loaded;
-        public bool RewardedVideoLoaded(string name) => loaded;
-    }
 
     public static TheoryData<string, double[], double?, double> Absences => new()
     {
@@ -105,12 +85,14 @@ public class OfflineIncomeTests
         Assert.Equal(new[] { 200d }, offers);
     }
 
-    [Fact]
-    public void Closed_for_two_hours_the_game_offers_the_coins_at_start_and_collect_pays_what_it_showed_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closed_or_killed_for_two_hours_the_game_offers_the_coins_at_start_and_collect_pays_what_it_showed_once(bool killed)
     {
         using var first = new ProgressScene();
         decimal coins = first.player.coins.count;
-        var s = first.RestartAfter(TimeSpan.FromHours(2));
+        var s = first.RestartAfter(TimeSpan.FromHours(2), killed);
         PanelOfflineEarnings panel = s.ui.offlineScreen!;
         Assert.True(panel.sceneObject.activeInHierarchy);
         Assert.Equal(s.player._CountOfflineEarninigs(7200, 1f, -1), panel.coinsIncome);
@@ -125,13 +107,29 @@ public class OfflineIncomeTests
         Assert.Equal(coins + panel.coinsIncome, again.player.coins.count);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Time_in_the_background_is_offered_on_return_unless_an_ad_took_the_focus(bool forAds, bool offered)
+    {
+        using var s = new ProgressScene();
+        if (forAds) s.gc.SetPauseForAds(true);
+        s.t.host.SetFocus(false);
+        s.clock.Advance(TimeSpan.FromMinutes(30));
+        s.t.Step();
+        s.t.host.SetFocus(true);
+        s.t.Step();
+        Assert.Equal(offered, s.ui.offlineScreen!.sceneObject.activeInHierarchy);
+        Assert.False(s.player.offlineIncomeController.IsCounting);
+    }
+
     [Fact]
     public void Doubling_needs_a_loaded_video_watched_to_the_end_and_then_pays_twice()
     {
         using var first = new ProgressScene();
         decimal coins = first.player.coins.count;
         var s = first.RestartAfter(TimeSpan.FromHours(3));
-        var video = new Video { loaded = false };
+        var video = new ScriptedVideo { loaded = false };
         AdNetworksManager.Current = video;
         PanelOfflineEarnings panel = s.ui.offlineScreen!;
         s.t.Step();

@@ -50,15 +50,22 @@ internal sealed class ProgressScene : IDisposable
     public GameplayController gc => GameplayController.instance!;
     public UIController ui => UIController.instance!;
 
-    /// <summary>Closes the game, lets the clock run, and starts it again on the same folder.</summary>
-    public ProgressScene RestartAfter(TimeSpan away)
+    /// <summary>Closes (or kills) the game, lets the clock run, and starts it again on the same folder.</summary>
+    /// <param name="killed">Killed in the background: focus lost, then no quit ran.</param>
+    public ProgressScene RestartAfter(TimeSpan away, bool killed = false)
     {
-        t.host.Quit();
+        if (killed) t.host.SetFocus(false);
+        else t.host.Quit();
         clock.Advance(away);
         return new ProgressScene(this);
     }
 
-    public void Click(Button button) => t.host.Click(((RectTransform)button.transform).screenRect.center);
+    /// <summary>Taps a button where it is drawn, after a frame in which what just opened has been laid out.</summary>
+    public void Click(Button button)
+    {
+        t.Step();
+        t.host.Click(((RectTransform)button.transform).screenRect.center);
+    }
 
     /// <summary>The counters as they are on disk right now, as a process started after a kill would read them.</summary>
     public int Stored(AchievementEvents e) =>

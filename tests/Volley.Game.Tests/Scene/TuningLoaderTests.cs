@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.Scene;
 
 public class TuningLoaderTests
 {
-    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+    internal static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
 
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
@@ -81,6 +81,9 @@ public class TuningLoaderTests
         { "skins.backgrounds[1].cost=10", "tuning.json: skins.backgrounds[1]: expected either a price or an achievement, not both" },
         { "skins.backgrounds[2].look.scene=\"moon\"", "tuning.json: skins.backgrounds[2].look.scene: expected one of night, hills, ocean, nebula, city, aurora, forest, sunset" },
         { "skins.texts.buy=\" \"", "tuning.json: skins.texts.buy: expected a text that is not empty" },
+        { "-services.analytics.isIgnoreConsent", "tuning.json: services.analytics.isIgnoreConsent: expected true or false (the field is missing)" },
+        { "services.statistics.sameSessionThresholdSeconds=-1", "tuning.json: services.statistics.sameSessionThresholdSeconds: expected a whole number from 0 to 86400, found -1" },
+        { "services.rateUs.opinionMessage=\" \"", "tuning.json: services.rateUs.opinionMessage: expected a text, not empty" },
     };
 
     [Theory]
@@ -108,7 +111,7 @@ public class TuningLoaderTests
     }
 
     /// <summary>"a.b[2].c=JSON" sets a field, "-a.b" removes one.</summary>
-    private static void Apply(JsonNode root, string change)
+    internal static void Apply(JsonNode root, string change)
     {
         bool remove = change.StartsWith('-');
         string target = remove ? change[1..] : change[..change.IndexOf('=')];

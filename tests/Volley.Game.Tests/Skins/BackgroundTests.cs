@@ -1,8 +1,10 @@
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Persistence;
+using Volley.Game.Progression;
 using Volley.Game.Skins;
 using Volley.Game.Tests.UI;
+using Volley.Game.UI;
 using Xunit;
 
 namespace Volley.Game.Tests.Skins;
@@ -64,48 +66,81 @@ public class BackgroundTests
     }
 
     [Fact]
-    public void A_backdrop_naming_no_achievement_stays_locked_at_progress_0_and_a_tap_on_it_changes_nothing()
+    public void A_backdrop_naming_no_achievement_stays_locked_at_progress_0()
     {
         using var s = new GameScreens();
         var lost = new Background("lost", () => Sprite.Circle(1f)) { requiredAchievementName = "No Such Feat" };
+        Assert.Null(lost.requiredAchievement);
         Assert.False(lost.isUnlocked);
         Assert.Equal(0f, lost.progress);
+    }
 
+    [Fact]
+    public void A_locked_backdrop_lies_under_a_cover_drawn_back_by_its_progress_and_a_tap_opens_its_achievement_card()
+    {
+        using var s = new GameScreens();
+        Achievement firstSteps = AchievementsController.instance!.GetAchievement("First Steps")!;
+        AchievementsController.instance.SetEventCountHigher(firstSteps.eventType, 1);
         OpenBackdrops(s);
+
         BackgroundShopItem dusk = Item(s, "dusk");
         Assert.True(dusk._imageLockedFill.sceneObject.activeSelf);
-        Assert.Equal(1f, dusk._imageLockedFill.fillAmount);
+        Assert.Equal(1f - 1f / firstSteps.RequiredEvents, dusk._imageLockedFill.fillAmount, 3);
+        Assert.Equal("1/" + firstSteps.RequiredEvents, dusk._textProgress.text);
+        // An achievement's backdrop is not for sale.
+        Assert.False(dusk.background!.Unlock());
         s.Tap(dusk);
+        Assert.Same(firstSteps, PopupAchievement.Instance!.shown);
+        Assert.True(PopupAchievement.Instance.IsShowingPopupNow);
         Assert.Equal(0, BackgroundsController.instance!.selectedId);
         Assert.False(s.ui.PurchaseDialog!.isShowing);
     }
 
     [Fact]
-    public void The_badge_counts_backdrops_marked_new_and_selecting_one_clears_its_mark_and_hides_the_badge()
+    public void An_achievement_unlocks_its_backdrop_as_new_on_its_card_and_the_badge_and_selecting_it_clears_both()
     {
         using var s = new GameScreens();
         BackgroundsController backs = BackgroundsController.instance!;
         BackgroundsCounterNew badge = s.Find<BackgroundsCounterNew>(b => b.sceneObject.activeInHierarchy);
         Text count = badge.GetComponentInChildren<Text>(true)!;
         Assert.False(count.sceneObject.activeSelf);
+        Background dusk = Item0(s, "dusk");
+        Achievement firstSteps = dusk.requiredAchievement!;
 
-        // As when an achievement unlocks it.
-        Background night = backs.backgrounds[0];
-        night._MarkNew();
+        AchievementsController.instance!.SetEventCountHigher(firstSteps.eventType, firstSteps.RequiredEvents);
         s.t.Step(2);
+        Assert.True(dusk.isUnlocked);
+        Assert.True(dusk.IsNew);
         Assert.True(count.sceneObject.activeSelf);
         Assert.Equal("1", count.text);
         Assert.True(badge.GetComponent<Image>()!.enabled);
+        // The achievement's card carries the backdrop it unlocked.
+        Assert.Same(firstSteps, PopupAchievement.Instance!.shown);
+        Assert.Same(dusk.image, s.Find<Image>(i => i.sceneObject.name == "Background" && i.sceneObject.activeInHierarchy).sprite);
+        s.Tap(s.Button("Collect Button"));
 
         OpenBackdrops(s);
-        Assert.True(Item(s, "night")._objNew.activeSelf);
-        s.Tap(Item(s, "night"));
+        Assert.True(Item(s, "dusk")._objNew.activeSelf);
+        s.Tap(Item(s, "dusk"));
         s.t.Step(2);
-        Assert.False(night.IsNew);
+        Assert.False(dusk.IsNew);
+        Assert.Equal(dusk.Id, backs.selectedId);
+        Assert.Same(dusk.image, Sky(s));
         Assert.Equal(0, backs.GetNewBackgroundsCount());
-        Assert.False(Item(s, "night")._objNew.activeSelf);
+        Assert.False(Item(s, "dusk")._objNew.activeSelf);
         Assert.False(count.sceneObject.activeSelf);
         Assert.False(badge.GetComponent<Image>()!.enabled);
+    }
+
+    [Fact]
+    public void A_backdrop_without_an_achievement_or_a_price_is_never_marked_new()
+    {
+        using var s = new GameScreens();
+        Background night = BackgroundsController.instance!.backgrounds[0];
+        foreach (Achievement a in AchievementsController.instance!.achievements)
+            AchievementsController.instance.SetEventCountHigher(a.eventType, a.RequiredEvents);
+        Assert.True(night.isUnlocked);
+        Assert.False(night.IsNew);
     }
 
     private static Background Item0(GameScreens s, string name)

@@ -1,6 +1,8 @@
+using Volley.Engine.Inputs;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Skins;
 using Volley.Game.Tests.UI;
 using Volley.Game.UI;
@@ -30,6 +32,9 @@ public class SkinShopTests
         Assert.Equal(PriceCurrency.gems, royal.currency);
         s.player.gems.Add(royal.cost);
         OpenShop(s);
+        // The pictures come one a frame.
+        s.t.Step(CannonSkinController.instance.skins.Length);
+        Assert.All(s.t.world.FindAll<ShopCannonItem>(), i => Assert.Same(i.skin!._image, i._parts.picture.sprite));
 
         s.Tap(Item(s, "royal"));
         // The dialog asks first: nothing is spent and the skin is not owned yet.
@@ -71,6 +76,7 @@ public class SkinShopTests
         Volley.Game.Progression.Currency purse = Wallet.Of(skin.currency)!;
         purse.Add(skin.cost - 1);
         OpenShop(s);
+        Assert.Equal(UiStyle.OFF, Item(s, name)._parts.priceFace.color);
 
         s.Tap(Item(s, name));
         s.Tap(s.Button("Purchase Button"));
@@ -81,11 +87,36 @@ public class SkinShopTests
         Assert.Equal(skin.cost - 1, purse.count);
         Assert.False(skin.isUnlocked);
         Assert.Equal("steel", CannonSkinController.instance.skinCurrent!.name);
+        // Short of gems, the not-enough-gems pop-up comes over the dialog and is closed first.
+        Assert.Equal(skin.currency == PriceCurrency.gems, s.ui.popupNotEnoughGems!.sceneObject.activeInHierarchy);
+        if (skin.currency == PriceCurrency.gems) s.Tap(s.Button(Volley.Game.Scene.Screens.GemsPopupsLayout.CLOSE_BUTTON));
 
         s.Tap(s.Button("Back Button"));
         Assert.False(Dialog(s).isShowing);
         Assert.True(Item(s, name)._parts.price.activeSelf);
         Assert.True(Item(s, name)._parts.locked.activeSelf);
+
+        // The back key closes the dialog first, then the shop.
+        s.Tap(Item(s, name));
+        PressBack(s);
+        Assert.False(Dialog(s).isShowing);
+        Assert.True(s.ui._shop!.activeSelf);
+        PressBack(s);
+        Assert.False(s.ui._shop.activeSelf);
+        Assert.Equal(skin.cost - 1, purse.count);
+
+        // The price lights up as soon as the purse covers it.
+        s.Tap(s.Button("Shop Button"));
+        purse.Add(1);
+        Assert.Equal(UiStyle.BUY, Item(s, name)._parts.priceFace.color);
+    }
+
+    private static void PressBack(GameScreens s)
+    {
+        s.t.world.input.SetKey(KeyCode.Escape, true);
+        s.t.Step();
+        s.t.world.input.SetKey(KeyCode.Escape, false);
+        s.t.Step();
     }
 
     [Fact]

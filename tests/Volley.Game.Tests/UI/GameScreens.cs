@@ -1,12 +1,15 @@
 using System;
+using System.IO;
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Scene;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
+using Volley.Sdk.Consent;
 
 namespace Volley.Game.Tests.UI;
 
@@ -22,6 +25,13 @@ internal sealed class GameScreens : IDisposable
         bool withDataFolder = false)
     {
         t = new TestWorld(withDataFolder, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, dataFolder: dataFolder);
+        if (t.dataFolder != null)
+        {
+            // Answered before, so the first start's consent dialog does not lie over the screens the taps press.
+            string platform = Path.Combine(t.dataFolder, DataFolder.PLATFORM_FOLDER);
+            Directory.CreateDirectory(platform);
+            File.WriteAllText(Path.Combine(platform, ConsentPluginStandIn.FILE_NAME), "{\"ads\": true, \"analytics\": true}");
+        }
         Volley.Game.Ads.AdNetworksManager.Current = ads;
         ConsentGiven.In(t.dataFolder);
         scene = GameScene.Build();

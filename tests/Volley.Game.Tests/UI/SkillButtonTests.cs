@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
@@ -30,9 +31,13 @@ public class SkillButtonTests
         SkillTimer timer = SkillsController.instance!.Timer;
         Assert.Equal("Ready!", Count(s).text);
         Assert.Equal(1f, Ring(s));
+        // Under the play button in the menu, at the top left in play.
+        PanelSkills corner = s.Find<PanelSkills>();
+        Assert.Equal("Skills Slot", corner.place.sceneObject.name);
 
         s.Tap(s.Button("Fire"));
         Assert.Equal(GameStates.PLAY, s.gc.state);
+        Assert.Equal("Skills", corner.place.sceneObject.name);
         Assert.True(SkillsController.instance.IsActive(BoosterType.Berserk));
         SceneObject hint = s.Find<DisableTimer>(d => d.sceneObject.name == "Berserk Hint").sceneObject;
         Assert.False(hint.activeSelf); // a second later, not at once
@@ -56,6 +61,37 @@ public class SkillButtonTests
         timer.Update(31f);
         s.t.Step();
         Assert.Equal("Ready!", Count(s).text);
+    }
+
+    [Theory]
+    [InlineData(true, GameStates.PAUSE)]
+    [InlineData(false, GameStates.PLAY)]
+    public void A_skill_that_ends_makes_room_for_a_loaded_interstitial_and_play_goes_on_when_it_closes(bool loaded,
+        GameStates whileShown)
+    {
+        using GameScreens s = AtLevel(1);
+        s.ads.interstitial = new QuietInterstitial();
+        s.ads.interstitialLoaded = loaded;
+        SkillTimer timer = SkillsController.instance!.Timer;
+        s.Tap(s.Button("Fire"));
+        s.t.StepSeconds(2f);
+        Assert.DoesNotContain("interstitial ", s.ads.calls);
+
+        timer.Update(timer.timer + 0.01f);
+        Assert.Equal(whileShown, s.gc.state);
+        Assert.Equal(loaded, s.ads.calls.Contains("interstitial "));
+        if (!loaded) return;
+        Assert.True(s.gc.IsPauseForAds);
+        s.ads.lastClosed!();
+        Assert.Equal(GameStates.PLAY, s.gc.state);
+        Assert.False(s.gc.IsPauseForAds);
+    }
+
+    // Its interval rule allows it at once; showing is the scripted manager's business.
+    private sealed class QuietInterstitial : InterstitialAdUnit
+    {
+        protected override void _ShowAds() { }
+        protected override void _AdsNotShowedHandler() { }
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Volley.Game.Tests.Window;
 
 public class LauncherTests
 {
-    private static (int code, string output, string error) Run(params string[] args)
+    internal static (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

@@ -4,6 +4,7 @@ using System.IO;
 using System.Numerics;
 using Volley.Engine.Raylib;
 using Volley.Engine.Rendering;
+using Volley.Game.Tests.Framework;
 using Xunit;
 using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
@@ -34,6 +35,8 @@ public class WindowTests
         string png = data.File("shot.png");
         var output = new StringWriter();
         var error = new StringWriter();
+        // The first start's consent dialog would dim the scene this test looks at.
+        ConsentGiven.In(data.path);
 
         int code = Launcher.Run(new[] { "--screenshot", png, "--frames", "10", "--data-dir", data.path }, output, error);
 
@@ -56,7 +59,8 @@ public class WindowTests
             // A gradient sky and a ground strip: far from one flat colour.
             Assert.True(colours.Count > 10, colours.Count + " colours");
             Raylib_cs.Color top = RL.GetImageColor(image, 270, 5), low = RL.GetImageColor(image, 270, 850);
-            Raylib_cs.Color ground = RL.GetImageColor(image, 270, 940);
+            // Beside the menu's upgrade card, which covers the middle of the strip.
+            Raylib_cs.Color ground = RL.GetImageColor(image, 8, 950);
             Assert.True(top.R + top.G + top.B < low.R + low.G + low.B, "the sky lightens towards the horizon");
             Assert.True(ground.G > ground.R && ground.G > ground.B, "the ground is green");
         }

@@ -75,12 +75,12 @@ public class AdnetworksAppdependentInitializer : AdnetworksInitializerBase<Adnet
         if (_chosen == null)
         {
             Log("Init with default settings");
-            ad.Initialize(GDPRConsent);
+            _Next().Initialize(GDPRConsent);
         }
         else
         {
             Log("Init with " + _chosen.name);
-            ad.Initialize(_chosen.settings, GDPRConsent);
+            _Next().Initialize(_chosen.settings, GDPRConsent);
         }
         _checkLater ??= StartRoutine(_CheckLater());
     }

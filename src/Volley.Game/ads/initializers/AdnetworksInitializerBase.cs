@@ -1,4 +1,5 @@
 using Volley.Engine.Platform;
+using Volley.Game.Ads.Units;
 
 namespace Volley.Game.Ads.Initializers;
 
@@ -42,7 +43,7 @@ public abstract class AdnetworksInitializerBase<T> : AdNetworkSelectorInitialize
         if (!_isConditionsMet || _isInitializedAlready) return;
         Log("Initalize... 1");
         _isInitializedAlready = true;
-        ad.Initialize(GDPRConsent);
+        _Next().Initialize(GDPRConsent);
     }
 
     public virtual void Initialize(AdsSettings? settings, bool GDPRConsent)
@@ -57,7 +58,7 @@ public abstract class AdnetworksInitializerBase<T> : AdNetworkSelectorInitialize
         }
         Log("Initalize... 2");
         _isInitializedAlready = true;
-        ad.Initialize(settings, GDPRConsent);
+        _Next().Initialize(settings, GDPRConsent);
     }
 
     public virtual void Log(string msg)
@@ -66,4 +67,11 @@ public abstract class AdnetworksInitializerBase<T> : AdNetworkSelectorInitialize
     }
 
     protected static string Text(bool b) => b ? "True" : "False";
+
+    /// <summary>The next link, looked up again if it was not awake yet when this one woke.</summary>
+    protected IAdnetworksInitializer _Next()
+    {
+        if (managerToUse == null) managerToUse = AdNetworksHelper.FindSceneObjectOfType(_typeTargetManager);
+        return ad!;
+    }
 }

@@ -3,9 +3,10 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Inputs;
 using Volley.Engine.Timing;
-using Volley.Game.Framework;
+using Volley.Game.Ads.Units;
 using Volley.Game.Persistence;
 using Volley.Game.Services;
+using Volley.Sdk.Ads;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.Ads.Intervals;
@@ -16,7 +17,7 @@ namespace Volley.Game.Ads.Intervals;
 /// and wipes the counts when the UTC day changes. A request for a unit the manager does not have yet goes through
 /// unchanged, and such a unit reads as not loaded.
 /// </summary>
-public class AdNetworksManagerCap : SingletonBehaviour<AdNetworksManagerCap>, IAdnetworksManager
+public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksManagerCap>
 {
     public const int CAP_DEFAULT = 999999;
     public const float TIME_CHECK_RESET = 120.0f;
@@ -28,11 +29,6 @@ public class AdNetworksManagerCap : SingletonBehaviour<AdNetworksManagerCap>, IA
 
     /// <summary>Banners are refused past this many loads a day, whatever the remote cap says.</summary>
     public const int BANNER_LOADS_MAX = 999;
-
-    /// <summary>Makes this layer the manager the game talks to.</summary>
-    public bool isMainAdsController;
-
-    public bool isLog = true;
 
     /// <summary>Frame time counted towards the next day-change check.</summary>
     public float timer;
@@ -48,19 +44,35 @@ public class AdNetworksManagerCap : SingletonBehaviour<AdNetworksManagerCap>, IA
 
     public DateTime UtcNow => Time.utcNow;
 
-    /// <summary>The object whose manager this layer stands in front of; the ads manager when none is set.</summary>
-    public SceneObject? managerToUse;
+    private bool _isSubscribed;
+
+    protected override string _typeTargetManager => nameof(AdNetworksManager);
 
     /// <summary>The manager behind this layer.</summary>
-    public IAdnetworksManager ad =>
-        (managerToUse != null ? managerToUse.GetComponent<IAdnetworksManager>() : null) ?? AdNetworksManager.instance!;
+    private IAdnetworksManager _next => ad!;
 
-    protected override void AwakeSingleton()
+    protected override void Start()
     {
-        if (isMainAdsController) AdNetworksManager.Current = this;
+        CheckReset();
+        SimulatedAdNetwork sdk = SimulatedAdNetwork.current;
+        sdk.banner.onLoaded += OnBannerLoaded;
+        sdk.interstitial.onDisplayed += OnInterstitialDisplayed;
+        sdk.rewarded.onDisplayed += OnRewardedDisplayed;
+        _isSubscribed = true;
     }
 
-    protected override void Start() => CheckReset();
+    protected override void OnDestroy()
+    {
+        if (_isSubscribed)
+        {
+            SimulatedAdNetwork sdk = SimulatedAdNetwork.current;
+            sdk.banner.onLoaded -= OnBannerLoaded;
+            sdk.interstitial.onDisplayed -= OnInterstitialDisplayed;
+            sdk.rewarded.onDisplayed -= OnRewardedDisplayed;
+            _isSubscribed = false;
+        }
+        base.OnDestroy();
+    }
 
     protected override void Update()
     {
@@ -123,60 +135,58 @@ public class AdNetworksManagerCap : SingletonBehaviour<AdNetworksManagerCap>, IA
     /// <summary>The ad network loaded a banner (its refreshes too).</summary>
     public void OnBannerLoaded(string id)
     {
-        if (IncrementShowCounter(id) > GetCapCount(id)) ad.HideBanner();
+        if (IncrementShowCounter(id) > GetCapCount(id)) _next.HideBanner();
     }
 
     public void OnInterstitialDisplayed(string id) => IncrementShowCounter(id);
 
     public void OnRewardedDisplayed(string id) => IncrementShowCounter(id);
 
-    public void ShowBanner(string unitName, string placement, bool isForced)
+    public override void ShowBanner(string unitName, string placement, bool isForced)
     {
-        BannerAdUnit? unit = ad.GetBanner(unitName);
-        if (unit == null || GetAdShowCounter(unit.identifier) < BANNER_LOADS_MAX) ad.ShowBanner(unitName, placement, isForced);
+        BannerAdUnit? unit = _next.GetBanner(unitName);
+        if (unit == null || GetAdShowCounter(unit.identifier) < BANNER_LOADS_MAX) _next.ShowBanner(unitName, placement, isForced);
     }
 
-    public void HideBanner() => ad.HideBanner();
+    public override void ShowInterstitial(string identifier) => ShowInterstitial(null, identifier);
 
-    public void ShowInterstitial(string identifier) => ShowInterstitial(null, identifier);
-
-    public void ShowInterstitial(Action? onAdClosed, string identifier)
+    public override void ShowInterstitial(Action? onAdClosed, string identifier)
     {
         CheckReset();
-        InterstitialAdUnit? unit = ad.GetInterstitial(identifier);
-        if (unit == null || GetAdShowCounter(unit.identifier) < GetCapCount(unit.identifier)) ad.ShowInterstitial(onAdClosed, identifier);
+        InterstitialAdUnit? unit = _next.GetInterstitial(identifier);
+        if (unit == null || GetAdShowCounter(unit.identifier) < GetCapCount(unit.identifier)) _next.ShowInterstitial(onAdClosed, identifier);
     }
 
-    public void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
+    public override void ShowRewardedVideo(Action<bool> onRewardVideoWatched, string identifier, bool isForced, string placement,
         Action? onShowingError)
     {
         CheckReset();
-        RewardedAdUnit? unit = ad.GetRewardedVideo(identifier);
+        RewardedAdUnit? unit = _next.GetRewardedVideo(identifier);
         if (unit == null)
         {
-            ad.ShowRewardedVideo(onRewardVideoWatched, identifier, isForced, placement, onShowingError);
+            _next.ShowRewardedVideo(onRewardVideoWatched, identifier, isForced, placement, onShowingError);
             return;
         }
         if (GetAdShowCounter(unit.identifier) < GetCapCount(unit.identifier))
-            ad.ShowRewardedVideo(onRewardVideoWatched, identifier, false, "", null);
+            _next.ShowRewardedVideo(onRewardVideoWatched, identifier, false, "", null);
     }
 
-    public bool IsInterstitialLoaded(string identifier)
+    public override bool IsInterstitialLoaded(string identifier)
     {
         CheckReset();
-        InterstitialAdUnit? unit = ad.GetInterstitial(identifier);
+        InterstitialAdUnit? unit = _next.GetInterstitial(identifier);
         if (unit == null || GetAdShowCounter(unit.identifier) >= GetCapCount(unit.identifier)) return false;
-        return ad.IsInterstitialLoaded(identifier);
+        return _next.IsInterstitialLoaded(identifier);
     }
 
-    public bool IsRewardedVideoReady(string identifier) => RewardedVideoLoaded(identifier);
+    public override bool IsRewardedVideoReady(string identifier) => RewardedVideoLoaded(identifier);
 
-    public bool RewardedVideoLoaded(string name)
+    public override bool RewardedVideoLoaded(string name)
     {
         CheckReset();
-        RewardedAdUnit? unit = ad.GetRewardedVideo(name);
+        RewardedAdUnit? unit = _next.GetRewardedVideo(name);
         if (unit == null || GetAdShowCounter(unit.identifier) >= GetCapCount(unit.identifier)) return false;
-        return ad.RewardedVideoLoaded(name);
+        return _next.RewardedVideoLoaded(name);
     }
 
     private void AddKeyCache(string key)

@@ -26,7 +26,7 @@ public sealed class AchievementPopupLayout
         // The holder stays active so the queue is served; the card inside it is what shows and hides.
         RectTransform holder = Fill("Achievement Popup", canvas);
         RectTransform root = Dialog("Card", holder, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
-        Label("Title", card, tuning.title, UiStyle.FONT_HEADING, UiStyle.COIN, new Vector2(820, 110), shadow: true);
+        Text title = Label("Title", card, tuning.title, UiStyle.FONT_HEADING, UiStyle.COIN, new Vector2(820, 110), shadow: true);
 
         RectTransform frame = Item("Picture", card, new Vector2(PICTURE, PICTURE));
         FillShape("Rim", frame, ROUNDED_SOFT, UiStyle.CARD_EDGE);
@@ -50,10 +50,14 @@ public sealed class AchievementPopupLayout
             TextAnchor.MiddleLeft, shadow: true);
 
         PopupAchievement popup = holder.sceneObject.AddComponent<PopupAchievement>();
-        Button collect = Button(COLLECT_BUTTON, ButtonRow(card, UiStyle.MAIN_BUTTON), tuning.collect, UiStyle.MAIN_BUTTON,
+        Button collect = Button(COLLECT_BUTTON, ButtonRow(card, UiStyle.MAIN_BUTTON), "", UiStyle.MAIN_BUTTON,
             UiStyle.PLAY, UiStyle.PLAY_EDGE, popup.OnClickCollect);
+        // Its own label, as it reads COLLECT or OK with what the card pays.
+        Text label = Label("Label", FaceOf(collect), tuning.collect, UiStyle.FONT_BUTTON, UiStyle.TEXT, CENTER, Vector2.Zero,
+            UiStyle.MAIN_BUTTON - new Vector2(30f, 12f), TextAnchor.MiddleCenter, shadow: true);
+        label.raycastTarget = false;
         popup.Init(root.sceneObject, picture, lockBox.sceneObject, lockedFill, name, progress, bar, reward.sceneObject,
-            rewardText, tuning.reward);
+            rewardText, title, label, tuning);
         return new AchievementPopupLayout { popup = popup, collectButton = collect };
     }
 

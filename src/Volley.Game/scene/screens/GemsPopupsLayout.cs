@@ -15,10 +15,10 @@ namespace Volley.Game.Scene.Screens;
 public sealed class GemsPopupsLayout
 {
     public const string FREE_GEMS_BUTTON = "Free Gems Button";
-    public const string CLOSE_BUTTON = "Close Button";
-    private static readonly Vector2 FREE_BUTTON = new(300, 110);
-    // Under the menu's gem counter, clear of the lives in the middle.
-    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 170f, -200f);
+    public const string CLOSE_BUTTON = "Gems OK Button";
+    private static readonly Vector2 FREE_BUTTON = new(360, 110);
+    // At the top right under the counters, clear of the lives in the middle.
+    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -250f);
     private static readonly Vector2 FLASH_AT = new(-UiStyle.MARGIN - 180f, -330f);
 
     public PopupNotEnoughGems notEnoughGems { get; private init; } = null!;
@@ -62,7 +62,7 @@ public sealed class GemsPopupsLayout
         Transform face = FaceOf(button);
         UiIcons.Play(face, LEFT, new Vector2(50, 0), 44, UiStyle.TEXT);
         UiIcons.Gem(face, RIGHT, new Vector2(-46, 0), 56);
-        Label("Label", face, label, UiStyle.FONT_SMALL, UiStyle.TEXT, CENTER, new Vector2(-4, 0), new Vector2(170, 80), shadow: true);
+        Label("Label", face, label, UiStyle.FONT_SMALL, UiStyle.TEXT, CENTER, new Vector2(-4, 0), new Vector2(200, 80), shadow: true);
         ButtonFreeGems freeGems = button.sceneObject.AddComponent<ButtonFreeGems>();
         freeGems.Init(button);
         return freeGems;
@@ -87,6 +87,7 @@ public sealed class GemsPopupsLayout
     {
         RectTransform area = Fill("Gems Fly In", canvas);
         var icons = new RectTransform[tuning.flyInCount];
+        // Drawn as shapes, the gems let taps through to the buttons they pass over.
         for (int i = 0; i < icons.Length; i++) icons[i] = UiIcons.Gem(area, CENTER, Vector2.Zero, 70);
         GemsFlyIn flyIn = area.sceneObject.AddComponent<GemsFlyIn>();
         flyIn.Init(area, icons, targets, tuning.flyInSeconds);

@@ -27,6 +27,9 @@ public sealed class MenuScreenLayout
     /// <summary>Shows the skin in use and opens the shop, which is built over every screen.</summary>
     public Button shopButton { get; private init; } = null!;
 
+    /// <summary>The room under the play button where the skills corner stands while the menu shows.</summary>
+    public RectTransform skillsSlot { get; private init; } = null!;
+
     public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
     {
         RectTransform root = Fill("Menu", canvas);
@@ -56,6 +59,7 @@ public sealed class MenuScreenLayout
         Button play = Button("Play Button", playRow, texts.play, UiStyle.PLAY_BUTTON, UiStyle.PLAY, UiStyle.PLAY_EDGE,
             ui.OnClickPlay, 104);
         play.sceneObject.GetComponent<ButtonFeel>()!.pulse = 0.035f;
+        RectTransform skillsSlot = Item("Skills Slot", head, SkillsPanelLayout.MENU_SLOT);
 
         UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root, texts);
         SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts);
@@ -69,6 +73,7 @@ public sealed class MenuScreenLayout
             settings = settings,
             upgrades = upgrades,
             shopButton = shopButton,
+            skillsSlot = skillsSlot,
         };
     }
 

@@ -2,6 +2,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Skins;
 using Volley.Game.UI;
@@ -11,15 +12,19 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win, rate: the rating dialog), "debug_coins" gives
-/// coins and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
-/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase). They live in the settings file, like every debug switch.
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win; offline: the
+/// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
+/// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
+/// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase).
+/// They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
     public const string KEY_SCREEN = "debug_screen";
     public const string KEY_COINS = "debug_coins";
     public const string KEY_LEVEL = "debug_level";
+    public const string KEY_AWAY_HOURS = "debug_away_hours";
     public const string KEY_SKIN = "debug_skin";
     public const string KEY_BACKDROP = "debug_backdrop";
     public const string KEY_GEMS = "debug_gems";
@@ -87,6 +92,13 @@ public sealed class ScreenShowcase : Behaviour
             case "play":
                 gc.Play();
                 break;
+            case "rateus":
+                RateUsPopupController.instance?.RateUsDialogShow();
+                break;
+            case "login":
+                ui.ToggleSettings();
+                World.current.FindActive<QuillFacebookLoginButton>()?.Login();
+                break;
             case "skill":
                 // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
                 // announced first, and that pop-up is closed here so the field shows.
@@ -106,8 +118,18 @@ public sealed class ScreenShowcase : Behaviour
                 gc.Play();
                 gc.ChangeState(GameStates.LOSE);
                 break;
-            case "rate":
-                MobileNativePopupsController.instance!.ShowRate("Rate Us!", "Please rate us on the Play Store", "Yes", "No", "Later");
+            case "offline":
+                float hours = BuildSettings.current.GetFloat(KEY_AWAY_HOURS, 3f);
+                PlayerController.instance!.offlineIncomeController.SimulateAbsence(hours * 3600.0);
+                break;
+            case "achievement":
+                Achievement first = AchievementsController.instance!.achievements[0];
+                AchievementsController.instance!.SetEventCountHigher(first.eventType, first.required_events);
+                break;
+            case "gems":
+                Currency gems = PlayerController.instance!.gems;
+                ui.NotEnoughGems(gems.count + 30);
+                gems.Add(12);
                 break;
             case "win":
                 gc.Play();

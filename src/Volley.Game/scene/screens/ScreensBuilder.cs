@@ -57,7 +57,7 @@ public sealed class ScreensBuilder
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
         ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
-        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts);
+        SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
             offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
@@ -65,13 +65,14 @@ public sealed class ScreensBuilder
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
-        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The shop comes over the skills corner, and its purchase dialog over the shop.
         ShopScreenLayout shop = ShopScreenLayout.Build(canvas.transform, shopTexts);
         menu.shopButton.onClick.AddListener(shop.panel.Open);
         ui._shop = shop.root;
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
         ui._purchaseDialog = purchase.panel;
+        // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();

@@ -47,6 +47,7 @@ public sealed class SettingsPanelLayout
         Toggle vibration = SwitchRow(card, texts.vibration, (p, _) => UiIcons.Vibration(p, CENTER, Vector2.Zero, 90), false);
         Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
         Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
+        SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
 
         Button? debugCoins = null;
         if (BuildSettings.current.debug)

@@ -17,8 +17,9 @@ namespace Volley.Game.Scene.Screens;
 public sealed class ShopScreenLayout
 {
     public const int COLUMNS = 4;
-    private static readonly Vector2 CARD_SIZE = new(1000, 1420);
+    private const float CARD_WIDTH = 1000f;
     private static readonly Vector2 PAGE_SIZE = new(940, 1000);
+    private static readonly Vector2 SKINS_PAGE_SIZE = new(940, 800);
     private static readonly Vector2 TAB_SIZE = new(400, 120);
     private const float TAB_WIDE = 460f;
     private const float ITEM_GAP = 20f;
@@ -43,13 +44,15 @@ public sealed class ShopScreenLayout
     {
         RectTransform root = Fill("Shop", parent, 0f, active: false);
         Veil(root, UiStyle.DIM);
-        RectTransform card = Card("Card", root, CENTER, new Vector2(0, UiStyle.DIALOG_LIFT * 0.5f), CARD_SIZE);
+        // The card's height follows the page shown.
+        RectTransform card = Card("Card", root, CENTER, new Vector2(0, UiStyle.DIALOG_LIFT * 0.5f), new Vector2(CARD_WIDTH, 0));
         Column(card, UiStyle.GAP, TextAnchor.UpperCenter, Pad(30, 30, 30, 40));
+        card.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
 
         RectTransform header = Item("Header", card, new Vector2(PAGE_SIZE.X, 120));
         Label("Title", header, texts.title, UiStyle.FONT_HEADING, UiStyle.TEXT, new Vector2(600, 110), shadow: true);
         ShopPanel panel = root.sceneObject.AddComponent<ShopPanel>();
-        Button close = RoundButton("Close Button", header, RIGHT, new Vector2(-60, 0), 110, UiStyle.QUIET, UiStyle.QUIET_EDGE,
+        Button close = RoundButton("Shop Close Button", header, RIGHT, new Vector2(-60, 0), 110, UiStyle.QUIET, UiStyle.QUIET_EDGE,
             panel.Close);
         UiIcons.Cross(FaceOf(close), CENTER, Vector2.Zero, 56, UiStyle.TEXT);
 
@@ -59,7 +62,7 @@ public sealed class ShopScreenLayout
         ToggleGroup group = tabs.sceneObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
 
-        RectTransform skinsPage = Item("Cannons", card, PAGE_SIZE, active: false);
+        RectTransform skinsPage = Item("Cannons", card, SKINS_PAGE_SIZE, active: false);
         RectTransform backsPage = Item("Backdrops", card, PAGE_SIZE, active: false);
         Toggle cannonsTab = Tab(tabs, group, texts.tabCannons, skinsPage.sceneObject, out _);
         Toggle backsTab = Tab(tabs, group, texts.tabBackgrounds, backsPage.sceneObject, out RectTransform backsTabBox);
@@ -158,8 +161,10 @@ public sealed class ShopScreenLayout
         Text requirement = Label("Requirement", parts.locked.transform, "", UiStyle.FONT_SMALL - 14, UiStyle.TEXT_MUTED,
             BOTTOM, new Vector2(0, -70), new Vector2(BACK_PICTURE.X, 40));
         Image isNew = Shape("New", picture, CAPSULE, NEW, TOP_LEFT, new Vector2(44, -24), new Vector2(84, 40));
-        Label("Word", isNew.transform, "NEW", UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
-        return new BackgroundsShopPanel.ItemParts(parts, cover, isNew.sceneObject, requirement);
+        Label("Word", isNew.transform, texts.newMark, UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
+        Text progress = Label("Progress", parts.price.transform.parent!, "", UiStyle.FONT_SMALL - 8, UiStyle.TEXT_MUTED, CENTER,
+            Vector2.Zero, FOOT);
+        return new BackgroundsShopPanel.ItemParts(parts, cover, isNew.sceneObject, requirement, progress);
     }
 
     /// <summary>An item's face, picture, title and foot (price, owned or in use), and the lock over its corner.</summary>
@@ -201,6 +206,9 @@ public sealed class ShopScreenLayout
             picture = picture,
             title = title,
             price = price.sceneObject,
+            priceFace = price,
+            affordable = UiStyle.BUY,
+            tooDear = UiStyle.OFF,
             textPrice = cost,
             coinIcon = coin.sceneObject,
             gemIcon = gem.sceneObject,

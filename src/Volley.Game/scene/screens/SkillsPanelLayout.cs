@@ -17,8 +17,16 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class SkillsPanelLayout
 {
-    public const float BUTTON_SIZE = 190f;
+    public const float BUTTON_SIZE = 170f;
+    // The counter hangs under the button.
+    private const float COUNT_BELOW = 54f;
+    private const float NAME_BELOW = 24f;
     private const float SELECTOR_SIZE = 110f;
+    private const float SELECTORS_WIDTH = 3 * SELECTOR_SIZE + 2 * UiStyle.GAP;
+    private static readonly Vector2 BUTTON_SLOT = new(BUTTON_SIZE + 20f, BUTTON_SIZE + COUNT_BELOW);
+
+    /// <summary>The room the menu keeps for the corner under its play button: the selectors and the button side by side.</summary>
+    public static readonly Vector2 MENU_SLOT = new(SELECTORS_WIDTH + UiStyle.GAP + BUTTON_SLOT.X, BUTTON_SLOT.Y);
     private const float TOP_OFFSET = 230f;
     private const float HINT_HEIGHT = 40f;
     private const float HINT_SECONDS = 3f;
@@ -29,22 +37,25 @@ public sealed class SkillsPanelLayout
     public PopupNewSkill newSkill { get; private init; } = null!;
     public PopupAvailableAt availableAt { get; private init; } = null!;
 
-    public static SkillsPanelLayout Build(Transform canvas, TextsTuning texts)
+    /// <summary>The corner, and its place in the menu: <paramref name="menuSlot"/>, laid out in a row there.</summary>
+    public static SkillsPanelLayout Build(Transform canvas, TextsTuning texts, RectTransform menuSlot)
     {
-        // Under the top bar, clear of the field's lower part where the cannon is dragged.
+        // In play: under the top bar, clear of the field's lower part where the cannon is dragged.
         RectTransform root = Box("Skills", canvas, TOP_LEFT, new Vector2(UiStyle.MARGIN, -TOP_OFFSET),
-            new Vector2(3 * SELECTOR_SIZE + 2 * UiStyle.GAP, SELECTOR_SIZE + BUTTON_SIZE + 70f), TOP_LEFT);
-        Column(root, UiStyle.GAP, TextAnchor.UpperLeft);
+            new Vector2(SELECTORS_WIDTH, SELECTOR_SIZE + BUTTON_SIZE + 70f), TOP_LEFT);
+        // The selectors' names hang under them; the button keeps clear of them.
+        Column(root, UiStyle.GAP + NAME_BELOW, TextAnchor.UpperLeft);
+        Row(menuSlot, UiStyle.GAP);
         PanelSkills panel = root.sceneObject.AddComponent<PanelSkills>();
 
-        RectTransform row = Item("Selectors", root, new Vector2(root.sizeDelta.X, SELECTOR_SIZE));
+        RectTransform row = Item("Selectors", root, new Vector2(SELECTORS_WIDTH, SELECTOR_SIZE));
         Row(row, UiStyle.GAP, TextAnchor.MiddleLeft);
         var toggles = new ToggleSkill[TYPES.Length];
         for (int i = 0; i < TYPES.Length; i++) toggles[i] = Selector(row, TYPES[i], COLORS[i], texts.skillNames[i], panel);
 
-        RectTransform slot = Item("Skill Button Slot", root, new Vector2(root.sizeDelta.X, BUTTON_SIZE + 40f));
+        RectTransform slot = Item("Skill Button Slot", root, BUTTON_SLOT);
         AutoplayButtonPanel main = MainButton(slot, texts.skillReady, Hints(canvas, texts));
-        panel.Init(root.sceneObject, toggles, main);
+        panel.Init(new[] { row.sceneObject, slot.sceneObject }, root, menuSlot, toggles, main);
 
         return new SkillsPanelLayout
         {
@@ -89,8 +100,8 @@ public sealed class SkillsPanelLayout
 
     private static AutoplayButtonPanel MainButton(Transform slot, string textReady, SceneObject[] hints)
     {
-        RectTransform box = Box("Skill Button", slot, new Vector2(0f, 0.5f), new Vector2(BUTTON_SIZE * 0.5f + 10f, 0f),
-            new Vector2(BUTTON_SIZE, BUTTON_SIZE));
+        RectTransform box = Box("Skill Button", slot, TOP_LEFT, new Vector2(10f, 0f), new Vector2(BUTTON_SIZE, BUTTON_SIZE),
+            TOP_LEFT);
         Image ring = FillShape("Ring", box, CIRCLE, UiStyle.BUY);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;

@@ -32,4 +32,6 @@ public sealed class GameTuning
     public required OfflineIncomeTuning offlineIncoming { get; init; }
     public required GemsTuning gems { get; init; }
     public required SkinsTuning skins { get; init; }
+    public required ServicesTuning services { get; init; }
+    public AnalyticsTuning analytics => services.analytics;
 }

@@ -36,7 +36,9 @@ public static class ProgressionTuningLoader
             achievements = achievements,
             saveSeconds = n.Above("saveSeconds", 0f),
             title = UiTuningLoader.Text(n, "title"),
+            lockedTitle = UiTuningLoader.Text(n, "lockedTitle"),
             collect = UiTuningLoader.Text(n, "collect"),
+            close = UiTuningLoader.Text(n, "close"),
             reward = UiTuningLoader.Pattern(n, "reward", 1),
         };
     }

@@ -8,8 +8,7 @@ public sealed record ShopTexts
     public required string tabBackgrounds { get; init; }
     public required string owned { get; init; }
     public required string selected { get; init; }
-    public required string free { get; init; }
-    public required string achievement { get; init; }
+    public required string newMark { get; init; }
     public required string buyQuestion { get; init; }
     public required string buy { get; init; }
     public required string back { get; init; }

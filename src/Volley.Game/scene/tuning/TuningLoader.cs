@@ -45,6 +45,7 @@ public static class TuningLoader
             offlineIncoming = ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome")),
             gems = ProgressionTuningLoader.ReadGems(root.Object("gems")),
             skins = SkinsTuningLoader.Read(root.Object("skins")),
+            services = ServicesTuningLoader.Read(root.Object("services")),
         };
         return t;
     }

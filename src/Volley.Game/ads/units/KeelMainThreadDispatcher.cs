@@ -1,0 +1,73 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+
+namespace Volley.Game.Ads.Units;
+
+/// <summary>
+/// Hands work from any thread to the main thread: a lock-guarded queue drained each frame. The batch is taken under
+/// the lock and run outside it, so a step may enqueue again; what it enqueues waits for the next frame.
+/// </summary>
+public sealed class KeelMainThreadDispatcher : Behaviour
+{
+    private static KeelMainThreadDispatcher? _instance;
+
+    private readonly object _lock = new();
+    private List<Action> _queued = new(8);
+    private List<Action> _running = new(8);
+
+    static KeelMainThreadDispatcher()
+    {
+        World.RegisterReset(() => _instance = null);
+    }
+
+    public static KeelMainThreadDispatcher? instance => _instance;
+
+    protected override void Awake()
+    {
+        _instance ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    public void Enqueue(Action action)
+    {
+        lock (_lock) _queued.Add(action);
+    }
+
+    public void Enqueue(IEnumerator routine) => Enqueue(() => StartRoutine(routine));
+
+    public int pendingCount
+    {
+        get
+        {
+            lock (_lock) return _queued.Count;
+        }
+    }
+
+    protected override void Update()
+    {
+        lock (_lock)
+        {
+            if (_queued.Count == 0) return;
+            (_queued, _running) = (_running, _queued);
+        }
+        for (int i = 0; i < _running.Count; i++)
+        {
+            try
+            {
+                _running[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error("### [ADS]: a main-thread step failed: " + e);
+            }
+        }
+        _running.Clear();
+    }
+}

@@ -1,0 +1,102 @@
+using System;
+using System.Collections.Generic;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.Timing;
+using Volley.Game.Scene.Tuning;
+
+namespace Volley.Game.Services;
+
+/// <summary>Sends one social-SDK event on the first launch of the game on this device, and remembers that it did.</summary>
+public class FirstLaunchLoggerController : Behaviour
+{
+    public const string FIRST_LAUNCH_CHECK_KEY = "isLaunched";
+    public const string EVENT_NAME = "first_app_launch_custom";
+
+    private static FirstLaunchLoggerController? _instance;
+
+    public string _keyToCheck = "";
+    public bool isAutoSubmit = true;
+    public bool isFirstLaunch;
+
+    static FirstLaunchLoggerController()
+    {
+        World.RegisterReset(() => _instance = null);
+    }
+
+    public static FirstLaunchLoggerController instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            _instance = World.current.FindActive<FirstLaunchLoggerController>()
+                ?? new SceneObject(nameof(FirstLaunchLoggerController)).AddComponent<FirstLaunchLoggerController>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Sets the scene values from the tuning; call before the component wakes.</summary>
+    public void Configure(AnalyticsTuning tuning)
+    {
+        _keyToCheck = tuning.firstLaunchKeyToCheck;
+        isAutoSubmit = tuning.isFirstLaunchAutoSubmit;
+        if (ReferenceEquals(_instance, this)) _EvaluateFirstLaunch();
+    }
+
+    protected override void Awake()
+    {
+        if (_instance != null && !ReferenceEquals(_instance, this))
+        {
+            sceneObject.Destroy();
+            return;
+        }
+        _instance = this;
+        _EvaluateFirstLaunch();
+    }
+
+    private void _EvaluateFirstLaunch() =>
+        isFirstLaunch = !(_keyToCheck.Length > 0 && PlayerPrefs.HasKey(_keyToCheck)) && !PlayerPrefs.HasKey(FIRST_LAUNCH_CHECK_KEY);
+
+    protected override void Start()
+    {
+        if (isAutoSubmit) CheckSubmit();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    public void CheckSubmit()
+    {
+        if (isFirstLaunch) _SendFirstLaunch();
+        PlayerPrefs.SetInt(FIRST_LAUNCH_CHECK_KEY, 1);
+        PlayerPrefs.Save();
+        isFirstLaunch = false;
+    }
+
+    public void onConsentAnalytics(bool isAnalytics)
+    {
+        if (isAnalytics)
+        {
+            CheckSubmit();
+            return;
+        }
+        Log.Info("### Check1stLaunch: Analytics is not allowed!");
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        Log.Info("### Check1stLaunch: Dispose");
+        if (ReferenceEquals(_instance, this)) _instance = null;
+        sceneObject.Destroy();
+    }
+
+    private static void _SendFirstLaunch()
+    {
+        long t = (long)(Time.utcNow.Date - DateTime.UnixEpoch).TotalSeconds;
+        Log.Info("### Check1stLaunch: LogEvent with time = " + t);
+        FacebookEventLogger.instance?.LogFacebookEvent(EVENT_NAME, new Dictionary<string, object?> { ["date_time"] = t });
+    }
+}
