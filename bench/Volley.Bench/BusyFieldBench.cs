@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
+using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
@@ -63,14 +64,35 @@ public static class BusyFieldBench
         }
         // The pools, the contact queues and the component lists grow for the first seconds of such a field; the
         // figure is for the steady play after that.
-        Measure.Frames("busy field: 60 balls, 200 bullets, 40 coins (sim)", WARMUP_FRAMES, 1800, Step);
-        Measure.Frames("busy field, drawn into the null backend", 300, 1200, () =>
+        CannonShootingAnimation cannon = player.shooting;
+        int frame0 = frame, volleys0 = cannon.volleysFired, bullets0 = cannon.bulletsFired;
+        Measure.Versus("busy field: 60 balls, 200 bullets, 40 coins (sim)", Step, "raw Aether: same bodies and stream", () =>
+        {
+            RawBusyField.Stream stream = StreamOf(templates.bulletTemplate!, frame - frame0, cannon.volleysFired - volleys0, cannon.bulletsFired - bullets0);
+            return RawBusyField.Frame(host.world, o => o.GetComponent<Bullet>() != null, stream);
+        }, WARMUP_FRAMES);
+        Measure.Frames("busy field, drawn into the null backend", () =>
         {
             Step();
             host.world.Render(backend);
         });
         Console.WriteLine($"  in the field now: {Count(templates.bulletTemplate!.sceneObject)} bullets, {Count(templates.coinTemplate!.sceneObject)} coins, "
             + $"{Spawner.instance!.balls.Count} balls, {Count(templates._particleBallDamage!.sceneObject)} hit effects; state {session.state}");
+    }
+
+    /// <summary>The stream the cannon kept up while measured: rows of its mean size at its volley rate, from the newest row's place.</summary>
+    private static RawBusyField.Stream StreamOf(Bullet template, int frames, int volleys, int bullets)
+    {
+        Pool pool = PoolManager.poolOf(template.sceneObject)!;
+        float lowest = float.MaxValue, x = Player.instance!.transform.position.X;
+        for (int i = 0; i < pool.count; i++)
+        {
+            if (pool[i].activeInHierarchy) lowest = MathF.Min(lowest, pool[i].transform.position.Y);
+        }
+        BoxCollider2D box = template.GetComponent<BoxCollider2D>()!;
+        Vector2 scale = template.transform.lossyScale;
+        return new RawBusyField.Stream(new Vector2(x, lowest), (int)MathF.Round(bullets / (float)Math.Max(1, volleys)),
+            frames / (float)Math.Max(1, volleys), Bullet.width, template.tuning.bulletSpeed, box.size * scale, template.sceneObject.layer);
     }
 
     private static int Count(SceneObject template)

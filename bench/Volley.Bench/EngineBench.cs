@@ -18,6 +18,8 @@ public static class EngineBench
     private const int BALLS = 300;
     private const int SWEEPERS = 200;
     private const int ROUTINES = 500;
+    // Software GL draws a few hundred frames a second at best: short windows keep the turns quick.
+    private const int WINDOWED_FRAMES = 30;
     private const float HALF_WIDTH = 4.5f;
     private const float HALF_HEIGHT = 8f;
 
@@ -61,12 +63,68 @@ public static class EngineBench
         host.renderBackend = backend;
         Build(host.world);
         // The physics engine's contact pools grow while the field settles; steady play starts after that.
-        Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", 1800, 1200, () => host.Step());
+        Measure.Frames("engine: 300 balls, 200 triggers, 500 routines", () => host.Step(), 1800);
         host.renderBackend = null;
-        Measure.Frames("engine: same field, simulation only", 300, 1200, () => host.Step());
+        Measure.Versus("engine: same field, simulation only", () => host.Step(), "raw Aether: same field", () => Raw(host.world));
     }
 
-    /// <summary>The same field drawn in a real window (needs a display), as frames per second with no frame cap.</summary>
+    /// <summary>
+    /// The same field in plain Aether, copied from the engine's scene as it stands: the balls where they are, the
+    /// sweepers as kinematic sensors moved by velocity to where the sine puts them. No routines run (the engine's
+    /// 500 are in its figure), and sensors meet only the balls, not the box.
+    /// </summary>
+    private static System.Action Raw(World source)
+    {
+        var copy = new RawCopy(source, o => o.GetComponent<Sweeper>() != null);
+        var sweepers = new nkast.Aether.Physics2D.Dynamics.Body[SWEEPERS];
+        var phases = new float[SWEEPERS];
+        var speeds = new float[SWEEPERS];
+        nkast.Aether.Physics2D.Dynamics.Category meets = RawCopy.MaskOf(source, 0);
+        for (int i = 0; i < SWEEPERS; i++)
+        {
+            Sweeper sw = FindSweeper(source, i);
+            Vector3 p = sw.transform.position;
+            var body = copy.world.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic);
+            var f = body.CreateRectangle(0.3f, 0.05f, 1f, nkast.Aether.Physics2D.Common.Vector2.Zero);
+            f.IsSensor = true;
+            f.CollidesWith = meets;
+            f.OnCollision += (_, _, _) =>
+            {
+                Sweeper.hits++;
+                return true;
+            };
+            sweepers[i] = body;
+            phases[i] = sw.phase;
+            speeds[i] = sw.speed;
+        }
+        const float DT = 1f / 60f;
+        return () =>
+        {
+            for (int i = 0; i < SWEEPERS; i++)
+            {
+                phases[i] += speeds[i] * DT;
+                float x = HALF_WIDTH * 0.9f * System.MathF.Sin(phases[i]);
+                var b = sweepers[i];
+                b.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2((x - b.Position.X) / DT, 0f);
+            }
+            copy.Step(DT);
+        };
+    }
+
+    private static Sweeper FindSweeper(World world, int index)
+    {
+        for (int i = 0; i < world.rootCount; i++)
+        {
+            SceneObject o = world.GetRoot(i);
+            if (o.name == "sweeper" + index) return o.GetComponent<Sweeper>()!;
+        }
+        throw new System.InvalidOperationException("sweeper " + index + " is missing");
+    }
+
+    /// <summary>
+    /// The same field drawn in a real window (needs a display), beside a bare raylib loop drawing what the game's
+    /// renderer drew, in turns; the field stands still so both draw the same picture every frame. No frame cap.
+    /// </summary>
     public static void RunWindowed()
     {
         string? why = DisplayProbe.WhyNoDisplay();
@@ -79,20 +137,17 @@ public static class EngineBench
         using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { targetFps = 0, fontPath = font });
         var world = new World(new WorldOptions { seed = 7, screenWidth = window.renderer.width, screenHeight = window.renderer.height });
         Build(world);
-        for (int i = 0; i < 600; i++) Frame(world, window);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        const int FRAMES = 600;
-        for (int i = 0; i < FRAMES; i++) Frame(world, window);
-        watch.Stop();
-        System.Console.WriteLine($"{"engine: same field in a window",-46} {FRAMES / watch.Elapsed.TotalSeconds,9:0.0} frames/s  ({window.renderer.width}x{window.renderer.height}, software GL under a virtual display is slower than a desktop GPU)");
-    }
-
-    private static void Frame(World world, RaylibWindow window)
-    {
-        window.ReadInput(world.input);
-        world.Frame(1f / 60f);
-        world.Render(window.renderer);
-        window.Present();
+        for (int i = 0; i < 120; i++) world.Frame(1f / 60f);
+        var recorder = new RecordingRenderBackend(window.renderer.width, window.renderer.height);
+        world.Render(recorder);
+        var bare = new BareRaylibLoop(recorder.calls, recorder.background, window.renderer.width, window.renderer.height, font);
+        double ratio = Measure.Versus("engine renderer: same field in a window", () =>
+        {
+            world.Render(window.renderer);
+            window.Present();
+        }, "bare raylib loop: the same " + bare.drawnCount + " circles and labels", () => bare.Frame, 0, WINDOWED_FRAMES);
+        System.Console.WriteLine($"  drawing speed against bare raylib {1.0 / ratio:0.00}x ({window.renderer.width}x{window.renderer.height}; software GL under a virtual display is slower than a desktop GPU)");
+        bare.Unload();
     }
 
     private static void Build(World world)

@@ -21,9 +21,17 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     private ViewportLayout _layout;
     private int _windowWidth, _windowHeight;
     private bool _closed;
+    private readonly double _frameSeconds;
+    private double _lastShown;
+    private int _unchangedShown;
+
+    /// <summary>A still frame is shown again this often anyway, in case the window manager lost it (uncovered, moved).</summary>
+    public const int SHOW_STILL_EVERY = 30;
 
     private RaylibWindow(RaylibWindowOptions options)
     {
+        // A still screen waits a frame's time even with no frame cap, so it never spins.
+        _frameSeconds = 1.0 / (options.targetFps > 0 ? options.targetFps : RaylibWindowOptions.DEFAULT_FPS);
         _windowWidth = RL.GetScreenWidth();
         _windowHeight = RL.GetScreenHeight();
         _layout = ViewportLayout.Fit(_windowWidth, _windowHeight);
@@ -50,6 +58,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetWindowMinSize(RaylibWindowOptions.MIN_WIDTH, RaylibWindowOptions.MIN_HEIGHT);
         // Escape belongs to the game (its back button), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
+        X11Hooks.Install();
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
         return new RaylibWindow(options);
     }
@@ -61,7 +70,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public double time => RL.GetTime();
     public bool isFocused => !_closed && RL.IsWindowFocused();
     public bool isMinimized => !_closed && RL.IsWindowMinimized();
-    public bool closeRequested => _closed || RL.WindowShouldClose();
+    public bool closeRequested => _closed || WindowLost() || RL.WindowShouldClose();
     public bool touchSupported => _input.touchSupported;
 
     public void ReadInput(InputState input)
@@ -72,7 +81,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
 
     public void Present()
     {
-        if (_closed) return;
+        if (_closed || WindowLost()) return;
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Texture2D frame = _renderer.target.Texture;
@@ -80,6 +89,25 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height),
             new Rectangle(_layout.x, _layout.y, _layout.width, _layout.height), Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
+        _lastShown = RL.GetTime();
+        FollowWindowSize();
+    }
+
+    public void PresentUnchanged()
+    {
+        if (_closed) return;
+        // A resized window needs the frame laid out again at once.
+        bool resized = RL.GetScreenWidth() != _windowWidth || RL.GetScreenHeight() != _windowHeight;
+        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized)
+        {
+            Present();
+            return;
+        }
+        // The back buffer is not swapped: the screen keeps the frame, the driver does no work.
+        RL.PollInputEvents();
+        double wait = _frameSeconds - (RL.GetTime() - _lastShown);
+        if (wait > 0) RL.WaitTime(wait);
+        _lastShown = RL.GetTime();
         FollowWindowSize();
     }
 
@@ -119,6 +147,20 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     }
 
     public void Dispose() => Close();
+
+    private bool _lostLogged;
+
+    // A window destroyed from outside is closed as if its close button was pressed; nothing is drawn into it again.
+    private bool WindowLost()
+    {
+        if (!X11Hooks.windowLost) return false;
+        if (!_lostLogged)
+        {
+            _lostLogged = true;
+            Log.Warning("the window was destroyed from outside; the game saves and quits");
+        }
+        return true;
+    }
 
     private void FollowWindowSize()
     {

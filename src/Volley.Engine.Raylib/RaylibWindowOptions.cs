@@ -13,5 +13,7 @@ public sealed class RaylibWindowOptions
     /// <summary>The TTF every text is drawn with; raylib's pixel font stands in when it is missing.</summary>
     public string? fontPath;
 
-    public int targetFps = 60;
+    public const int DEFAULT_FPS = 60;
+
+    public int targetFps = DEFAULT_FPS;
 }

@@ -30,6 +30,12 @@ public interface IGameWindow
     /// <summary>Shows the frame drawn into the viewport, waits for the next one and collects window events.</summary>
     void Present();
 
+    /// <summary>
+    /// The frame drawn last still stands: wait for the next one and collect window events, showing it again only
+    /// if the window needs that. A window that cannot tell presents it again.
+    /// </summary>
+    void PresentUnchanged() => Present();
+
     /// <summary>Writes the last drawn viewport as a PNG; false (with a logged reason) when it could not.</summary>
     bool SaveScreenshot(string path);
 

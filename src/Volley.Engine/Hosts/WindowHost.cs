@@ -20,6 +20,12 @@ public sealed class WindowHost
     private bool _focused = true;
     private bool _minimized;
     private bool _shutDown;
+    private FrameFingerprint? _fingerprint;
+    private ulong _lastHash;
+    private int _stillFrames;
+
+    /// <summary>Frames drawn alike in a row before the screen counts as still.</summary>
+    public const int STILL_FRAMES = 3;
 
     public World world { get; }
     public IGameWindow window { get; }
@@ -75,11 +81,41 @@ public sealed class WindowHost
         SyncScreen();
         window.ReadInput(world.input);
         world.Frame(delta);
-        world.Render(window.renderer);
+        bool drawn = Draw();
         lastFrameDelta = delta;
         frameCount++;
         HandleHotkeys();
-        window.Present();
+        if (drawn) window.Present();
+        else window.PresentUnchanged();
+        return true;
+    }
+
+    /// <summary>Frames drawn again because nothing on them changed; a still screen costs its check only.</summary>
+    public int unchangedFrames { get; private set; }
+
+    /// <summary>
+    /// Draws the world, unless the screen has stood still for a while and this frame would draw it the same again.
+    /// While things move a frame is summed up as it is drawn; once still, it is summed up first and drawn only if
+    /// the sum changed. False when nothing was drawn.
+    /// </summary>
+    private bool Draw()
+    {
+        _fingerprint ??= new FrameFingerprint(window.renderer);
+        if (_stillFrames >= STILL_FRAMES)
+        {
+            _fingerprint.Begin(null);
+            world.Render(_fingerprint);
+            if (_fingerprint.hash == _lastHash)
+            {
+                unchangedFrames++;
+                return false;
+            }
+        }
+        _fingerprint.Begin(window.renderer);
+        world.Render(_fingerprint);
+        ulong hash = _fingerprint.hash;
+        _stillFrames = hash == _lastHash ? _stillFrames + 1 : 0;
+        _lastHash = hash;
         return true;
     }
 

@@ -386,11 +386,25 @@ public abstract class Collider2D : Behaviour
             f.CollisionCategories = category;
             f.CollidesWith = meets;
         }
+        // Trigger pairs are filtered where the broad phase finds them; a trigger whose meetings may have changed has
+        // its pairs reported again (a solid one's are, by the library, when its filter changes).
+        if (!force && _isTrigger) TouchProxies();
         // A resting body must wake to fall through what it no longer meets.
         if (changed && _body != null)
         {
             if (_body.BodyType != BodyType.Static) _body.Awake = true;
             PhysicsWorld2D.WakeTouching(_body);
+        }
+    }
+
+    private void TouchProxies()
+    {
+        var broadPhase = _physics!.aether.ContactManager.BroadPhase;
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            Fixture f = _shapes[i].fixture;
+            if (f.Body == null) continue;
+            for (int k = 0; k < f.ProxyCount; k++) broadPhase.TouchProxy(f.Proxies[k].ProxyId);
         }
     }
 

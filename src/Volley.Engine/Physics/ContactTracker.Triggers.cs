@@ -36,6 +36,10 @@ internal sealed partial class ContactTracker
             return;
         }
         if (fa.Body == fb.Body || fa.Tag is not ColliderShape sa || fb.Tag is not ColliderShape sb) return;
+        // Most pairs near a trigger can never fire (a volley of bullets starts on one point): they are dropped here,
+        // and found again when a layer change touches the proxies.
+        if (fa.Body.BodyType == BodyType.Static && fb.Body.BodyType == BodyType.Static) return;
+        if (!_physics.layers.Meets(sa.collider._appliedLayer, sb.collider._appliedLayer)) return;
         long key = ((long)Math.Min(idA, idB) << 32) | (uint)Math.Max(idA, idB);
         if (_candidateIndex.TryGetValue(key, out int known))
         {

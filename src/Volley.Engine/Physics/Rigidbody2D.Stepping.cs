@@ -12,7 +12,11 @@ public sealed partial class Rigidbody2D
     {
         Body body = _body!;
         if (!body.Enabled) return;
-        if (_tf.version != _seenVersion) PlaceAtTransform();
+        if (_tf.version != _seenVersion)
+        {
+            if (body.BodyType == BodyType.Kinematic && !_movePositionSet && !_moveRotationSet && OnlyTriggers()) FollowTransform();
+            else PlaceAtTransform();
+        }
         if (body.BodyType == BodyType.Dynamic)
         {
             Vector2 dv = Vector2.Zero;
@@ -36,13 +40,13 @@ public sealed partial class Rigidbody2D
         if (_movePositionSet)
         {
             AVector2 target = AetherMath.ToAether(_movePosition);
-            body.LinearVelocity = (target - body.Position) * (1f / dt);
+            body.LinearVelocity = (target - body.Position) * (1f / dt) + (_following ? _savedVelocity : AVector2.Zero);
         }
         if (_moveRotationSet)
         {
             // The short way round, whatever turns the body has made so far.
             float turn = Mathf.DeltaAngle(body.Rotation * AetherMath.RAD2DEG, _moveRotation) * AetherMath.DEG2RAD;
-            body.AngularVelocity = turn / dt;
+            body.AngularVelocity = turn / dt + (_following ? _savedAngularVelocity : 0f);
         }
         body.Awake = true;
     }
@@ -50,7 +54,7 @@ public sealed partial class Rigidbody2D
     internal void SyncAfterStep()
     {
         Body body = _body!;
-        if (_moving) FinishMove(body);
+        if (_moving && FinishMove(body)) return;
         if (!body.Enabled || body.BodyType == BodyType.Static) return;
         AVector2 p = body.Position;
         float r = body.Rotation;
@@ -65,9 +69,27 @@ public sealed partial class Rigidbody2D
         for (int i = 0; i < _colliders.Count; i++) _colliders[i]._seenVersion = _colliders[i]._tf.version;
     }
 
-    private void FinishMove(Body body)
+    /// <summary>Ends a move; true when the transform already holds where the body went.</summary>
+    private bool FinishMove(Body body)
     {
         _moving = false;
+        bool followed = _following;
+        _following = false;
+        if (followed)
+        {
+            _movePositionSet = false;
+            _moveRotationSet = false;
+            // The body stays where the step put it, a rounding error off the transform game code set; the next
+            // follow measures from there, so the error never adds up.
+            bool still = _savedVelocity == AVector2.Zero && _savedAngularVelocity == 0f;
+            body.LinearVelocity = _savedVelocity;
+            body.AngularVelocity = _savedAngularVelocity;
+            if (!still) return false;
+            _lastPosition = body.Position;
+            _lastRotation = body.Rotation;
+            _seenVersion = _tf.version;
+            return true;
+        }
         if (body.BodyType == BodyType.Kinematic)
         {
             // Land exactly where asked.
@@ -79,6 +101,44 @@ public sealed partial class Rigidbody2D
         body.AngularVelocity = _savedAngularVelocity;
         _movePositionSet = false;
         _moveRotationSet = false;
+        return false;
+    }
+
+    /// <summary>
+    /// A solid kinematic body keeps jumping to its transform: moved by velocity it would push what it meets, and
+    /// the bouncing that follows is not what the game was tuned with.
+    /// </summary>
+    private bool OnlyTriggers()
+    {
+        for (int i = 0; i < _colliders.Count; i++) if (!_colliders[i].isTrigger) return false;
+        return _colliders.Count > 0;
+    }
+
+    /// <summary>
+    /// A kinematic trigger body whose transform game code moved travels there by velocity during the step: the broad phase
+    /// sees a swept move it can predict, where a teleport reinserts the body and makes the library pair everything
+    /// again. A jump too far for one step (or one the library would clamp) is still a teleport.
+    /// </summary>
+    private void FollowTransform()
+    {
+        Body body = _body!;
+        Vector3 p = _tf.position;
+        AVector2 ap = new(p.X, p.Y);
+        float angle = _tf.angle;
+        if ((ap - body.Position).LengthSquared() > MAX_FOLLOW_DISTANCE * MAX_FOLLOW_DISTANCE)
+        {
+            PlaceAtTransform();
+            return;
+        }
+        _seenVersion = _tf.version;
+        bool moved = ap != body.Position;
+        bool turned = angle * AetherMath.DEG2RAD != body.Rotation;
+        if (!moved && !turned) return;
+        _following = true;
+        _movePositionSet = moved;
+        _movePosition = new Vector2(p.X, p.Y);
+        _moveRotationSet = turned;
+        _moveRotation = angle;
     }
 
     /// <summary>Puts the body where the transform is (game code moved it).</summary>

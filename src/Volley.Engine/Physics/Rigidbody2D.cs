@@ -16,6 +16,9 @@ namespace Volley.Engine.Physics;
 /// </summary>
 public sealed partial class Rigidbody2D : Behaviour
 {
+    /// <summary>Farthest a kinematic body follows its transform by velocity in one step; beyond it, it jumps.</summary>
+    public const float MAX_FOLLOW_DISTANCE = 1f;
+
     private PhysicsWorld2D? _physics;
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private float _mass = 1f;
@@ -35,6 +38,7 @@ public sealed partial class Rigidbody2D : Behaviour
     private Vector2 _movePosition;
     private float _moveRotation;
     private bool _moving;
+    private bool _following;
     private AVector2 _savedVelocity;
     private float _savedAngularVelocity;
     private AVector2 _lastPosition;

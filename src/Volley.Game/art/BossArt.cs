@@ -26,6 +26,9 @@ public static class BossArt
         + look.mouth + "|" + look.radius + "|" + look.bodyColor + "|" + look.bellyColor + "|" + look.accentColor,
         () => _PaintNew(look));
 
+    /// <summary>The same pictures, painted when first shown or by <see cref="BossBodySprites.Paint"/> before that.</summary>
+    public static BossBodySprites PaintLater(BossLook look) => new(() => Paint(look));
+
     private static BossBodySprites _PaintNew(BossLook look) => new()
     {
         body = Body(look),

@@ -3,14 +3,13 @@ using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Platform.Dialogs;
 using Volley.Game.Platform.Vpn;
-using Volley.Sdk.Ads;
 
 namespace Volley.Autoplay;
 
 /// <summary>
 /// Answers the platform's dialogs as a player would, through the pointer: the consent dialog and the system
 /// alerts get their first button (accept, try again, ok), pressed on one frame and released on the next. While the
-/// VPN check has not passed, the bot waits as well; a full-screen ad it watches to its end and then closes.
+/// VPN check has not passed, the bot waits as well.
 /// </summary>
 public sealed class AutoplayDialogs
 {
@@ -24,18 +23,12 @@ public sealed class AutoplayDialogs
 
     /// <summary>A dialog of the platform is up, or the bot's press on one is still down; the game waits meanwhile.</summary>
     public bool Wants(World world) =>
-        _pressing || IsPlatformDialog(world.ui.modal.current) || SimulatedAdNetwork.current.fullScreen != null
+        _pressing || IsPlatformDialog(world.ui.modal.current)
         // The VPN check's veil covers the game until it has passed; a player waits for it too.
         || (VpnCheckerController.hasInstance && !VpnCheckerController.instance!.isTestPassed);
 
     public void Answer(World world)
     {
-        // A full-screen ad is sat through and closed once it lets itself be closed, as a person would.
-        if (SimulatedAdNetwork.current.fullScreen is { } ad)
-        {
-            if (ad.canClose && (ad.format != AdFormat.Rewarded || ad.isComplete)) ad.Close();
-            return;
-        }
         ModalDialog? dialog = world.ui.modal.current;
         if (_pressing)
         {

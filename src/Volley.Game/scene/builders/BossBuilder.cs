@@ -50,13 +50,19 @@ public static class BossBuilder
     /// <summary>Builds one inactive template object per entry and hands them to the object templates.</summary>
     public static Boss[] Templates(ObjectTemplates templates, BossTuning t)
     {
-        // The faces take a moment each to paint: paint them side by side before the templates use them.
-        System.Threading.Tasks.Parallel.For(0, t.templates.Length, i => BossArt.Paint(t.templates[i].look));
+        // The faces take a moment each to paint and the first boss comes levels later: a worker paints them one
+        // by one after the start, and a boss shown before it is done paints its own.
+        var faces = new BossBodySprites[t.templates.Length];
+        for (int i = 0; i < faces.Length; i++) faces[i] = BossArt.PaintLater(t.templates[i].look);
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            for (int i = 0; i < faces.Length; i++) faces[i].Paint();
+        });
         SceneObject explosion = Explosion().Instantiate();
         var made = new Boss[t.templates.Length];
         for (int i = 0; i < made.Length; i++)
         {
-            SceneObject boss = Template(t.templates[i], t, explosion).Instantiate();
+            SceneObject boss = Template(t.templates[i], t, explosion, faces[i]).Instantiate();
             made[i] = boss.GetComponent<Boss>()!;
         }
         templates._bossTemplates = made;
@@ -73,9 +79,8 @@ public static class BossBuilder
         if (WallSetter.hasInstance) WallSetter.instance!._bossWall = ceiling.transform;
     }
 
-    public static Prefab Template(BossTemplateTuning t, BossTuning section, SceneObject explosion)
+    public static Prefab Template(BossTemplateTuning t, BossTuning section, SceneObject explosion, BossBodySprites sprites)
     {
-        BossBodySprites sprites = BossArt.Paint(t.look);
         Vector2 eyes = BossArt.EyesOffset(t.look);
         Vector2 mouth = BossArt.MouthOffset(t.look);
         return new Prefab("Boss " + t.name, root =>

@@ -1,7 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Ads.House;
 using Volley.Game.Ads.Initializers;
-using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
@@ -10,6 +10,7 @@ using Volley.Game.Platform.Vpn;
 using Volley.Game.Platform.Logs;
 using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
@@ -46,11 +47,9 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdNetworksManager ads = AdsSetup.Place(managers, settings, null);
+        AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        LoadingScreenLayout.Build(tuning.ads);
         platform ??= PlatformTuningLoader.shipped;
-        // The interstitial waits as long as the tuning's interval rule says.
-        InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
-        if (interstitial != null) interstitial.intervals.intervals = platform.intervals;
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;

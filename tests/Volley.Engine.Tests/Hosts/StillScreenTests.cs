@@ -1,0 +1,95 @@
+using System.Numerics;
+using Volley.Engine.Core;
+using Volley.Engine.Hosts;
+using Volley.Engine.Inputs;
+using Volley.Engine.Rendering;
+using Xunit;
+
+namespace Volley.Engine.Tests.Hosts;
+
+/// <summary>A screen that stands still is not drawn again, and any change on it is drawn in the frame it happens.</summary>
+public class StillScreenTests
+{
+    private sealed class StillWindow : IGameWindow
+    {
+        public readonly RecordingRenderBackend recorder = new(540, 960);
+        public IRenderBackend renderer => recorder;
+        public float dpi => 96f;
+        public double time { get; set; }
+        public bool isFocused => true;
+        public bool isMinimized => false;
+        public bool closeRequested => false;
+        public int presents, unchanged;
+
+        public void ReadInput(InputState input)
+        {
+        }
+
+        public void Present() => presents++;
+        public void PresentUnchanged() => unchanged++;
+        public bool SaveScreenshot(string path) => false;
+        public void ToggleFullscreen()
+        {
+        }
+
+        public void Close()
+        {
+        }
+    }
+
+    public enum Change { SpriteMoved, Tinted, Text, SpriteSwapped, TexturePainted, Hidden }
+
+    [Theory]
+    [InlineData(Change.SpriteMoved)]
+    [InlineData(Change.Tinted)]
+    [InlineData(Change.Text)]
+    [InlineData(Change.SpriteSwapped)]
+    [InlineData(Change.TexturePainted)]
+    [InlineData(Change.Hidden)]
+    public void StillScreenIsDrawnOnceThenOnlyWhenSomethingOnItChanges(Change change)
+    {
+        var window = new StillWindow();
+        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
+        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var texture = new Texture2D(2, 2);
+        texture.Apply();
+        var picture = new SceneObject("picture").AddComponent<SpriteRenderer>();
+        picture.sprite = Sprite.FromTexture(texture, 1f);
+        var label = new SceneObject("label").AddComponent<TextRenderer>();
+        label.text = "59:41";
+        var host = new WindowHost(world, window);
+
+        for (int i = 0; i < 20; i++) Frame(host, window);
+        int drawn = window.recorder.framesBegun;
+        Assert.InRange(drawn, 1, WindowHost.STILL_FRAMES + 1);
+        Assert.Equal(20 - drawn, window.unchanged);
+        Assert.Equal(drawn, window.presents);
+
+        switch (change)
+        {
+            case Change.SpriteMoved: picture.transform.position = new Vector3(0.5f, 0f, 0f); break;
+            case Change.Tinted: picture.color = Color.red; break;
+            case Change.Text: label.text = "59:40"; break;
+            case Change.SpriteSwapped: picture.sprite = Sprite.FromTexture(texture, 1f); break;
+            case Change.TexturePainted: texture.Apply(); break;
+            case Change.Hidden: label.enabled = false; break;
+        }
+        Frame(host, window);
+        Assert.Equal(drawn + 1, window.recorder.framesBegun);
+        Assert.Equal(drawn + 1, window.presents);
+
+        // The changed screen stands still again.
+        for (int i = 0; i < 20; i++) Frame(host, window);
+        Assert.InRange(window.recorder.framesBegun, drawn + 1, drawn + 1 + WindowHost.STILL_FRAMES + 1);
+        Assert.Equal(41, window.presents + window.unchanged);
+        Assert.Equal(41, host.frameCount);
+    }
+
+    private static void Frame(WindowHost host, StillWindow window)
+    {
+        window.time += 1.0 / 60.0;
+        Assert.True(host.RunFrame());
+    }
+}
