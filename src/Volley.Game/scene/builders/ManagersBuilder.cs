@@ -2,6 +2,7 @@ using Volley.Engine.Core;
 using Volley.Game.Ads;
 using Volley.Game.Ads.House;
 using Volley.Game.Ads.Initializers;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
@@ -47,9 +48,12 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
         LoadingScreenLayout.Build(tuning.ads);
         platform ??= PlatformTuningLoader.shipped;
+        // The interstitial waits as long as the tuning's interval rule says.
+        InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
+        if (interstitial != null) interstitial.intervals.intervals = platform.intervals;
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
