@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Ads.House;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
@@ -7,6 +8,7 @@ using Volley.Game.Platform;
 using Volley.Game.Platform.Logs;
 using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
@@ -43,7 +45,8 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdsSetup.Place(managers, settings, null);
+        AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        LoadingScreenLayout.Build(tuning.ads);
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
