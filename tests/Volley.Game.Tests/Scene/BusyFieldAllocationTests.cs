@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
+using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
@@ -100,6 +101,8 @@ public class BusyFieldAllocationTests
         // Well into a long game: the short form of the score (150K and up) is the one used from here on, and its
         // first use is the warm-up's.
         PlayerController.instance!.currentScore.Set(150_000m);
+        // The banner refreshes in the measured stretch; its log line is a record kept on purpose, so it is off here.
+        AdNetworksManager.instance!._isLog = false;
 
         int frame = 0;
         void Step()
