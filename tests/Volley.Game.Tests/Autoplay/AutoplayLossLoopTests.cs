@@ -32,6 +32,8 @@ public class AutoplayLossLoopTests
     public void Twenty_losses_in_a_row_at_one_level_stop_the_run_with_exit_1_and_a_win_between_resets_the_count()
     {
         using var f = new Field();
+        // No video to continue with either, so each forced loss is a loss.
+        Volley.Game.Ads.AdNetworksManager.instance!.isBlockLoading = true;
         var bot = new AutoplayBot();
         for (int i = 0; i < AutoplayBot.LOSS_LOOP_LIMIT - 1; i++) PlayOnce(f, bot, win: false);
         PlayOnce(f, bot, win: true);

@@ -21,6 +21,7 @@ internal sealed class Field : IDisposable
         t = new TestWorld(seed: seed);
         scene = GameScene.Build();
         t.Step(2);
+        Platform.VpnGate.Pass(t.host);
     }
 
     public GameplayController gc => GameplayController.instance!;
