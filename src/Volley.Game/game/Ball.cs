@@ -43,6 +43,9 @@ public class Ball : TernBehaviour, IDamagable
 
     internal Rigidbody2D? _rb;
     internal BallTuning? _tuning;
+
+    /// <summary>Let in by the feeder during the first level's calm, so its side speed is held back until the calm ends.</summary>
+    internal bool _enteredInCalm;
     internal readonly BallView _view = new();
     // The last phrase this ball showed: a new one waits until it has gone.
     private MotivationText? _motivationText;
@@ -182,6 +185,7 @@ public class Ball : TernBehaviour, IDamagable
 
     protected override void OnDisable()
     {
+        _enteredInCalm = false;
         if (!isQuit && !GameplayController.isQuit) Dispose();
     }
 

@@ -91,6 +91,7 @@ public sealed class SpawnerFeeder
         Vector3 p = b.transform.position;
         b.transform.position = new Vector3(x, y, p.Z);
         b.sceneObject.SetActive(true);
+        b._enteredInCalm = Time.time < _calmUntil;
         Rigidbody2D? rb = b.rb;
         if (rb != null) rb.bodyType = RigidbodyType2D.Kinematic;
         _moves.Add(new Move { ball = b, frame = Time.frameCount, step = Step.Start });
@@ -163,13 +164,13 @@ public sealed class SpawnerFeeder
     }
 
     /// <summary>
-    /// A ball's side speed heading one way, cut during the calm so that it cannot reach the cannon's starting place
-    /// before the calm ends.
+    /// A ball's side speed heading one way; a ball let in during the calm goes slowly enough that it cannot reach the
+    /// cannon's starting place before the calm ends.
     /// </summary>
     public float SideSpeed(Ball b, float direction, float speed)
     {
         float left = _calmUntil - Time.time;
-        if (!(left > 0f)) return speed;
+        if (!b._enteredInCalm || !(left > 0f)) return speed;
         if ((b.transform.position.X < _calmX) != (direction > 0f)) return speed;
         float room = MathF.Abs(b.transform.position.X - _calmX) - b.radius - (tuning?.firstLevelCalmClearance ?? 0f);
         return MathF.Min(speed, MathF.Max(0f, room) / left);
