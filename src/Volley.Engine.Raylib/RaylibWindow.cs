@@ -50,6 +50,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(w, h, options.title);
+        StartTrace.Mark("window: GL context");
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened (the graphics driver needs OpenGL 3.3; "

@@ -8,6 +8,7 @@ public static class Program
     {
         try
         {
+            Volley.Engine.Platform.StartTrace.Mark("runtime started");
             return Launcher.Run(args, Console.Out, Console.Error);
         }
         catch (Exception e)

@@ -81,7 +81,9 @@ public sealed class WindowHost
         SyncScreen();
         window.ReadInput(world.input);
         world.Frame(delta);
+        if (frameCount == 0) StartTrace.Mark("first frame: update");
         bool drawn = Draw();
+        if (frameCount == 0) StartTrace.Mark("first frame: draw");
         lastFrameDelta = delta;
         frameCount++;
         HandleHotkeys();
