@@ -91,6 +91,8 @@ public static class Launcher
         }
         using DataFolderLock heldLock = folderLock;
         using QuitSignals signals = QuitSignals.Listen();
+        // The first save would otherwise ready the serializer and the cipher while the first frame is made.
+        DataManager.PrepareInBackground();
 
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);

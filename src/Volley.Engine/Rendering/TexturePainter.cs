@@ -6,25 +6,34 @@ using Volley.Engine.Platform;
 namespace Volley.Engine.Rendering;
 
 /// <summary>
-/// Paints textures made to be painted later, one by one on a background thread in the order they were made, so
-/// they are usually ready before anything draws them. One drawn sooner paints itself; a failure here is left for
-/// that first use to meet, where it is reported like any other.
+/// Paints textures made to be painted later on background threads, newest first: art made last is usually what the
+/// screen is about to show (a backdrop, the chosen cannon), while art made early waits for a later level. One drawn
+/// before its turn paints itself; a failure here is left for that first use to meet.
 /// </summary>
 public static class TexturePainter
 {
-    private static readonly ConcurrentQueue<Texture2D> _waiting = new();
-    private static int _running;
+    private static readonly int MAX_WORKERS = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+
+    private static readonly ConcurrentStack<Texture2D> _waiting = new();
+    private static int _workers;
 
     public static void Queue(Texture2D texture)
     {
-        _waiting.Enqueue(texture);
-        if (Interlocked.CompareExchange(ref _running, 1, 0) == 0) _Start();
+        _waiting.Push(texture);
+        if (_TryJoin()) _Start();
     }
 
     /// <summary>Paints everything still waiting on the calling thread.</summary>
     public static void PaintAll()
     {
-        while (_waiting.TryDequeue(out Texture2D? t)) _TryPaint(t);
+        while (_waiting.TryPop(out Texture2D? t)) _TryPaint(t);
+    }
+
+    private static bool _TryJoin()
+    {
+        if (Interlocked.Increment(ref _workers) <= MAX_WORKERS) return true;
+        Interlocked.Decrement(ref _workers);
+        return false;
     }
 
     private static void _Start()
@@ -38,9 +47,9 @@ public static class TexturePainter
         while (true)
         {
             PaintAll();
-            Volatile.Write(ref _running, 0);
-            // A texture queued between the last look and the flag going down would wait for nobody.
-            if (_waiting.IsEmpty || Interlocked.CompareExchange(ref _running, 1, 0) != 0) return;
+            Interlocked.Decrement(ref _workers);
+            // A texture pushed between the last look and leaving would otherwise wait for a worker that never comes.
+            if (_waiting.IsEmpty || !_TryJoin()) return;
         }
     }
 
