@@ -1,10 +1,14 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
 using Volley.Game.Ads.House;
+using Volley.Game.Ads.Initializers;
+using Volley.Game.Ads.Intervals;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Vpn;
 using Volley.Game.Platform.Logs;
 using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
@@ -45,8 +49,16 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
         LoadingScreenLayout.Build(tuning.ads);
+        // The game asks for ads through the caps, which count each unit's shows a day and pass the rest on.
+        var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);
+        caps.AddComponent<AdNetworksManagerCap>().isMainAdsController = true;
+        caps.SetActive(true);
+        platform ??= PlatformTuningLoader.shipped;
+        // The interstitial waits as long as the tuning's interval rule says.
+        InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
+        if (interstitial != null) interstitial.intervals.intervals = platform.intervals;
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
@@ -61,9 +73,18 @@ public static class ManagersBuilder
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>();
-        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.RegisterStandIns(platform);
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
+        managers.AddComponent<VpnCheckerController>();
+        // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings. The links
+        // wake together, so each finds the next; the first starts the chain as soon as the VPN check passes.
+        var chain = new SceneObject("AdsInitializationChain", managers.transform, active: false);
+        new SceneObject(nameof(AdNetworksManagerVpnInitializer), chain.transform).AddComponent<AdNetworksManagerVpnInitializer>()
+            .isAutoInitOnConditions = true;
+        new SceneObject(nameof(AdNetworksGDPRInitializer), chain.transform).AddComponent<AdNetworksGDPRInitializer>();
+        new SceneObject(nameof(AdnetworksAppdependentInitializer), chain.transform).AddComponent<AdnetworksAppdependentInitializer>();
+        chain.SetActive(true);
 
         managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         SkinsBuilder.Place(managers, tuning.skins);
