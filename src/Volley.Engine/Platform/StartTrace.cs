@@ -4,14 +4,12 @@ using System.Diagnostics;
 namespace Volley.Engine.Platform;
 
 /// <summary>
-/// Times the start-up phase by phase when $VOLLEY_START_TRACE is set: each mark logs the milliseconds since the
+/// Times the start-up phase by phase once the program switches it on: each mark logs the milliseconds since the
 /// process started and since the previous mark, so a slow start shows where it went. Off, a mark costs a flag test.
 /// </summary>
 public static class StartTrace
 {
-    public const string ENVIRONMENT_VARIABLE = "VOLLEY_START_TRACE";
-
-    public static readonly bool enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(ENVIRONMENT_VARIABLE));
+    public static bool enabled { get; set; }
 
     private static readonly object _lock = new();
     private static double _last = -1;
