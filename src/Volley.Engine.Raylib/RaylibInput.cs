@@ -28,10 +28,14 @@ internal sealed class RaylibInput
         Vector2 mouse = RL.GetMousePosition();
         input.SetPointer(layout.WindowToViewport(mouse));
 
+        // raylib keeps no trace of a click pressed and released between two frames; the X server's raw events do.
+        bool quickClick = X11Hooks.TakeLeftClick();
         for (int b = 0; b < BUTTONS.Length; b++)
         {
             bool down = RL.IsMouseButtonDown(BUTTONS[b]);
-            if (RL.IsMouseButtonPressed(BUTTONS[b]) && !down)
+            bool pressed = RL.IsMouseButtonPressed(BUTTONS[b]);
+            bool lost = b == 0 && quickClick && !down && !pressed && !RL.IsMouseButtonReleased(BUTTONS[b]) && RL.IsCursorOnScreen();
+            if ((pressed && !down) || lost)
             {
                 // Pressed and released between two frames: keep the click.
                 input.SetButton(b, true);
@@ -59,7 +63,26 @@ internal sealed class RaylibInput
             }
         }
 
+        ReadGamepad(input);
         ReadTouches(input, layout, mouse);
+    }
+
+    private static readonly (KeyCode code, GamepadButton button)[] PAD_BUTTONS =
+    {
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight),
+        (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+    };
+
+    private static void ReadGamepad(InputState input)
+    {
+        bool pad = RL.IsGamepadAvailable(0);
+        for (int i = 0; i < PAD_BUTTONS.Length; i++)
+        {
+            input.SetKey(PAD_BUTTONS[i].code, pad && RL.IsGamepadButtonDown(0, PAD_BUTTONS[i].button));
+        }
+        input.SetGamepadStick(pad ? RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
     }
 
     private void ReadTouches(InputState input, ViewportLayout layout, Vector2 mouse)

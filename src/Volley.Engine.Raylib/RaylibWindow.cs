@@ -59,6 +59,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetWindowMinSize(RaylibWindowOptions.MIN_WIDTH, RaylibWindowOptions.MIN_HEIGHT);
         // Escape belongs to the game (its back button), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
+        X11Hooks.Install();
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
         return new RaylibWindow(options);
     }
@@ -70,7 +71,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public double time => RL.GetTime();
     public bool isFocused => !_closed && RL.IsWindowFocused();
     public bool isMinimized => !_closed && RL.IsWindowMinimized();
-    public bool closeRequested => _closed || RL.WindowShouldClose();
+    public bool closeRequested => _closed || WindowLost() || RL.WindowShouldClose();
     public bool touchSupported => _input.touchSupported;
 
     public void ReadInput(InputState input)
@@ -81,7 +82,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
 
     public void Present()
     {
-        if (_closed) return;
+        if (_closed || WindowLost()) return;
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Texture2D frame = _renderer.target.Texture;
@@ -148,6 +149,20 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     }
 
     public void Dispose() => Close();
+
+    private bool _lostLogged;
+
+    // A window destroyed from outside is closed as if its close button was pressed; nothing is drawn into it again.
+    private bool WindowLost()
+    {
+        if (!X11Hooks.windowLost) return false;
+        if (!_lostLogged)
+        {
+            _lostLogged = true;
+            Log.Warning("the window was destroyed from outside; the game saves and quits");
+        }
+        return true;
+    }
 
     private void FollowWindowSize()
     {

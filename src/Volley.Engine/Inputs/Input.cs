@@ -18,6 +18,7 @@ public static class Input
     public static bool GetKey(KeyCode key) => !Taken && S.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => !Taken && S.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => !Taken && S.GetKeyUp(key);
+    public static float gamepadStickX => Taken ? 0f : S.gamepadStickX;
     public static int touchCount => Taken ? 0 : S.touchCount;
     public static bool touchSupported => S.touchSupported;
     public static Touch GetTouch(int index) => S.GetTouch(index);

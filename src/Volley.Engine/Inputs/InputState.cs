@@ -37,11 +37,15 @@ public sealed class InputState
     private int _previousCount;
 
     private Vector2 _rawPointer;
+    private float _rawStickX;
 
     /// <summary>Pointer position this frame.</summary>
     public Vector2 pointerPosition { get; private set; }
 
     public int touchCount => _touchCount;
+
+    /// <summary>The first gamepad's left stick along x this frame, -1 (left) to 1 (right); 0 with no gamepad.</summary>
+    public float gamepadStickX { get; private set; }
 
     /// <summary>True when the device reports touches at all (a touch screen); the mouse is the pointer otherwise.</summary>
     public bool touchSupported { get; set; }
@@ -49,6 +53,8 @@ public sealed class InputState
     // Raw writes, from the backend or a test.
 
     public void SetPointer(Vector2 position) => _rawPointer = position;
+
+    public void SetGamepadStick(float x) => _rawStickX = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
 
     public void SetButton(int button, bool held)
     {
@@ -99,6 +105,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         pointerPosition = _rawPointer;
+        gamepadStickX = _rawStickX;
         for (int b = 0; b < MOUSE_BUTTONS; b++)
         {
             bool was = _held[b];

@@ -32,7 +32,8 @@ public static class AdsSetup
                 settings.GetBool(SETTING_INTERSTITIAL_ADS_BREAK, true)),
             mediationSdkKey = services.adsSdkKey,
             isShowBannerOverlayAlways = settings.GetBool(SETTING_OVERLAY_ALWAYS, true),
-            autoInitialize = false,
+            // The manager starts itself (without consent) until the initialisation chain starts it instead.
+            autoInitialize = true,
         };
         managers.AddComponent(ads);
         managers.AddComponent<AdNetworksManagerConts>();

@@ -44,6 +44,8 @@ public class Ball : TernBehaviour, IDamagable
     internal Rigidbody2D? _rb;
     internal BallTuning? _tuning;
     internal readonly BallView _view = new();
+    // The last phrase this ball showed: a new one waits until it has gone.
+    private MotivationText? _motivationText;
     private readonly BallMotion _motion;
     private readonly BallBurst _burst;
     private BallParameters? _prm;
@@ -302,6 +304,7 @@ public class Ball : TernBehaviour, IDamagable
         if (!_isAlive) return;
         if (dmg > _hp) dmg = _hp;
         if (!isBonus) _hp -= dmg;
+        if (dmg > 0) _view.Hit();
         onBallDamaged.SafeInvoke(dmg);
         _CheckDestroy();
         UpdateUi();
@@ -327,7 +330,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Drop();
         _isAlive = false;
-        MotivationTexts.Spawn(transform.position);
+        MotivationTexts.Spawn(transform.position, ref _motivationText);
         onBallBurst.SafeInvoke(this);
         Spawner.instance!.BallDestroyed(this);
         sceneObject.SetActive(false);

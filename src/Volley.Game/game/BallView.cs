@@ -9,12 +9,19 @@ namespace Volley.Game.Game;
 
 /// <summary>
 /// How a ball looks: the number of its hit points sized by its digits, the body colour by hit points, the squash of a
-/// bounce, the picture kept upright while the ball turns, and the flame while it burns.
+/// bounce, the flash and number pop of a hit, the picture kept upright while the ball turns, and the flame while it
+/// burns.
 /// </summary>
 public sealed class BallView
 {
     private const float SQUASH = 0.16f;
     private const float SQUASH_TIME = 0.18f;
+
+    /// <summary>A hit lights the body towards white and pops the number up, both fading out quickly.</summary>
+    public const float FLASH = 0.55f;
+    public const float FLASH_TIME = 0.09f;
+    public const float POP = 0.28f;
+    public const float POP_TIME = 0.16f;
 
     private BallLook? _look;
     private TextRenderer? _text;
@@ -28,6 +35,8 @@ public sealed class BallView
     private Color _clr = Color.white;
     private int _shownHp = int.MinValue;
     private float _squash;
+    private float _flash;
+    private float _pop;
     private ParticleSystem? _pFire;
 
     /// <summary>Line height of the number by digit count; none without a look.</summary>
@@ -79,10 +88,30 @@ public sealed class BallView
 
     public void Squash() => _squash = 1f;
 
-    public void ResetSquash() => _squash = 0f;
+    public void ResetSquash()
+    {
+        _squash = 0f;
+        _flash = 0f;
+        _pop = 0f;
+        if (_text != null) _text.transform.localScale = Vector3.One;
+    }
+
+    /// <summary>A bullet struck: the body flashes and the number pops.</summary>
+    public void Hit()
+    {
+        _flash = 1f;
+        _pop = 1f;
+    }
+
+    /// <summary>How far the body is lit towards white now, 0 to 1.</summary>
+    public float flash => _flash;
+
+    /// <summary>How much bigger than its size the number stands now.</summary>
+    public float pop => _pop * POP;
 
     public void LateUpdate(Transform ball, float dt)
     {
+        HitFeedback(dt);
         if (_visual == null) return;
         // The number and the shading stay upright whatever the ball's turn.
         _visual.localAngle = -ball.localAngle;
@@ -95,6 +124,21 @@ public sealed class BallView
         else if (_visual.localScale.X != 1f)
         {
             _visual.localScale = Vector3.One;
+        }
+    }
+
+    private void HitFeedback(float dt)
+    {
+        if (_flash > 0f)
+        {
+            _flash = MathF.Max(0f, _flash - dt / FLASH_TIME);
+            if (_spriteRenderer != null) _spriteRenderer.color = Color.Lerp(_clr, Color.white, _flash * FLASH);
+        }
+        if (_pop > 0f && _text != null)
+        {
+            _pop = MathF.Max(0f, _pop - dt / POP_TIME);
+            float s = 1f + _pop * POP;
+            _text.transform.localScale = new Vector3(s, s, 1f);
         }
     }
 

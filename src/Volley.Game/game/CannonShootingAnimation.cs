@@ -174,5 +174,8 @@ public class CannonShootingAnimation : Behaviour
 
     private void OnSplitShotEnded() => _isSplitShot = false;
 
+    /// <summary>How strongly a volley of this many bullets kicks and flashes: 1 for one bullet, up to twice that.</summary>
+    public static float VolleyPower(int bullets) => Math.Clamp(1f + 0.2f * (bullets - 1), 1f, 2f);
+
     private Vector3 MuzzlePosition() => (_shootPos ?? transform).position;
 }

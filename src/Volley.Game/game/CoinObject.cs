@@ -119,6 +119,9 @@ public class CoinObject : CollectableObject
         if (_isAnimated && Time.frameCount > _flightFrame) Fly(Time.deltaTime);
     }
 
+    /// <summary>Picks the coin up without the cannon's touch: it flies to the counter and is counted.</summary>
+    public void Collect() => OnCollected();
+
     protected override void OnCollected()
     {
         if (!_isInteractible) return;

@@ -217,12 +217,18 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>Gems for the boss just killed: the first pays the base, each later one the increment more.</summary>
     public void OnBossKillAddGems()
     {
-        BossTuning boss = bossTuning;
         int k = LevelPlanner.bossSchedule.BossNumber(levelCurrent);
-        int gems = boss.bonusGemsBase + boss.bonusGemsIncrement * (k - 1);
+        int gems = BossGems(levelCurrent);
         Log.Info("Boss defeated: " + k.ToString(CultureInfo.InvariantCulture) + " Gems: "
             + gems.ToString(CultureInfo.InvariantCulture));
         PlayerController.instance?.gems.Add(gems);
+    }
+
+    /// <summary>The gems the boss of a level pays: the first boss the base, each later one the increment more.</summary>
+    public int BossGems(int level)
+    {
+        BossTuning boss = bossTuning;
+        return boss.bonusGemsBase + boss.bonusGemsIncrement * (LevelPlanner.bossSchedule.BossNumber(level) - 1);
     }
 
     /// <summary>With its chance, a boss kill gives back one life.</summary>

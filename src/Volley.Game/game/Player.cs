@@ -42,6 +42,7 @@ public class Player : SingletonBehaviour<Player>
     private bool _isGhost;
     private bool _isGhostStopping;
     private Routine? _ghostBlink;
+    private readonly CannonKeys _keys = new();
 
     public CannonShootingAnimation shooting => _sh!;
     public CannonMove move => _mv;
@@ -151,6 +152,23 @@ public class Player : SingletonBehaviour<Player>
         if (down && _isPlaying) isPressedButton = true;
         if (up) isPressedButton = false;
         if (!_isPlaying && !held && _isPlayerShooting) isPressedButton = false;
+        SteerByKeys();
+    }
+
+    // Held keys override the pointer for the frame; once they let go the pointer's state applies again.
+    private void SteerByKeys()
+    {
+        bool wasActive = _keys.active;
+        if (_isPlaying && _keys.Read(transform.position.X, WallSetter.posBottomLeft.X, WallSetter.posBottomRight.X,
+                out float target, out bool fire))
+        {
+            _mv.xPosMove = target;
+            _mv.isMove = true;
+            _sh?.SetShootingState(fire || _isPlayerShooting);
+            return;
+        }
+        _keys.Release();
+        if (wasActive) isPressedButton = _isPlayerShooting && _isPlaying;
     }
 
     private static bool IsOverUI(bool touch, Touch first)

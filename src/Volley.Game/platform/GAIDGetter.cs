@@ -143,13 +143,7 @@ public class GAIDGetter : SingletonBehaviour<GAIDGetter>
     /// <summary>The plug-in's facade: its class and the host activity, taken once.</summary>
     private sealed class Facade
     {
-        private readonly HostActivity _currentActivity;
-
-        public Facade()
-        {
-            _currentActivity = PluginBridge.GetStatic(PluginBridge.PLAYER_ACTIVITY_CLASS, PluginBridge.CURRENT_ACTIVITY_FIELD) as HostActivity
-                ?? throw new InvalidOperationException("No parent activity specified");
-        }
+        private readonly HostActivity _currentActivity = PluginHost.CurrentActivity();
 
         public void GetGaid(string receiverName) =>
             PluginBridge.CallStatic(GaidPluginStandIn.CLASS_NAME, GaidPluginStandIn.METHOD_GET, _currentActivity, receiverName);

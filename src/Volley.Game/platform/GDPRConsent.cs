@@ -217,13 +217,7 @@ public class GDPRConsent : Behaviour
     /// <summary>The plug-in's facade: its class and the host activity, taken once.</summary>
     private sealed class Facade
     {
-        private readonly HostActivity _currentActivity;
-
-        public Facade()
-        {
-            _currentActivity = PluginBridge.GetStatic(PluginBridge.PLAYER_ACTIVITY_CLASS, PluginBridge.CURRENT_ACTIVITY_FIELD) as HostActivity
-                ?? throw new InvalidOperationException("No parent activity specified");
-        }
+        private readonly HostActivity _currentActivity = PluginHost.CurrentActivity();
 
         public void GetConsent(string publisherId, string receiverName)
         {

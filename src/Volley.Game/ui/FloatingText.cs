@@ -49,10 +49,14 @@ public class FloatingText : Fader
         _text.text = shown;
     }
 
+    /// <summary>How far the given colour is lifted towards white, so a "+1" in a coin's gold stands out on the sky.</summary>
+    public const float LIGHTEN = 0.5f;
+
+    /// <summary>Takes the colour of what was collected, lightened for contrast.</summary>
     public void SetColor(Color color)
     {
-        _color = color;
-        _text.color = color;
+        _color = Color.Lerp(color, Color.white.WithAlpha(color.a), LIGHTEN);
+        _text.color = _color;
     }
 
     protected override void OnEnable()

@@ -8,8 +8,8 @@ using Volley.Game.Progression;
 namespace Volley.Game.UI;
 
 /// <summary>
-/// The pointing hand over the upgrades: shown while the player has coins and nothing is upgraded yet, gone for good
-/// after the first upgrade of any kind. Its picture may be made of several shapes; they show and hide together.
+/// The pointing hand over the upgrades: shown while the player can pay for the upgrade on show and nothing is
+/// upgraded yet (never over a greyed-out button), gone for good after the first upgrade of any kind. Its picture may be made of several shapes; they show and hide together.
 /// The upgrade levels and the coins are read when they change, not every frame.
 /// </summary>
 public sealed class HandObject : Behaviour
@@ -22,6 +22,10 @@ public sealed class HandObject : Behaviour
     private bool _notUpgraded = true;
     private bool _hasCoins;
     private bool _shown = true;
+    private PanelUpgradeble[] _panels = Array.Empty<PanelUpgradeble>();
+
+    /// <summary>The panels whose buy button the hand points at; the one on show decides whether it can be paid.</summary>
+    public void PointAt(PanelUpgradeble[] panels) => _panels = panels;
 
     public HandObject()
     {
@@ -52,13 +56,26 @@ public sealed class HandObject : Behaviour
 
     protected override void Update()
     {
-        bool show = _hasCoins && _notUpgraded;
+        bool show = _hasCoins && _notUpgraded && CanPayShown();
         if (show != _shown)
         {
             _shown = show;
             for (int i = 0; i < _img.Count; i++) _img[i].enabled = show;
         }
         if (!_notUpgraded) sceneObject.Destroy();
+    }
+
+    // With no panels handed over, coins are enough.
+    private bool CanPayShown()
+    {
+        if (_panels.Length == 0 || _coins == null) return true;
+        for (int i = 0; i < _panels.Length; i++)
+        {
+            PanelUpgradeble p = _panels[i];
+            if (!p.sceneObject.activeInHierarchy || p.upgrade == null) continue;
+            return _coins.count >= p.upgrade.priceCurrent;
+        }
+        return false;
     }
 
     /// <summary>No upgrade of any kind has been bought.</summary>

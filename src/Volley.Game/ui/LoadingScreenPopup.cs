@@ -40,6 +40,7 @@ public sealed class LoadingScreenPopup : Behaviour
     private Routine? _sequence;
     private float _timescale = 1f;
     private bool _state;
+    private float _preShowCurrent;
 
     public float timer;
     public float timeEnabled;
@@ -72,6 +73,12 @@ public sealed class LoadingScreenPopup : Behaviour
     public int _startingCount => isSetLegacy ? _adsBreakCountingTicks + 1 : timings.startingCount;
 
     public float TimeSinceShowed => Time.realtimeSinceStartup - timeEnabled;
+
+    /// <summary>
+    /// The longest the cover stays up: its countdown and the whole wait for the ad, and a moment more, so the wait
+    /// can always end in a give-up the unit hears of.
+    /// </summary>
+    public float safetyTimeout => _preShowCurrent + _timeToShow + SAFETY_MARGIN;
 
     /// <summary>Whether the cover is up; with the time stop, the game's time stands still while it is.</summary>
     public bool State
@@ -124,7 +131,8 @@ public sealed class LoadingScreenPopup : Behaviour
             return;
         }
         bool countdown = isAdsBreak;
-        _sequence = StartRoutine(_ShowSequence(countdown ? timeAdsBreakCounting : PRE_SHOW_PLAIN, countdown));
+        _preShowCurrent = countdown ? timeAdsBreakCounting : PRE_SHOW_PLAIN;
+        _sequence = StartRoutine(_ShowSequence(_preShowCurrent, countdown));
     }
 
     public void Hide()
@@ -148,7 +156,14 @@ public sealed class LoadingScreenPopup : Behaviour
     protected override void Update()
     {
         if (!_state) return;
-        if (TimeSinceShowed > MathF.Max(_timeToShow, timeAdsBreakCounting) + SAFETY_MARGIN) Hide();
+        if (TimeSinceShowed > safetyTimeout) Hide();
+    }
+
+    private void _ShowCount(int n)
+    {
+        if (_textCountdown == null) return;
+        string text = n >= 0 && n < _digits.Length ? _digits[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!ReferenceEquals(_textCountdown.text, text)) _textCountdown.text = text;
     }
 
     private IEnumerator _ShowSequence(float preShow, bool countdown)
@@ -156,16 +171,13 @@ public sealed class LoadingScreenPopup : Behaviour
         State = true;
         _isShowing = true;
         if (_counterPanel != null) _counterPanel.SetActive(countdown);
+        int start = _startingCount;
+        if (countdown) _ShowCount(start + 1);
         yield return null;
         timer = 0f;
-        int start = _startingCount;
         while (_isShowing && timer < preShow)
         {
-            if (countdown && _textCountdown != null)
-            {
-                int n = (int)MathF.Floor(Mathf.Lerp(start + 1, 0f, timer / preShow));
-                _textCountdown.text = n >= 0 && n < _digits.Length ? _digits[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
+            if (countdown) _ShowCount((int)MathF.Floor(Mathf.Lerp(start + 1, 0f, timer / preShow)));
             yield return null;
             timer += Time.unscaledDeltaTime;
         }

@@ -30,8 +30,15 @@ public sealed class MotivationText : Fader
         _colors = colors;
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        MotivationTexts.Showing(this, false);
+    }
+
     protected override void OnEnable()
     {
+        MotivationTexts.Showing(this, true);
         timer = 0f;
         _isLeaving = false;
         _color = _colors.Evaluate(Random.value);

@@ -91,8 +91,9 @@ public sealed class PanelLevelProgress : Behaviour
         int level = gc != null ? gc.levelCurrent : 0;
         if (_isWin) level--;
         SetUI(level);
-        _textCurrentLevel.text = level.ToString(CultureInfo.InvariantCulture);
-        _textNextLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        // Shown counted from 1.
+        _textCurrentLevel.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        _textNextLevel.text = (level + 2).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whether the level brings a boss, by the boss schedule.</summary>

@@ -31,6 +31,9 @@ public sealed class PanelWin : Behaviour
     internal Image[] _imageLines = Array.Empty<Image>();
     internal string _textLevelClear = "";
     internal string _textCoinMult = "";
+    internal SceneObject? _panelBossGems;
+    internal Text? _textBossGems;
+    internal string _textBossGemsPattern = "";
 
     private readonly Action _afterAd;
     private readonly WaitForSecondsRealtime _shortWait = new(0.5f);
@@ -66,13 +69,22 @@ public sealed class PanelWin : Behaviour
         _buttonContinue = continueButton;
     }
 
+    /// <summary>Hands over the row that shows a beaten boss's gems, its text and pattern ("{0}" the gems).</summary>
+    public void InitBossGems(SceneObject row, Text text, string pattern)
+    {
+        _panelBossGems = row;
+        _textBossGems = text;
+        _textBossGemsPattern = pattern;
+    }
+
     protected override void OnEnable()
     {
         GameplayController? gc = GameplayController.instance;
         PlayerController? player = PlayerController.instance;
         int level = gc != null ? gc.levelCurrent : 0;
 
-        _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level - 1);
+        // The level just cleared, counted from 1 as the player reads it: levelCurrent has already moved on.
+        _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level);
 
         int mult = gc != null ? gc.coinMult : 0;
         if (mult > 0)
@@ -86,11 +98,20 @@ public sealed class PanelWin : Behaviour
             _panelCoinsMultiplier.SetActive(false);
         }
 
+        // levelCurrent has moved on: the level won is the one before it.
+        bool boss = gc != null && level > 0 && LevelPlanner.IsBossLevel(level - 1);
+        if (_panelBossGems != null) _panelBossGems.SetActive(boss);
+        if (boss && _textBossGems != null)
+        {
+            _textBossGems.text = string.Format(CultureInfo.InvariantCulture, _textBossGemsPattern, gc!.BossGems(level - 1));
+        }
+
         int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
         _missilesPanel.SetActive(level >= fromLevel);
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
-        if (ads != null && ads.IsInterstitialLoaded(""))
+        // Shown only when the interval rules allow an interstitial now.
+        if (ads != null && ads.IsInterstitialLoaded("") && ads.GetInterstitial("")?.IsShowAllowed() != false)
         {
             _buttonContinue.SetActive(false);
             Routines.ActionDelayed(_afterAd, CONTINUE_DELAY);

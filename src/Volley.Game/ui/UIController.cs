@@ -130,7 +130,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _winScreen.SetActive(state == GameStates.WIN);
 
         int level = gc != null ? gc.levelCurrent : 0;
-        _textLevelMenu.text = _levelCaption + level.ToString(CultureInfo.InvariantCulture);
+        _textLevelMenu.text = _levelCaption + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Asks for play when paused and for a pause otherwise; a paused game keeps its HUD under the pause screen.</summary>

@@ -23,12 +23,12 @@ public sealed partial class SimulatedAdNetwork
         Slot s = _Slot(AdFormat.Banner, id);
         s.placement = placement;
         if (s.ad != null) s.ad.placement = placement;
-        _Record("banner placement " + id, placement);
+        if (recordCalls) _Record("banner placement " + id, placement);
     }
 
     public void ShowBanner(string id)
     {
-        _Record("show banner", id);
+        if (recordCalls) _Record("show banner", id);
         Slot s = _Slot(AdFormat.Banner, id);
         s.isVisible = true;
         _SyncStrip(s);
@@ -37,7 +37,7 @@ public sealed partial class SimulatedAdNetwork
 
     public void HideBanner(string id)
     {
-        _Record("hide banner", id);
+        if (recordCalls) _Record("hide banner", id);
         Slot s = _Slot(AdFormat.Banner, id);
         s.isVisible = false;
         _SyncStrip(s);
@@ -45,7 +45,7 @@ public sealed partial class SimulatedAdNetwork
 
     public void DestroyBanner(string id)
     {
-        _Record("destroy banner", id);
+        if (recordCalls) _Record("destroy banner", id);
         if (!_slots.TryGetValue((AdFormat.Banner, id), out Slot? s)) return;
         s.isCreated = false;
         s.isVisible = false;

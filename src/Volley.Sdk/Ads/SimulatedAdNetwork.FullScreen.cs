@@ -23,7 +23,7 @@ public sealed partial class SimulatedAdNetwork
 
     private void _ShowFullScreen(AdFormat format, string id, string placement)
     {
-        _Record("show " + format + " " + id, placement);
+        if (recordCalls) _Record("show " + format + " " + id, placement);
         AdFormatEvents events = _Events(format);
         Slot s = _Slot(format, id);
         if (fullScreen != null || s.state != SlotState.Ready)
@@ -101,7 +101,7 @@ public sealed partial class SimulatedAdNetwork
 
     internal void Click(SimulatedAd ad)
     {
-        _Record("click " + ad.format, ad.adUnitId);
+        if (recordCalls) _Record("click " + ad.format, ad.adUnitId);
         AdFormatEvents events = _Events(ad.format);
         string id = ad.adUnitId;
         World.current.mainThread.Post(() => events.RaiseClicked(id));

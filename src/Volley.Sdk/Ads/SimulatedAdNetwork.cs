@@ -73,7 +73,10 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>The full-screen ad that is up, if any.</summary>
     public SimulatedAd? fullScreen { get; private set; }
 
-    /// <summary>Every request received, as "operation id [placement]", for tests and the debugger line.</summary>
+    /// <summary>While set, every request received is noted in <see cref="calls"/> (tests).</summary>
+    public bool recordCalls { get; set; }
+
+    /// <summary>The requests noted while <see cref="recordCalls"/> was set, as "operation id" or "operation id placement".</summary>
     public List<string> calls { get; } = new();
 
     /// <summary>A banner's height in pixels for the current screen.</summary>
@@ -91,14 +94,14 @@ public sealed partial class SimulatedAdNetwork
     public void SetHasUserConsent(bool consent)
     {
         hasUserConsent = consent;
-        _Record("consent", consent ? "true" : "false");
+        if (recordCalls) _Record("consent", consent ? "true" : "false");
     }
 
     /// <summary>Asks for initialisation; may be repeated, and each request is answered.</summary>
     public void InitializeSdk()
     {
         initializeRequests++;
-        _Record("initialize", "");
+        if (recordCalls) _Record("initialize", "");
         if (script.initNever) return;
         if (_initDueAt < 0f) _initDueAt = Now + (isInitialized ? 0f : settings.initDelay);
         _Pump();
@@ -120,7 +123,7 @@ public sealed partial class SimulatedAdNetwork
     {
         if (!_slots.TryGetValue((format, id), out Slot? s))
         {
-            s = new Slot(format, id);
+            s = new Slot(this, format, id);
             _slots[(format, id)] = s;
             _slotList.Add(s);
         }
@@ -130,8 +133,13 @@ public sealed partial class SimulatedAdNetwork
     private void _Load(AdFormat format, string id)
     {
         Slot s = _Slot(format, id);
-        _Record("load " + format, id);
-        // A request while one is on its way gets the same answer; a loaded ad stays loaded.
+        if (recordCalls) _Record("load " + format, id);
+        // A request while one is on its way gets the same answer; a loaded ad stays loaded and says so again.
+        if (s.state == SlotState.Ready)
+        {
+            World.current.mainThread.Post(static slot => slot.network._Events(slot.format).RaiseLoaded(slot.id), s);
+            return;
+        }
         if (s.state != SlotState.None) return;
         s.state = SlotState.Loading;
         s.dueAt = Now + settings.loadDelay;
@@ -154,7 +162,10 @@ public sealed partial class SimulatedAdNetwork
         _ => rewarded,
     };
 
-    private void _Record(string op, string id) => calls.Add(id.Length > 0 ? op + " " + id : op);
+    private void _Record(string op, string id)
+    {
+        if (recordCalls) calls.Add(id.Length > 0 ? op + " " + id : op);
+    }
 
     /// <summary>Keeps the network ticking at the start of every frame, suspended or not, while it has work.</summary>
     private void _Pump()
@@ -217,11 +228,12 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>What the network holds for one ad unit of one format.</summary>
     private sealed class Slot
     {
+        public readonly SimulatedAdNetwork network;
         public readonly AdFormat format;
         public readonly string id;
         public SlotState state;
         public float dueAt;
-        public int creative = -1;
+        public int creative;
 
         // Banners only.
         public bool isCreated;
@@ -232,8 +244,11 @@ public sealed partial class SimulatedAdNetwork
         public SimulatedAd? ad;
         public SceneObject? canvas;
 
-        public Slot(AdFormat format, string id)
+        public Slot(SimulatedAdNetwork network, AdFormat format, string id)
         {
+            this.network = network;
+            // Each format opens on its own card, so the cards take turns across the ads.
+            creative = (int)format - 1;
             this.format = format;
             this.id = id;
         }

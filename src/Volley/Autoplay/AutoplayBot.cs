@@ -28,12 +28,19 @@ public sealed class AutoplayBot
     /// <summary>Seconds the bot waits on the continue offer before it taps the lives button.</summary>
     public const float OFFER_TAP_DELAY = 1.2f;
 
+    /// <summary>Seconds of real time the bot waits on the offer on return for a video to double it.</summary>
+    public const float OFFLINE_VIDEO_WAIT = 10f;
+
     /// <summary>A level that runs this long is reported as stuck.</summary>
     public const float LEVEL_TIMEOUT_SECONDS = 600f;
+
+    /// <summary>Losses in a row at one level that end the run: the bot is in a loop it cannot win out of.</summary>
+    public const int LOSS_LOOP_LIMIT = 20;
 
     private readonly AutoplayPilot _pilot = new();
     private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
+    private readonly AutoplayAds _ads = new();
     private readonly List<CoinObject> _coins = new(64);
     private readonly List<LevelResult> _results = new();
     private readonly List<Button> _buttons = new(64);
@@ -66,14 +73,20 @@ public sealed class AutoplayBot
     /// <summary>Raised when a level ends, with its result.</summary>
     public event Action<LevelResult>? onLevel;
 
-    /// <summary>True once a level has run past the timeout.</summary>
-    public bool stuck { get; private set; }
+    /// <summary>True once a level has run past the timeout, or has been lost too many times in a row.</summary>
+    public bool stuck => stuckReason != null;
+
+    /// <summary>What made the bot stop, as the run's last line says it.</summary>
+    public string? stuckReason { get; private set; }
+
+    private int _lossesInRow;
 
     public void BeforeFrame(World world)
     {
         GameplayController? session = GameplayController.instance;
         Player? player = Player.instance;
         if (session == null || player == null) return;
+        if (_ads.BeforeFrame(world)) return;
         float now = (float)world.time.time;
         GameStates state = session.state;
         if (state != _seen)
@@ -102,7 +115,10 @@ public sealed class AutoplayBot
                 }
                 break;
             case GameStates.PLAY:
-                if (now - _levelStart > LEVEL_TIMEOUT_SECONDS) stuck = true;
+                if (now - _levelStart > LEVEL_TIMEOUT_SECONDS)
+                {
+                    stuckReason ??= "level " + _levelNumber + " ran past " + LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck";
+                }
                 if (TapSkill(world, player)) break;
                 Steer(world, player, Spawner.instance!.balls, true);
                 break;
@@ -119,7 +135,7 @@ public sealed class AutoplayBot
             case GameStates.PRE_LOSE:
                 Release(world);
                 // Once the offer has faded in and its buttons answer, a life is spent as a player would tap it.
-                if (now - _stateTime > OFFER_TAP_DELAY) TapLivesButton(world);
+                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world);
                 break;
             case GameStates.LOSE:
                 Release(world);
@@ -145,16 +161,31 @@ public sealed class AutoplayBot
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
         {
-            _continues++;
+            // A continue by video is counted with the videos watched.
+            if (!_offerByVideo) _continues++;
+            _offerByVideo = false;
         }
         else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
         {
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
-                _continues, string.Join(", ", _skillsUsed));
+                _continues, string.Join(", ", _skillsUsed), _ads.videosWatched);
             _results.Add(result);
+            // Videos watched in the menu (the doubled offer on return) count toward the next level's line.
+            _ads.videosWatched = 0;
             onLevel?.Invoke(result);
+            CountLosses(result);
         }
         if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
+    }
+
+    private void CountLosses(LevelResult result)
+    {
+        _lossesInRow = result.won ? 0 : _lossesInRow + 1;
+        if (_lossesInRow >= LOSS_LOOP_LIMIT)
+        {
+            stuckReason ??= "level " + result.level + " was lost " + _lossesInRow
+                + " times in a row: the bot cannot win it with the upgrades it has";
+        }
     }
 
     private float _resultTime;
@@ -162,12 +193,15 @@ public sealed class AutoplayBot
     private readonly List<BoosterType> _skillsUsed = new(4);
     private AutoplayButtonPanel? _skillButton;
     private bool _skillTapDown;
+    private bool _offerByVideo;
+    private float _offlineSince = -1f;
 
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
-    /// to spend): down on one frame, up on the next. Without a life the bot lets the offer run out.
+    /// to spend), else its video button while a video is ready: down on one frame, up on the next. With neither the
+    /// bot lets the offer run out.
     /// </summary>
-    private void TapLivesButton(World world)
+    private void TapOfferButton(World world)
     {
         OneMoreChancePanel? panel = OneMoreChanceController.instance!.panel;
         if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
@@ -182,6 +216,15 @@ public sealed class AutoplayBot
         for (int i = 0; i < _buttons.Count; i++)
         {
             if (_buttons[i].sceneObject.name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
+        }
+        if (lives == null)
+        {
+            for (int i = 0; i < _buttons.Count; i++)
+            {
+                Button b = _buttons[i];
+                if (b.sceneObject.name == OneMoreChancePanelLayout.VIDEO_BUTTON && b.interactable) lives = b;
+            }
+            _offerByVideo = lives != null;
         }
         if (lives == null) return;
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);
@@ -198,11 +241,27 @@ public sealed class AutoplayBot
             // The offer on return and the achievement cards are collected through their first button.
             : ui?.offlineScreen is { } o && o.sceneObject.activeInHierarchy ? o
             : PopupAchievement.Instance is { IsShowingPopupNow: true } c ? c : null;
-        if (popup == null) return false;
+        if (popup == null)
+        {
+            _offlineSince = -1f;
+            return false;
+        }
         if (_pressing)
         {
             Release(world);
             return true;
+        }
+        // The offer on return is doubled by a video as a player would, once one is ready; the bot waits a little for it.
+        if (popup is PanelOfflineEarnings offline)
+        {
+            float now = (float)world.time.realtimeSinceStartup;
+            if (_offlineSince < 0f) _offlineSince = now;
+            if (offline.buttonDouble.interactable)
+            {
+                Tap(world, offline.buttonDouble);
+                return true;
+            }
+            if (now - _offlineSince < OFFLINE_VIDEO_WAIT) return true;
         }
         _buttons.Clear();
         popup.sceneObject.GetComponentsInChildren(false, _buttons);

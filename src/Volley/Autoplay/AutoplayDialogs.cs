@@ -2,12 +2,14 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Platform.Dialogs;
+using Volley.Game.Platform.Vpn;
 
 namespace Volley.Autoplay;
 
 /// <summary>
 /// Answers the platform's dialogs as a player would, through the pointer: the consent dialog and the system
-/// alerts get their first button (accept, try again, ok), pressed on one frame and released on the next.
+/// alerts get their first button (accept, try again, ok), pressed on one frame and released on the next. While the
+/// VPN check has not passed, the bot waits as well.
 /// </summary>
 public sealed class AutoplayDialogs
 {
@@ -20,7 +22,10 @@ public sealed class AutoplayDialogs
     private bool _pressing;
 
     /// <summary>A dialog of the platform is up, or the bot's press on one is still down; the game waits meanwhile.</summary>
-    public bool Wants(World world) => _pressing || IsPlatformDialog(world.ui.modal.current);
+    public bool Wants(World world) =>
+        _pressing || IsPlatformDialog(world.ui.modal.current)
+        // The VPN check's veil covers the game until it has passed; a player waits for it too.
+        || (VpnCheckerController.hasInstance && !VpnCheckerController.instance!.isTestPassed);
 
     public void Answer(World world)
     {

@@ -41,6 +41,13 @@ public sealed class AutoplayPilot
     /// </summary>
     public const float BOSS_HIT_WORTH = 2.5f;
 
+    /// <summary>
+    /// Hit points are worth their full value up to this damage a bullet; past it a bullet counts as one of this
+    /// damage. Otherwise the reward for a stream grows with the upgrades while the price of a touch stays put, and
+    /// at high levels the bot would park under a boss that is about to land on it.
+    /// </summary>
+    public const float REFERENCE_DAMAGE = 3f;
+
     /// <summary>How far past the forecast the boss's low passes are looked for, and what each step of one costs.</summary>
     public const int LOW_BOSS_STEPS = 90;
     public const float LOW_BOSS_COST = 20f;
@@ -277,14 +284,17 @@ public sealed class AutoplayPilot
             ref SimBall target = ref _sim[hit];
             if (target.hp <= 0f) continue;
             float dealt = MathF.Min(damagePerBullet, target.hp);
+            float worth = HitWorth();
             if (target.cooldown > 0f)
             {
+                // A ball that takes one hit point a hit is worth it by hits, whatever the bullet's damage.
                 dealt = now >= target.ready ? MathF.Min(1f, target.hp) : 0f;
                 if (dealt == 0f) continue;
                 target.ready = now + target.cooldown;
+                worth = 1f;
             }
             target.hp -= dealt;
-            cost -= dealt * 3f * fade;
+            cost -= dealt * worth * 3f * fade;
         }
         for (int b = 0; b < n; b++)
         {
@@ -313,7 +323,7 @@ public sealed class AutoplayPilot
         {
             if (Vector2.DistanceSquared(_simBullets[k], b.position) > r2) continue;
             _simBullets[k--] = _simBullets[--_simBulletCount];
-            cost -= damagePerBullet * BOSS_HIT_WORTH * fade;
+            cost -= damagePerBullet * HitWorth() * BOSS_HIT_WORTH * fade;
         }
         if (touched) return cost;
         float dx = MathF.Max(MathF.Abs(b.position.X - cx) - CANNON_HALF_WIDTH, 0f);
@@ -325,6 +335,8 @@ public sealed class AutoplayPilot
         }
         return cost;
     }
+
+    private float HitWorth() => REFERENCE_DAMAGE / MathF.Max(damagePerBullet, REFERENCE_DAMAGE);
 
     /// <summary>A ball shot down: gone, and at the lowest grade that is all; otherwise two smaller ones go apart.</summary>
     private void Split(ref SimBall ball)

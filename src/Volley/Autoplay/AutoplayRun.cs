@@ -11,7 +11,8 @@ namespace Volley.Autoplay;
 
 /// <summary>
 /// Runs the bot for a number of levels, printing one line per level. The exit code is 0 when every level ran
-/// without an error in the log, 1 otherwise (an error logged, a stuck level, or a failure).
+/// without an error in the log, 1 otherwise (an error logged, a stuck level, a level lost again and again, or a
+/// failure).
 /// </summary>
 public static class AutoplayRun
 {
@@ -74,7 +75,7 @@ public static class AutoplayRun
     {
         if (bot.stuck)
         {
-            output.WriteLine("a level ran past " + AutoplayBot.LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck");
+            output.WriteLine(bot.stuckReason);
             return Launcher.EXIT_FAILED;
         }
         if (errors.count > 0)
@@ -105,5 +106,7 @@ public static class AutoplayRun
         + r.coinsEarned.ToString("0", CultureInfo.InvariantCulture) + " (" + r.coinsTotal.ToString("0", CultureInfo.InvariantCulture) + ")"
         + (r.continues == 0 ? "" : r.continues == 1 ? " (continued with a life)"
             : " (continued with a life " + r.continues.ToString(CultureInfo.InvariantCulture) + " times)")
-        + (r.skills.Length == 0 ? "" : " (skills: " + r.skills + ")");
+        + (r.skills.Length == 0 ? "" : " (skills: " + r.skills + ")")
+        + (r.videos == 0 ? "" : r.videos == 1 ? " (watched a rewarded video)"
+            : " (watched " + r.videos.ToString(CultureInfo.InvariantCulture) + " rewarded videos)");
 }

@@ -25,8 +25,9 @@ public class AutoplayAnalyticsTests
         await server.StartAsync();
         try
         {
+            // No ads: every full-screen ad pauses the app, and each pause ends a session of the statistics.
             File.WriteAllText(Path.Combine(folder.path, "settings.json"),
-                "{\"statsServer\": {\"address\": \"" + StatsServerApp.Addresses(server)[0] + "\"}}");
+                "{\"ads\": {\"noAds\": true}, \"statsServer\": {\"address\": \"" + StatsServerApp.Addresses(server)[0] + "\"}}");
             // Through the launcher, which names the game from the settings as a real start does.
             Assert.Equal(0, Launcher.Run(new[] { "--headless", "--autoplay", "--levels", "2", "--seed", "5", "--data-dir", folder.path },
                 new StringWriter(), new StringWriter()));

@@ -15,7 +15,7 @@ internal sealed class TestWorld : IDisposable
     private readonly bool _ownsFolder;
 
     public TestWorld(bool withDataFolder = false, string deviceId = DEVICE_ID, int seed = 12345, string? dataFolder = null,
-        int screenWidth = 540, int screenHeight = 960, IClock? clock = null)
+        int screenWidth = 540, int screenHeight = 960, IClock? clock = null, NetworkReachability? network = null)
     {
         Log.toConsole = false;
         if (dataFolder == null && withDataFolder)
@@ -29,6 +29,7 @@ internal sealed class TestWorld : IDisposable
         {
             dataFolder = dataFolder, deviceId = deviceId, seed = seed, screenWidth = screenWidth, screenHeight = screenHeight,
             clock = clock ?? new SystemClock(),
+            network = network ?? new NetworkReachability(),
         });
     }
 

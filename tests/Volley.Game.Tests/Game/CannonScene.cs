@@ -24,6 +24,7 @@ internal sealed class CannonScene
         host = new HeadlessHost(new WorldOptions { seed = seed });
         scene = GameScene.Build();
         host.Step(2);
+        Platform.VpnGate.Pass(host);
     }
 
     public GameplayController session => GameplayController.instance!;

@@ -91,4 +91,18 @@ public class GaidTests
         Assert.NotEqual(first, GAIDGetter.gaid);
         Assert.True(Guid.TryParseExact(GAIDGetter.gaid, "D", out _));
     }
+
+    [Fact]
+    public void Without_a_host_activity_the_plug_in_cannot_be_reached_and_says_why()
+    {
+        using var t = new TestWorld();
+        using var capture = new LogCapture();
+        GaidPluginStandIn plugin = Register(t);
+        PluginBridge.hostActivity = null;
+        Place();
+        t.Step();
+        Assert.True(capture.Contains("No parent activity specified"));
+        Assert.Equal(0, plugin.requests);
+        Assert.False(GAIDGetter.isGaidSet);
+    }
 }

@@ -42,6 +42,7 @@ internal sealed class ProgressScene : IDisposable
         AchievementsController.instance!.tuning = ShippedTuning.game.achievements with { achievements = TABLE };
         Achievement.OnUnlocked += a => unlocked.Add(a.name);
         t.Step(2);
+        Platform.VpnGate.Pass(t.host);
     }
 
     public AchievementsController ach => AchievementsController.instance!;

@@ -17,9 +17,12 @@ public class BusyFieldAllocationTests
     public void Balls_taking_hits_and_sliding_in_make_no_garbage(bool drawn)
     {
         using var f = new Field();
+        f.SettleAds();
         if (drawn) f.t.host.renderBackend = new NullRenderBackend();
-        // No life to spend, so a ball reaching the cannon ends the run at once rather than opening the offer.
+        // No life to spend and no video ready, so a ball reaching the cannon ends the run at once rather than
+        // opening the offer.
         LivesController.instance!.Lives = 0;
+        Volley.Game.Ads.AdNetworksManager.instance!.isBlockLoading = true;
         f.gc.Play();
         f.t.Step();
         var balls = new Ball[12];
@@ -54,6 +57,7 @@ public class BusyFieldAllocationTests
     public void Balls_taken_from_the_pool_and_put_back_make_no_garbage()
     {
         using var f = new Field();
+        f.SettleAds();
         f.gc.Play();
         f.t.Step();
         var staying = new Ball[12];

@@ -21,6 +21,7 @@ internal sealed class Field : IDisposable
         t = new TestWorld(seed: seed);
         scene = GameScene.Build();
         t.Step(2);
+        Platform.VpnGate.Pass(t.host);
     }
 
     public GameplayController gc => GameplayController.instance!;
@@ -46,6 +47,22 @@ internal sealed class Field : IDisposable
     }
 
     public int ActiveCoins() => t.world.FindAll<CoinObject>().FindAll(c => c.sceneObject.activeInHierarchy).Count;
+
+    /// <summary>
+    /// Steps the menu until the ads have started and every main unit has its first ad (or shows it), so what
+    /// follows is steady play.
+    /// </summary>
+    public void SettleAds()
+    {
+        Volley.Game.Ads.AdNetworksManager ads = Volley.Game.Ads.AdNetworksManager.instance!;
+        for (int i = 0; i < 1200 && !Settled(ads); i++) t.Step();
+        Xunit.Assert.True(Settled(ads), "the ads did not start within 20 s");
+    }
+
+    private static bool Settled(Volley.Game.Ads.AdNetworksManager ads) =>
+        ads.IsInitialized && ads.banner?.storedStatus == Volley.Game.Ads.Units.LoadStatus.showing
+        && ads.interstitial?.storedStatus == Volley.Game.Ads.Units.LoadStatus.loaded
+        && ads.rewardedVideo?.storedStatus == Volley.Game.Ads.Units.LoadStatus.loaded;
 
     public void Dispose() => t.Dispose();
 }

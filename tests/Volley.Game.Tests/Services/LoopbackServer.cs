@@ -19,6 +19,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<Stream, CancellationToken, Task> _answer;
     private readonly List<string> _requests = new();
+    private readonly List<string> _heads = new();
 
     private LoopbackServer(Func<Stream, CancellationToken, Task> answer)
     {
@@ -34,6 +35,15 @@ public sealed class LoopbackServer : IDisposable
         get
         {
             lock (_requests) return _requests.ToArray();
+        }
+    }
+
+    /// <summary>Every request's whole head: its line and its headers.</summary>
+    public IReadOnlyList<string> heads
+    {
+        get
+        {
+            lock (_requests) return _heads.ToArray();
         }
     }
 
@@ -116,7 +126,11 @@ public sealed class LoopbackServer : IDisposable
                 {
                     head.Append((char)one[0]);
                 }
-                lock (_requests) _requests.Add(head.ToString().Split("\r\n")[0]);
+                lock (_requests)
+                {
+                    _requests.Add(head.ToString().Split("\r\n")[0]);
+                    _heads.Add(head.ToString());
+                }
                 await _answer(s, _stop.Token);
             }
             catch (Exception)

@@ -36,6 +36,7 @@ internal sealed class GameScreens : IDisposable
         ConsentGiven.In(t.dataFolder);
         scene = GameScene.Build();
         t.Step(2);
+        Platform.VpnGate.Pass(t.host);
     }
 
     public GameplayController gc => GameplayController.instance!;

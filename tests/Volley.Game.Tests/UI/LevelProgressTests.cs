@@ -12,10 +12,11 @@ public class LevelProgressTests
             p._iconBossNext!.sceneObject.activeSelf);
 
     [Theory]
-    [InlineData(4, "5", false, true)]
-    [InlineData(5, "6", true, false)]
-    [InlineData(0, "1", false, false)]
-    public void Every_fifth_level_shows_a_boss_face_in_place_of_its_number(int level, string next, bool bossNow, bool bossNext)
+    [InlineData(4, "5", "6", false, true)]
+    [InlineData(5, "6", "7", true, false)]
+    [InlineData(0, "1", "2", false, false)]
+    public void Every_fifth_level_shows_a_boss_face_in_place_of_its_number_and_numbers_count_from_1(int level, string current,
+        string next, bool bossNow, bool bossNext)
     {
         using var s = new GameScreens();
         s.gc.levelCurrent = level;
@@ -23,7 +24,7 @@ public class LevelProgressTests
         s.t.Step(2);
         PanelLevelProgress bar = s.Find<PanelLevelProgress>();
 
-        Assert.Equal(level.ToString(), bar._textCurrentLevel!.text);
+        Assert.Equal(current, bar._textCurrentLevel!.text);
         Assert.Equal(next, bar._textNextLevel!.text);
         Assert.Equal((!bossNow, bossNow, !bossNext, bossNext), Shown(bar));
     }
@@ -42,7 +43,7 @@ public class LevelProgressTests
         s.ui._gameplay!.SetActive(true);
         s.t.Step(2);
 
-        Assert.Equal("4", bar._textCurrentLevel!.text);
+        Assert.Equal("5", bar._textCurrentLevel!.text);
         Assert.Equal((true, false, false, true), Shown(bar));
         Assert.Equal(1f, bar._progress!.value);
     }

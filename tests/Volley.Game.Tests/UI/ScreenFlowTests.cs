@@ -60,7 +60,7 @@ public class ScreenFlowTests
     public void A_player_goes_from_the_menu_through_a_won_level_and_an_upgrade_to_the_next_level_by_the_screens_alone()
     {
         using var s = new GameScreens();
-        Assert.Equal("Level 0", s.ui._textLevelMenu!.text);
+        Assert.Equal("Level 1", s.ui._textLevelMenu!.text);
 
         s.Tap(s.Button("Play Button"));
         Assert.Equal(GameStates.PLAY, s.gc.state);
@@ -85,7 +85,7 @@ public class ScreenFlowTests
         s.Tap(s.Button("Continue Button"));
         Assert.True(s.t.host.StepUntil(() => s.gc.state == GameStates.MENU, 2f));
         s.t.StepSeconds(0.5f);
-        Assert.Equal("Level 1", s.ui._textLevelMenu.text);
+        Assert.Equal("Level 2", s.ui._textLevelMenu.text);
 
         PanelUpgradeble speed = s.Panel(UpgradebleType.attackSpeed);
         Assert.True(s.player.coins.count >= speed.upgrade!.priceCurrent, "a won first level pays for the first upgrade");
@@ -95,7 +95,7 @@ public class ScreenFlowTests
         s.Tap(s.Button("Play Button"));
         Assert.Equal(GameStates.PLAY, s.gc.state);
         s.t.Step(2);
-        Assert.Equal("1", s.Find<PanelLevelProgress>()._textCurrentLevel!.text);
+        Assert.Equal("2", s.Find<PanelLevelProgress>()._textCurrentLevel!.text);
     }
 
     // The player's hand on the field: the pointer held where the pilot wants the cannon.

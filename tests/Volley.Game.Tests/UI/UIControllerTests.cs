@@ -26,11 +26,11 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Every_state_change_reapplies_the_table_and_a_fresh_install_reads_level_0_with_every_switch_on()
+    public void Every_state_change_reapplies_the_table_and_a_fresh_install_reads_level_1_with_every_switch_on()
     {
         using var f = new ScreensFixture();
         Assert.Equal("menu", f.visible);
-        Assert.Equal("Level 0", f.ui._textLevelMenu!.text);
+        Assert.Equal("Level 1", f.ui._textLevelMenu!.text);
         Assert.True(f.ui._toggleVibration!.isOn && f.ui._toggleSound!.isOn && f.ui._toggleMusic!.isOn);
 
         f.ui.OnClickPlay();
@@ -38,7 +38,7 @@ public class UIControllerTests
 
         f.gc.ChangeState(GameStates.WIN);
         Assert.Equal("win", f.visible);
-        Assert.Equal("Level 1", f.ui._textLevelMenu.text);
+        Assert.Equal("Level 2", f.ui._textLevelMenu.text);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class UiTuningTests
 
         Assert.Equal(new[] { "Nice!", "Great!", "Awesome!", "Boom!", "Splendid!", "Wow!", "Crushing!", "On fire!", "Unstoppable!", "Sweet!" },
             t.texts.motivation);
-        Assert.Equal((" shots/s", "%", "Offline income"), (t.texts.speed.postfix, t.texts.power.postfix, t.texts.offline.header));
+        Assert.Equal((" shots/s", " a hit", "Offline income"), (t.texts.speed.postfix, t.texts.power.postfix, t.texts.offline.header));
         Assert.Equal((1.2f, 0.9f), (t.floatingText.speed, t.floatingText.time));
     }
 

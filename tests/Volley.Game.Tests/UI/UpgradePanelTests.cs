@@ -46,10 +46,16 @@ public class UpgradePanelTests
     }
 
     [Fact]
-    public void The_hand_shows_with_coins_before_any_upgrade_and_is_gone_for_good_after_the_first()
+    public void The_hand_shows_once_the_upgrade_on_show_can_be_paid_before_any_upgrade_and_is_gone_for_good_after_the_first()
     {
         using var s = new GameScreens();
         HandObject hand = s.Find<HandObject>();
+        s.t.Step();
+        Assert.False(hand.isShown);
+
+        // Short of the price on show the button is greyed out, and the hand does not point at it.
+        decimal price = s.Panel(UpgradebleType.attackSpeed).upgrade!.priceCurrent;
+        s.player.coins.Add(price - 1m);
         s.t.Step();
         Assert.False(hand.isShown);
 

@@ -23,7 +23,7 @@ public class WinAndLoseScreenTests
         Win(s, 4, 150m, multiplier: false);
         PanelWin panel = s.Find<PanelWin>();
 
-        Assert.Equal("Level 4 cleared!", panel._textClrLevel!.text);
+        Assert.Equal("Level 5 cleared!", panel._textClrLevel!.text);
         Assert.False(panel._panelCoinsMultiplier!.activeSelf);
 
         s.gc.ChangeState(GameStates.MENU);
@@ -31,8 +31,22 @@ public class WinAndLoseScreenTests
 
         Assert.InRange(s.gc.coinMult, 1, 2);
         Assert.True(panel._panelCoinsMultiplier.activeSelf);
-        Assert.Equal("Coins 150 x" + s.gc.coinMult, panel._textCoins!.text);
-        Assert.Equal("Level 7 cleared!", panel._textClrLevel.text);
+        Assert.Equal("150  x" + s.gc.coinMult + " bonus", panel._textCoins!.text);
+        Assert.Equal("Level 8 cleared!", panel._textClrLevel.text);
+    }
+
+    [Theory]
+    [InlineData(5, true, "Boss: +50 gems")]
+    [InlineData(15, true, "Boss: +100 gems")]
+    [InlineData(6, false, null)]
+    public void After_a_boss_the_win_screen_shows_the_gems_it_paid(int level, bool boss, string? text)
+    {
+        using var s = new GameScreens();
+        Win(s, level, 150m, multiplier: false);
+        PanelWin panel = s.Find<PanelWin>();
+
+        Assert.Equal(boss, panel._panelBossGems!.activeSelf);
+        if (text != null) Assert.Equal(text, panel._textBossGems!.text);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Volley.Game.Platform.Dialogs;
 public sealed class ConsentDialog : IConsentDialog
 {
     public const string DIALOG_NAME = "Consent Dialog";
-    private const float MESSAGE_HEIGHT = 300f;
+    private const float MESSAGE_HEIGHT = 250f;
 
     private readonly ConsentTexts _texts;
 

@@ -16,7 +16,7 @@ namespace Volley.Game.Platform.Dialogs;
 public sealed class NativePopup
 {
     public const string DIALOG_NAME = "Native Popup";
-    private const float MESSAGE_HEIGHT = 220f;
+    private const float MESSAGE_HEIGHT = 170f;
     private const float MANY_BUTTONS = 3;
 
     private readonly string _title;

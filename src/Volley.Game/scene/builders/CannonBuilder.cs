@@ -65,14 +65,17 @@ public static class CannonBuilder
 
         Animator anim = head.sceneObject.AddComponent<Animator>();
         float barrelY = barrel.transform.localPosition.Y;
+        CannonShootingAnimation? shooter = null;
         anim.AddTrigger(CannonShootingAnimation.SHOT_TRIGGER, new AnimationClip("shot", SHOT_CLIP_LENGTH, (_, t) =>
         {
-            // A sharp kick back, an easy return, and a flash that is gone in the first quarter.
+            // A sharp kick back, an easy return, and a flash that is gone in the first quarter; the fuller the
+            // volley, the harder the kick and the bigger the flash, so an upgrade shows at the first shot.
+            float power = CannonShootingAnimation.VolleyPower(shooter?.lastVolley ?? 1);
             float kick = t < 0.12f ? t / 0.12f : 1f - (t - 0.12f) / 0.88f;
-            barrel.transform.localPosition = new Vector3(0f, barrelY - RECOIL * kick * kick, 0f);
+            barrel.transform.localPosition = new Vector3(0f, barrelY - RECOIL * power * kick * kick, 0f);
             float glow = MathF.Max(0f, 1f - t * 4f);
             flash.color = CannonArt.FLASH.WithAlpha(glow);
-            float s = 0.6f + 0.6f * glow;
+            float s = (0.6f + 0.6f * glow) * power;
             flash.transform.localScale = new Vector3(s, s, 1f);
         }));
 
@@ -103,6 +106,7 @@ public static class CannonBuilder
         move.tuning = tuning.move;
 
         CannonShootingAnimation shooting = root.AddComponent<CannonShootingAnimation>();
+        shooter = shooting;
         shooting.anim = anim;
         shooting._shootPos = muzzle;
         shooting.tuning = tuning.shooting;

@@ -1,12 +1,17 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Ads.House;
+using Volley.Game.Ads.Initializers;
+using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Platform;
+using Volley.Game.Platform.Vpn;
 using Volley.Game.Platform.Logs;
 using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
+using Volley.Game.Scene.Screens;
 using Volley.Game.Scene.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
@@ -43,7 +48,12 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdsSetup.Place(managers, settings, null);
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        LoadingScreenLayout.Build(tuning.ads);
+        platform ??= PlatformTuningLoader.shipped;
+        // The interstitial waits as long as the tuning's interval rule says.
+        InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
+        if (interstitial != null) interstitial.intervals.intervals = platform.intervals;
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
@@ -58,9 +68,18 @@ public static class ManagersBuilder
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>();
-        PlatformPlugins.RegisterStandIns(platform ??= PlatformTuningLoader.shipped);
+        PlatformPlugins.RegisterStandIns(platform);
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
+        managers.AddComponent<VpnCheckerController>();
+        // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings. The links
+        // wake together, so each finds the next. The chain is in place but not yet started: nothing asks its first
+        // link to initialise and the link does not start on its own, so the ads stay off for now.
+        var chain = new SceneObject("AdsInitializationChain", managers.transform, active: false);
+        new SceneObject(nameof(AdNetworksManagerVpnInitializer), chain.transform).AddComponent<AdNetworksManagerVpnInitializer>();
+        new SceneObject(nameof(AdNetworksGDPRInitializer), chain.transform).AddComponent<AdNetworksGDPRInitializer>();
+        new SceneObject(nameof(AdnetworksAppdependentInitializer), chain.transform).AddComponent<AdnetworksAppdependentInitializer>();
+        chain.SetActive(true);
 
         managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         SkinsBuilder.Place(managers, tuning.skins);

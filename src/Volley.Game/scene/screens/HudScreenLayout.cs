@@ -11,7 +11,7 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// The in-play screen: a top bar with the pause button and the level bar with the current and next level (a boss
-/// face on every boss level), and under it the column of counters that slide in from the right edge when their
+/// face on every boss level) with the boss's health under it while a boss lives, and under them the column of counters that slide in from the right edge when their
 /// value changes.
 /// </summary>
 public sealed class HudScreenLayout
@@ -20,10 +20,15 @@ public sealed class HudScreenLayout
     private const float COUNTER_GAP = 16f;
     private static readonly Vector2 BAR_SIZE = new(700, 130);
     private static readonly Vector2 BADGE_SIZE = new(124, 124);
+    private static readonly Vector2 BOSS_BAR_SIZE = new(430, 34);
+    private const float BOSS_FACE_SIZE = 64f;
+    // The boss's bar tucks up between the badges, close under the level bar, clear of the skills below.
+    private const float BOSS_BAR_RISE = 26f;
 
     public SceneObject root { get; private init; } = null!;
     public Button pauseButton { get; private init; } = null!;
     public PanelLevelProgress levelProgress { get; private init; } = null!;
+    public PanelBossHealth bossHealth { get; private init; } = null!;
     public PanelValue[] counters { get; private init; } = Array.Empty<PanelValue>();
 
     public static HudScreenLayout Build(Transform canvas, UIController ui)
@@ -38,10 +43,12 @@ public sealed class HudScreenLayout
         Button pause = RoundButton("Pause Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.TogglePause);
         UiIcons.Pause(FaceOf(pause), 80, UiStyle.TEXT);
         PanelLevelProgress progress = LevelBar(left);
+        PanelBossHealth bossHealth = BossBar((RectTransform)progress.transform);
 
         // The counters hang from the right edge in a column; each pill slides within its own slot.
         RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
         Column(column, COUNTER_GAP, TextAnchor.UpperRight);
+        top.sceneObject.AddComponent<HiddenWhilePaused>().Init(column.sceneObject);
         var counters = new PanelValue[5];
         counters[0] = Counter<PanelScore>(column, "Score", p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
         // The run's score stays in view; the others come and go with their changes.
@@ -59,6 +66,7 @@ public sealed class HudScreenLayout
             root = root.sceneObject,
             pauseButton = pause,
             levelProgress = progress,
+            bossHealth = bossHealth,
             counters = counters,
         };
     }
@@ -69,15 +77,7 @@ public sealed class HudScreenLayout
         RectTransform bar = Item("Level Progress", parent, BAR_SIZE);
 
         RectTransform sliderBox = Box("Bar", bar, CENTER, Vector2.Zero, new Vector2(BAR_SIZE.X - 2 * BADGE_SIZE.X + 28, 54));
-        FillShape("Rim", sliderBox, CAPSULE, UiStyle.CARD_EDGE);
-        FillShape("Back", sliderBox, CAPSULE, UiStyle.BAR_BACK, 6f);
-        RectTransform area = Fill("Fill Area", sliderBox, 10f);
-        Image fill = FillShape("Fill", area, CAPSULE, UiStyle.BAR_FILL);
-        Slider slider = sliderBox.sceneObject.AddComponent<Slider>();
-        slider.fillRect = (RectTransform)fill.transform;
-        slider.interactable = false;
-        slider.transition = SelectionTransition.None;
-        slider.value = 0f;
+        Slider slider = CapsuleBar(sliderBox, UiStyle.CARD_EDGE, UiStyle.BAR_FILL, 6f, 10f, 0f);
         sliderBox.sceneObject.AddComponent<SliderFixer>();
 
         Text current = LevelBadge(bar, "Current", LEFT, UiStyle.BUY, UiStyle.BUY_EDGE, UiStyle.TEXT_DARK, out Image currentBoss);
@@ -86,6 +86,33 @@ public sealed class HudScreenLayout
         PanelLevelProgress panel = bar.sceneObject.AddComponent<PanelLevelProgress>();
         panel.Init(slider, current, next, currentBoss, nextBoss);
         return panel;
+    }
+
+    /// <summary>The boss's health hanging under the level bar, its face at the left end; shown only while a boss lives.</summary>
+    private static PanelBossHealth BossBar(RectTransform levelBar)
+    {
+        RectTransform content = Box("Boss Health", levelBar, BOTTOM, new Vector2(BOSS_FACE_SIZE * 0.25f, BOSS_BAR_RISE),
+            BOSS_BAR_SIZE, TOP);
+        Slider slider = CapsuleBar(Fill("Bar", content), UiStyle.BOSS_DARK, UiStyle.BOSS, 5f, 8f, 1f);
+        UiIcons.BossFace(content, LEFT, Vector2.Zero, BOSS_FACE_SIZE);
+
+        PanelBossHealth panel = levelBar.sceneObject.AddComponent<PanelBossHealth>();
+        panel.Init(slider, content.sceneObject);
+        return panel;
+    }
+
+    /// <summary>A read-only capsule bar in its box: a rim, a dark back inset by <paramref name="back"/>, and a fill.</summary>
+    private static Slider CapsuleBar(RectTransform box, Color rim, Color fillColor, float back, float fillInset, float value)
+    {
+        FillShape("Rim", box, CAPSULE, rim);
+        FillShape("Back", box, CAPSULE, UiStyle.BAR_BACK, back);
+        Image fill = FillShape("Fill", Fill("Fill Area", box, fillInset), CAPSULE, fillColor);
+        Slider slider = box.sceneObject.AddComponent<Slider>();
+        slider.fillRect = (RectTransform)fill.transform;
+        slider.interactable = false;
+        slider.transition = SelectionTransition.None;
+        slider.value = value;
+        return slider;
     }
 
     /// <summary>A round badge standing at one end of the bar: the level's number, or a boss face in its place.</summary>

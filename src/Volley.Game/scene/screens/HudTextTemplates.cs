@@ -9,7 +9,7 @@ namespace Volley.Game.Scene.Screens;
 public static class HudTextTemplates
 {
     public const float MOTIVATION_SIZE = 0.62f;
-    public const float FLOATING_TEXT_SIZE = 0.42f;
+    public const float FLOATING_TEXT_SIZE = 0.52f;
 
     /// <summary>Warm to hot: gold through orange to pink.</summary>
     public static Gradient PhraseColors() => new(

@@ -15,6 +15,7 @@ namespace Volley.Game.Scene.Screens;
 public sealed class OneMoreChancePanelLayout
 {
     public const string LIVES_BUTTON = "Lives Button";
+    public const string VIDEO_BUTTON = "Video Button";
     private const float RING = 220f;
     private const float RING_WIDTH = 22f;
 
@@ -42,7 +43,7 @@ public sealed class OneMoreChancePanelLayout
         Label("Label", livesFace, texts.useLife, UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(50, 0),
             new Vector2(440, 120), shadow: true);
 
-        Button video = MainChoice(card, "Video Button", UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE);
+        Button video = MainChoice(card, VIDEO_BUTTON, UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE);
         Transform videoFace = FaceOf(video);
         UiIcons.Play(videoFace, LEFT, new Vector2(90, 0), 70, UiStyle.TEXT);
         Label("Label", videoFace, texts.watchVideo, UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(40, 0),

@@ -98,8 +98,12 @@ public sealed class ScreensBuilder
             fader = fader,
             levelCaption = texts.levelCaption,
         });
+        FirstRunHintLayout.Build(texts.holdAndDrag);
         holder.AddComponent<BackKey>();
+        holder.AddComponent<WinCoinSweep>();
+        holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
+        Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);
         holder.SetActive(true);
 
         return new ScreensBuilder
@@ -121,7 +125,8 @@ public sealed class ScreensBuilder
         };
     }
 
-    private static Canvas MakeCanvas(string name, int order)
+    /// <summary>A screen-space canvas at the reference resolution, keeping the full width.</summary>
+    internal static Canvas MakeCanvas(string name, int order)
     {
         var obj = new SceneObject(name, true, new RectTransform());
         Canvas canvas = obj.AddComponent<Canvas>();

@@ -10,8 +10,8 @@ using static Volley.Game.Scene.Screens.UiKit;
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The menu's settings: a card over a veil with the vibration, sound and music switches and a close button. With the
-/// debug setting on, a button that adds coins is added at the foot of the card.
+/// The menu's settings: a card over a veil with the vibration, sound and music switches, the controls and a close
+/// button. With the debug setting on, a button that adds coins is added at the foot of the card.
 /// </summary>
 public sealed class SettingsPanelLayout
 {
@@ -19,6 +19,7 @@ public sealed class SettingsPanelLayout
     private const float ICON_SIZE = 100f;
     private const float ROW_PADDING = 30f;
     private const float NAME_GAP = 50f;
+    private const float CONTROLS_LINE_HEIGHT = 56f;
 
     public SceneObject root { get; private init; } = null!;
     public Toggle vibration { get; private init; } = null!;
@@ -48,6 +49,11 @@ public sealed class SettingsPanelLayout
         Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
         Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
         SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
+        for (int i = 0; i < texts.controls.Length; i++)
+        {
+            Label("Controls " + i, card, texts.controls[i], UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
+                new Vector2(ROW_SIZE.X, CONTROLS_LINE_HEIGHT));
+        }
 
         Button? debugCoins = null;
         if (BuildSettings.current.debug)

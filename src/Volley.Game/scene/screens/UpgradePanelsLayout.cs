@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
@@ -52,7 +53,8 @@ public sealed class UpgradePanelsLayout
     {
         new(UpgradebleType.attackSpeed, t => t.speed, false, false,
             p => UiIcons.Speed(p, CENTER, Vector2.Zero, 66, UiStyle.GEM)),
-        new(UpgradebleType.damage, t => t.power, true, false,
+        // Fire power reads as the hit points a bullet takes off, a figure a player can set against a ball's number.
+        new(UpgradebleType.damage, t => t.power, false, false,
             p => UiIcons.Bullet(p, CENTER, Vector2.Zero, 70, UiStyle.BOSS)),
         new(UpgradebleType.coins, t => t.coins, true, true,
             p => UiIcons.Coin(p, CENTER, Vector2.Zero, 66)),
@@ -96,6 +98,7 @@ public sealed class UpgradePanelsLayout
         handSpot.localAngle = 18f;
         UiIcons.Hand(handSpot, CENTER, Vector2.Zero, 150);
         HandObject hand = handSpot.sceneObject.AddComponent<HandObject>();
+        hand.PointAt(panels);
         UIBob bob = handSpot.sceneObject.AddComponent<UIBob>();
         bob.direction = new Vector2(0.3f, 1f);
         bob.amplitude = 18f;
@@ -142,6 +145,16 @@ public sealed class UpgradePanelsLayout
             TextAnchor.MiddleLeft);
         Text value = Label("Value", info, "", UiStyle.FONT_HEADING + 6, UiStyle.TEXT, new Vector2(infoWidth, 110),
             TextAnchor.MiddleLeft, shadow: true);
+        // A long figure ("18.5 shots/s") shrinks to its box, shadow and all, rather than run under the buy button.
+        var valueTexts = new List<Text>(2);
+        value.transform.parent!.sceneObject.GetComponentsInChildren(true, valueTexts);
+        foreach (Text t in valueTexts)
+        {
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            t.bestFitMinSize = UiStyle.FONT_SMALL;
+            t.bestFitMaxSize = UiStyle.FONT_HEADING + 6;
+            t.bestFit = true;
+        }
 
         buy = Button("Buy Button", root, "", BUY_SIZE, UiStyle.BUY, UiStyle.BUY_EDGE, null);
         Transform face = FaceOf(buy);

@@ -11,7 +11,8 @@ using static Volley.Game.Scene.Screens.UiKit;
 namespace Volley.Game.Scene.Screens;
 
 /// <summary>
-/// The level-won screen: three stars over "Level N cleared!", the coin multiplier when one was drawn, the row of
+/// The level-won screen: three stars over "Level N cleared!", the coin multiplier when one was drawn, the gems a
+/// beaten boss paid, the row of
 /// rocket launchers earned by the winning streak, and the continue button that leads back to the upgrades.
 /// </summary>
 public sealed class WinScreenLayout
@@ -41,6 +42,12 @@ public sealed class WinScreenLayout
         UiIcons.Coin(mult, LEFT, new Vector2(90, 0), 96);
         Text coins = Label("Coins", mult, "", UiStyle.FONT_HEADING - 14, UiStyle.COIN, CENTER, new Vector2(50, 0),
             new Vector2(560, 110), TextAnchor.MiddleCenter, shadow: true);
+
+        RectTransform gems = Item("Boss Gems", card, new Vector2(720, 120));
+        FillShape("Back", gems, ROUNDED, UiStyle.CARD_INNER);
+        UiIcons.Gem(gems, LEFT, new Vector2(90, 0), 84);
+        Text gemsText = Label("Gems", gems, "", UiStyle.FONT_BODY, UiStyle.TEXT, CENTER, new Vector2(50, 0),
+            new Vector2(560, 100), TextAnchor.MiddleCenter, shadow: true);
 
         RectTransform missiles = Item("Rocket Launchers", card, new Vector2(780, 280));
         Backdrop("Back", missiles, ROUNDED, UiStyle.CARD_INNER);
@@ -83,6 +90,7 @@ public sealed class WinScreenLayout
         PanelWin panel = root.sceneObject.AddComponent<PanelWin>();
         panel.Init(title, texts.levelCleared, mult.sceneObject, coins, texts.coinMultiplier, missiles.sceneObject, pips,
             lines, buttons.sceneObject, next.sceneObject);
+        panel.InitBossGems(gems.sceneObject, gemsText, texts.bossGems);
 
         return new WinScreenLayout { root = root.sceneObject, panel = panel, continueButton = next };
     }

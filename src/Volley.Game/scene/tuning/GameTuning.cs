@@ -33,5 +33,6 @@ public sealed class GameTuning
     public required GemsTuning gems { get; init; }
     public required SkinsTuning skins { get; init; }
     public required ServicesTuning services { get; init; }
+    public required AdsTuning ads { get; init; }
     public AnalyticsTuning analytics => services.analytics;
 }

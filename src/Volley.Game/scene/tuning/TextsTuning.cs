@@ -15,6 +15,8 @@ public sealed class TextsTuning
     /// <summary>Put before the best score, in the menu.</summary>
     public required string bestScore;
     public required string play;
+    /// <summary>Over the cannon on the first level until the player has fired and moved.</summary>
+    public required string holdAndDrag;
     public required string upgrade;
     public required UpgradeTexts speed;
     public required UpgradeTexts power;
@@ -26,6 +28,8 @@ public sealed class TextsTuning
     public required string sound;
     public required string music;
     public required string debugCoins;
+    /// <summary>The controls, one line each, listed on the settings card.</summary>
+    public required string[] controls;
 
     public required string pauseTitle;
     public required string resume;
@@ -51,6 +55,8 @@ public sealed class TextsTuning
     /// <summary>"{0}": the coins earned, "{1}": the multiplier.</summary>
     public required string coinMultiplier;
     public required string winStreak;
+    /// <summary>"{0}": the gems the boss just beaten paid.</summary>
+    public required string bossGems;
 
     /// <summary>On the skill button when a skill can be fired.</summary>
     public required string skillReady;

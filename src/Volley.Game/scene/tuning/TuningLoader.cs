@@ -46,6 +46,7 @@ public static class TuningLoader
             gems = ProgressionTuningLoader.ReadGems(root.Object("gems")),
             skins = SkinsTuningLoader.Read(root.Object("skins")),
             services = ServicesTuningLoader.Read(root.Object("services")),
+            ads = AdsTuningLoader.Read(root.Object("ads")),
         };
         return t;
     }

@@ -1,0 +1,340 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Net.NetworkInformation;
+using Volley.Engine.Core;
+using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
+using Volley.Engine.Routines;
+using Volley.Engine.Timing;
+using Volley.Engine.UI;
+using Volley.Game.Ads.Initializers;
+using Volley.Game.Framework;
+using Volley.Game.Platform.Dialogs;
+using Volley.Sdk.Settings;
+using static Volley.Game.Scene.Screens.UiKit;
+
+namespace Volley.Game.Platform.Vpn;
+
+/// <summary>
+/// Keeps the game covered while the device routes its traffic through a VPN, unless the stats server says this
+/// player may play with one. Until the check passes, a half-dark overlay lies over everything (a tap on it checks
+/// again) and the ads wait. It checks at start, on every return of focus and, while not passed, whenever nothing
+/// else is in the way. A server that fails or answers nonsense counts as "not allowed"; one that is silent past
+/// the timeout is given up on and the player is asked to try again.
+/// </summary>
+public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
+{
+    public const float TIMEOUT = 10.0f;
+    public const string VPN_MARKER = "tun0";
+    public const string REQUEST_PATH = "/c/s";
+    public const string OVERLAY_NAME = "CanvasVpnChecker";
+    public const string SETTING_INTERFACE_OVERRIDE = "vpn.interfaceOverride";
+    public const string SETTING_INTERFACES = "vpn.interfaces";
+    public const string _MSG_HEADER = "Warning";
+    public const string _MSG_TEXT = "In order to play this game you must disable your VPN connection";
+    public const string _MSG_BTN = "Try Again";
+    public const string _MSG_NO_INTERNET_TEXT =
+        "An internet connection is required to play this game, please check your internet connection and retry";
+    public const string message_timeout = "Please check your internet connection and try again";
+    public const string BUTTON_OK = "Ok";
+    private const float FIRST_CHECK_DELAY = 2f;
+    private const float AUTO_CHECK_AFTER = 5f;
+    private const float OVERLAY_SYNC = 0.5f;
+    private const float DIALOG_RETRY = 0.3f;
+    private const float TRY_AGAIN_DELAY = 0.5f;
+    private const float FOCUS_RECHECK = 5f;
+    private const int LOGGED_BODY_CHARS = 200;
+    private const string _LOG = "###VpnCheck: ";
+
+    private SceneObject? _panel;
+    private bool _isTestPassed;
+    private float _updTimer;
+    private string _requestUri = "";
+    private ServerResponseData _severData;
+    private VpnRequest? _request;
+    private Routine? _requestRoutine;
+    private bool _isWaitingGaid;
+    private Action? _onGaid;
+
+    /// <summary>Package names of VPN apps; the game's flow does not ask for them.</summary>
+    public string[] packages = Array.Empty<string>();
+
+    public bool isLog = true;
+    public bool isDataRetrieved;
+    public bool isRetrievingData;
+
+    /// <summary>The names of the machine's network interfaces; a test or the settings may give their own.</summary>
+    public Func<IReadOnlyList<string>>? interfaceNames;
+
+    public event Action<bool>? onTestPassedChanged;
+
+    public bool isTestPassed
+    {
+        get => _isTestPassed;
+        private set
+        {
+            _Log("SET isTestPassed TO " + (value ? "True" : "False"));
+            _MakePanel();
+            _panel!.SetActive(!value);
+            bool changed = value != _isTestPassed;
+            _isTestPassed = value;
+            if (changed) onTestPassedChanged?.Invoke(value);
+        }
+    }
+
+    public bool isShowingMessage => MobileNativePopupsController.isShowingNow;
+
+    public bool isInternetConnectionAvailable => Application.isNetworkAvailable;
+
+    /// <summary>The last server answer, while one is kept.</summary>
+    public ServerResponseData? serverAnswer => isDataRetrieved ? _severData : null;
+
+    /// <summary>The overlay, once made.</summary>
+    internal SceneObject? panel => _panel;
+
+    /// <summary>The request in flight (tests wait for its answer).</summary>
+    internal VpnRequest? request => _request;
+
+    protected override void AwakeSingleton()
+    {
+        if (interfaceNames == null && BuildSettings.current.GetBool(SETTING_INTERFACE_OVERRIDE, false))
+        {
+            string[] given = BuildSettings.current.GetStrings(SETTING_INTERFACES);
+            interfaceNames = () => given;
+        }
+    }
+
+    protected override void Start()
+    {
+        isTestPassed = false;
+        StartRoutine(_Delayed(FIRST_CHECK_DELAY, Check));
+    }
+
+    protected override void Update()
+    {
+        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.time > AUTO_CHECK_AFTER) Check();
+        _updTimer += Time.unscaledDeltaTime;
+        if (_updTimer < OVERLAY_SYNC) return;
+        _updTimer = 0f;
+        if (_panel != null && _panel.activeSelf == _isTestPassed) _panel.SetActive(!_isTestPassed);
+    }
+
+    protected override void OnApplicationFocus(bool focus)
+    {
+        if (!focus) return;
+        _ReCheck();
+        StartRoutine(_Delayed(FOCUS_RECHECK, () =>
+        {
+            if (_isTestPassed) return;
+            _Log("Check by FOCUS_DELAYED - test is not passed");
+            _ReCheck();
+        }));
+    }
+
+    protected override void OnDestroy()
+    {
+        _request?.Dispose();
+        base.OnDestroy();
+    }
+
+    public void Check()
+    {
+        if (isShowingMessage)
+        {
+            StartRoutine(_Delayed(DIALOG_RETRY, Check));
+            return;
+        }
+        _Log(">> CHECK");
+        // One check waits for the advertising id at a time, however often it is asked for meanwhile.
+        if (_isWaitingGaid) return;
+        _isWaitingGaid = true;
+        GAIDGetter.ExecuteOnGaid(_onGaid ??= _OnGaid);
+    }
+
+    public bool IsVpnDetected() => CheckVpnNetworkInterfaces();
+
+    public bool CheckVpnNetworkInterfaces()
+    {
+        IReadOnlyList<string> names = interfaceNames?.Invoke() ?? _MachineInterfaces();
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (names[i] != null && names[i].Contains(VPN_MARKER, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public bool CheckVpnByApplication()
+    {
+        foreach (string package in packages)
+        {
+            if (!AppInstallChecker.CheckAppInstallation(package)) continue;
+            _Log("VPN Found " + package);
+            return true;
+        }
+        _Log("NO VPN installed");
+        return false;
+    }
+
+    public void TryAgain()
+    {
+        _Log("Try again click");
+        StartRoutine(_Delayed(TRY_AGAIN_DELAY, () =>
+        {
+            isDataRetrieved = false;
+            Check();
+        }));
+    }
+
+    public void QuitApp()
+    {
+        _Log("Quit app");
+        Application.Quit();
+    }
+
+    /// <summary>The request's address: the stats server, the path, and the package and advertising id percent-encoded.</summary>
+    public string GetRequestURI()
+    {
+        _requestUri = BuildSettings.current.services.statsServerAddress + REQUEST_PATH + "?package="
+            + Uri.EscapeDataString(Application.identifier) + "&gaid=" + Uri.EscapeDataString(GAIDGetter.gaid);
+        return _requestUri;
+    }
+
+    private void _OnGaid()
+    {
+        _isWaitingGaid = false;
+        if (!IsAlive) return;
+        if (CheckVpnNetworkInterfaces())
+        {
+            _OnVpnFoundHandler();
+            return;
+        }
+        isTestPassed = true;
+        _Log("VPN not detected. Continue.");
+    }
+
+    private void _OnVpnFoundHandler()
+    {
+        _Log("_OnVpnFoundHandler");
+        if (isDataRetrieved)
+        {
+            if (_severData.isValidUser)
+            {
+                isTestPassed = true;
+                _Log("VPN allowed. Continue.");
+            }
+            else
+            {
+                _Log("VPN not allowed!");
+                _ShowVpnMessage();
+            }
+            return;
+        }
+        if (isRetrievingData) return;
+        if (isInternetConnectionAvailable)
+        {
+            _requestRoutine = StartRoutine(_Request());
+            return;
+        }
+        _Log("No internet connection");
+        MobileNativePopupsController.instance!.ShowMessage(" ", _MSG_NO_INTERNET_TEXT, BUTTON_OK, TryAgain);
+    }
+
+    private void _ShowVpnMessage()
+    {
+        if (isShowingMessage) return;
+        MobileNativePopupsController.instance!.ShowMessage(_MSG_HEADER, _MSG_TEXT, _MSG_BTN, TryAgain, QuitApp);
+    }
+
+    private IEnumerator _Request()
+    {
+        isRetrievingData = true;
+        _request?.Dispose();
+        var request = new VpnRequest(GetRequestURI(), CheckVpnNetworkInterfaces());
+        _request = request;
+        float waited = 0f;
+        while (!request.isDone && waited <= TIMEOUT)
+        {
+            yield return null;
+            waited += Time.unscaledDeltaTime;
+        }
+        if (request.isDone)
+        {
+            (string? body, string? error) = request.task.Result;
+            ServerResponseData? answer = error == null ? ServerResponseData.Parse(body) : null;
+            if (error != null) _Log("= Request Error: " + error);
+            // An answer that cannot be read is no permission.
+            else _Log("= Request responce: " + Shorten(body!) + (answer == null ? " (no \"isValidUser\" in it: not allowed)" : ""));
+            _severData = answer ?? new ServerResponseData(false);
+            isDataRetrieved = true;
+        }
+        else
+        {
+            request.Cancel();
+            _Log("= Request Error: no answer within " + TIMEOUT + " s");
+            if (!_isTestPassed) MobileNativePopupsController.instance!.ShowMessage("", message_timeout, BUTTON_OK, TryAgain);
+        }
+        request.Dispose();
+        if (ReferenceEquals(_request, request)) _request = null;
+        isRetrievingData = false;
+        _requestRoutine = null;
+        Check();
+    }
+
+    /// <summary>From scratch: not passed, no kept answer and no request in flight.</summary>
+    private void _ReCheck()
+    {
+        isTestPassed = false;
+        isDataRetrieved = false;
+        if (_requestRoutine != null) StopRoutine(_requestRoutine);
+        _requestRoutine = null;
+        _request?.Dispose();
+        _request = null;
+        isRetrievingData = false;
+        Check();
+    }
+
+    private void _CheckOnRestore() => _ReCheck();
+
+    private void _MakePanel()
+    {
+        if (_panel != null) return;
+        Canvas canvas = OverlayCanvas.Make(OVERLAY_NAME, transform);
+        Image image = FillShape("Image", canvas.transform, null, new Color(0f, 0f, 0f, 0.5f));
+        image.raycastTarget = true;
+        Button button = image.sceneObject.AddComponent<Button>();
+        button.transition = SelectionTransition.None;
+        button.onClick.AddListener(_CheckOnRestore);
+        _panel = canvas.sceneObject;
+    }
+
+    private IReadOnlyList<string> _MachineInterfaces()
+    {
+        try
+        {
+            NetworkInterface[] all = NetworkInterface.GetAllNetworkInterfaces();
+            var names = new string[all.Length];
+            for (int i = 0; i < all.Length; i++) names[i] = all[i].Name;
+            return names;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            _Log("the network interfaces cannot be listed (" + e.Message + "); no VPN is assumed");
+            return Array.Empty<string>();
+        }
+    }
+
+    private static string Shorten(string body) =>
+        body.Length <= LOGGED_BODY_CHARS ? body : body.Substring(0, LOGGED_BODY_CHARS) + "...";
+
+    private IEnumerator _Delayed(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    private void _Log(string msg)
+    {
+        if (isLog) Log.Info(_LOG + msg);
+    }
+}
