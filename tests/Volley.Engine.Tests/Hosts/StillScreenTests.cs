@@ -48,11 +48,7 @@ public class StillScreenTests
     [InlineData(Change.Hidden)]
     public void StillScreenIsDrawnOnceThenOnlyWhenSomethingOnItChanges(Change change)
     {
-        var window = new StillWindow();
-        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
-        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
-        cam.transform.localPosition = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var (world, window) = WorldWithCamera();
         var texture = new Texture2D(2, 2);
         texture.Apply();
         var picture = new SceneObject("picture").AddComponent<SpriteRenderer>();
@@ -93,11 +89,7 @@ public class StillScreenTests
     [InlineData(1)]
     public void ChangesApartAreEachDrawnOnceAndSteadyMotionIsDrawnEveryFrame(int every)
     {
-        var window = new StillWindow();
-        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
-        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
-        cam.transform.localPosition = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var (world, window) = WorldWithCamera();
         var label = new SceneObject("label").AddComponent<TextRenderer>();
         label.text = "step 0";
         var host = new WindowHost(world, window);
@@ -125,6 +117,15 @@ public class StillScreenTests
         if (every >= WindowHost.MOVING_FRAMES) Assert.Equal(changes, drawn);
         else Assert.Equal(FRAMES, drawn);
         Assert.Equal(FRAMES + 10, window.presents + window.unchanged);
+    }
+
+    private static (World world, StillWindow window) WorldWithCamera()
+    {
+        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
+        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        return (world, new StillWindow());
     }
 
     private static void Frame(WindowHost host, StillWindow window)
