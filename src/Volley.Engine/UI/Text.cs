@@ -89,6 +89,16 @@ public sealed class Text : Graphic
         Invalidate();
     }
 
+    /// <summary>
+    /// Shows what another label shows: its characters as characters, its text as the same string, so a label that
+    /// follows a counter every frame makes no string.
+    /// </summary>
+    public void ShowSameAs(Text source)
+    {
+        if (source._charCount >= 0) SetChars(source._chars.AsSpan(0, source._charCount));
+        else text = source._text;
+    }
+
     /// <summary>In reference pixels.</summary>
     public int fontSize
     {

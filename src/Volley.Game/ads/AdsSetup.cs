@@ -32,8 +32,8 @@ public static class AdsSetup
                 settings.GetBool(SETTING_INTERSTITIAL_ADS_BREAK, true)),
             mediationSdkKey = services.adsSdkKey,
             isShowBannerOverlayAlways = settings.GetBool(SETTING_OVERLAY_ALWAYS, true),
-            // The manager starts itself (without consent) until the initialisation chain starts it instead.
-            autoInitialize = true,
+            // The initialisation chain starts it, once the VPN check has passed and the consent is known.
+            autoInitialize = false,
         };
         managers.AddComponent(ads);
         managers.AddComponent<AdNetworksManagerConts>();

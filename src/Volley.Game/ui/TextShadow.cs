@@ -13,12 +13,13 @@ public sealed class TextShadow : Behaviour
     {
         _source = source;
         _shadow = shadow;
-        shadow.text = source.text;
+        shadow.ShowSameAs(source);
     }
 
     protected override void LateUpdate()
     {
-        if (!ReferenceEquals(_shadow.text, _source.text)) _shadow.text = _source.text;
+        // Reading the text of a label that shows characters would make a string every frame.
+        _shadow.ShowSameAs(_source);
         bool on = _source.enabled;
         if (_shadow.enabled != on) _shadow.enabled = on;
     }

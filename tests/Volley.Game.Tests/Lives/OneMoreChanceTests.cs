@@ -18,9 +18,9 @@ public class OneMoreChanceTests
     private static OneMoreChanceController Offer => OneMoreChanceController.instance!;
     private static OneMoreChancePanel Panel => Offer.panel!;
 
-    private static Field Lost(int lives)
+    private static Field Lost(int lives, IAdnetworksManager? ads = null)
     {
-        var f = new Field();
+        var f = new Field(ads: ads);
         // The remote values start each run's count afresh when they come; they come before the run here, as in play.
         Assert.True(f.t.host.StepUntil(() => FirebaseRemoteConfigController.instance!.isUpdated, 5f));
         LivesController.instance!.Lives = lives;
@@ -106,8 +106,7 @@ public class OneMoreChanceTests
     public void A_run_has_one_video_continue_and_the_next_level_has_its_own()
     {
         var ads = new ScriptedVideo();
-        using Field f = Lost(lives: 0);
-        AdNetworksManager.Current = ads;
+        using Field f = Lost(lives: 0, ads);
         f.gc.ChangeState(GameStates.MENU);
         f.gc.Play();
         f.t.Step();

@@ -156,9 +156,8 @@ public class GemsAndCardsTests
     [Fact]
     public void Not_enough_gems_says_what_is_missing_and_closes_once_a_free_gems_video_brings_them()
     {
-        using var s = new ProgressScene();
         var video = new ScriptedVideo { loaded = false };
-        AdNetworksManager.Current = video;
+        using var s = new ProgressScene(ads: video);
         int reward = s.player.GemsForRewarded;
         s.player.gems.count = 50 - reward + 1;
         PopupNotEnoughGems popup = s.ui.popupNotEnoughGems!;

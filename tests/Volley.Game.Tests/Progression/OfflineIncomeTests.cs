@@ -128,9 +128,8 @@ public class OfflineIncomeTests
     {
         using var first = new ProgressScene();
         decimal coins = first.player.coins.count;
-        var s = first.RestartAfter(TimeSpan.FromHours(3));
         var video = new ScriptedVideo { loaded = false };
-        AdNetworksManager.Current = video;
+        var s = first.RestartAfter(TimeSpan.FromHours(3), ads: video);
         PanelOfflineEarnings panel = s.ui.offlineScreen!;
         s.t.Step();
         Assert.False(panel.buttonDouble.interactable);

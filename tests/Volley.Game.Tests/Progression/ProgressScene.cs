@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
+using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
@@ -30,7 +31,8 @@ internal sealed class ProgressScene : IDisposable
     public readonly List<string> unlocked = new();
     private readonly TestWorld? _owner;
 
-    public ProgressScene(ProgressScene? before = null)
+    /// <param name="ads">What the game asks for ads instead of the ads manager (it must be in place before the scene is built).</param>
+    public ProgressScene(ProgressScene? before = null, IAdnetworksManager? ads = null)
     {
         _owner = before?._owner ?? before?.t;
         clock = before?.clock ?? new ManualClock();
@@ -38,6 +40,7 @@ internal sealed class ProgressScene : IDisposable
             ? new TestWorld(withDataFolder: true, clock: clock)
             : new TestWorld(dataFolder: before.t.dataFolder, clock: clock);
         ConsentGiven.In(t.dataFolder);
+        if (ads != null) AdNetworksManager.Current = ads;
         GameScene.Build();
         AchievementsController.instance!.tuning = ShippedTuning.game.achievements with { achievements = TABLE };
         Achievement.OnUnlocked += a => unlocked.Add(a.name);
@@ -52,12 +55,12 @@ internal sealed class ProgressScene : IDisposable
 
     /// <summary>Closes (or kills) the game, lets the clock run, and starts it again on the same folder.</summary>
     /// <param name="killed">Killed in the background: focus lost, then no quit ran.</param>
-    public ProgressScene RestartAfter(TimeSpan away, bool killed = false)
+    public ProgressScene RestartAfter(TimeSpan away, bool killed = false, IAdnetworksManager? ads = null)
     {
         if (killed) t.host.SetFocus(false);
         else t.host.Quit();
         clock.Advance(away);
-        return new ProgressScene(this);
+        return new ProgressScene(this, ads);
     }
 
     /// <summary>Taps a button where it is drawn, after a frame in which what just opened has been laid out.</summary>

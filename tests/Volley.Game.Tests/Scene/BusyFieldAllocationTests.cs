@@ -1,8 +1,10 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
+using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
+using Volley.Game.Progression;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;
@@ -80,5 +82,54 @@ public class BusyFieldAllocationTests
 
         Assert.All(staying, b => Assert.True(b.isAlive));
         Assert.Equal(0, allocated);
+    }
+
+    // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it;
+    // the only garbage then is the record's save, at most once a save interval, and every other frame makes none.
+    [Fact]
+    public void A_growing_score_makes_garbage_only_in_the_frames_that_save_the_counts()
+    {
+        using var f = new Field();
+        f.gc.Play();
+        f.t.Step();
+        for (int i = 0; i < 12; i++) f.Drop(i % 5, 1_000_000, new Vector2(-3.5f + 0.6f * i, 1f + i % 3));
+        Player player = Player.instance!;
+        player.shooting.SetSpeed(60);
+        player.shooting.SetShootingState(true);
+        player.transform.position = new Vector3(-4.3f, player.transform.position.Y, player.transform.position.Z);
+        AchievementsController achievements = AchievementsController.instance!;
+        // Well into a long game: the short form of the score (150K and up) is the one used from here on, and its
+        // first use is the warm-up's.
+        PlayerController.instance!.currentScore.Set(150_000m);
+        // The banner refreshes in the measured stretch; its log line is a record kept on purpose, so it is off here.
+        AdNetworksManager.instance!._isLog = false;
+
+        int frame = 0;
+        void Step()
+        {
+            // Ghosted now and then, so no ball ends the run while the field is measured.
+            if (frame++ % 300 == 0) player.isGhost = true;
+            f.t.Step();
+        }
+        for (int i = 0; i < 1500; i++) Step();
+
+        const int FRAMES = 1200;
+        int points = achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game);
+        int saves = 0;
+        long outsideSaves = 0;
+        for (int i = 0; i < FRAMES; i++)
+        {
+            DateTime? saved = achievements.lastSave;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (achievements.lastSave != saved) saves++;
+            else outsideSaves += allocated;
+        }
+
+        Assert.True(achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game) > points);
+        float seconds = FRAMES * f.t.host.frameDelta;
+        Assert.InRange(saves, 1, (int)(seconds / achievements.tuning.saveSeconds) + 1);
+        Assert.Equal(0, outsideSaves);
     }
 }

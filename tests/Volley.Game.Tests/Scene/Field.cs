@@ -16,9 +16,11 @@ internal sealed class Field : IDisposable
     public readonly TestWorld t;
     public readonly GameScene scene;
 
-    public Field(int seed = 12345)
+    /// <param name="ads">What the game asks for ads instead of the ads manager (it must be in place before the scene is built).</param>
+    public Field(int seed = 12345, Volley.Game.Ads.IAdnetworksManager? ads = null)
     {
         t = new TestWorld(seed: seed);
+        if (ads != null) Volley.Game.Ads.AdNetworksManager.Current = ads;
         scene = GameScene.Build();
         t.Step(2);
         Platform.VpnGate.Pass(t.host);

@@ -13,12 +13,14 @@ namespace Volley.Game.Ads.House;
 public sealed class HouseBannerView : IAdView
 {
     private static readonly Color FACE = Color.FromHex("#272C68");
+    // The house art has this many pictures, taken in turn by the creative number.
+    private const int PICTURES = 3;
 
     private readonly SimulatedAd _ad;
     private readonly AdsTuning _tuning;
     private readonly RectTransform _strip;
     private readonly float _h;
-    private RectTransform? _picture;
+    private readonly RectTransform[] _pictures = new RectTransform[PICTURES];
     private Text? _title;
     private int _creative = int.MinValue;
 
@@ -39,6 +41,11 @@ public sealed class HouseBannerView : IAdView
         Label("Text", badge, tuning.badge, (int)(_h * 0.26f), UiStyle.TEXT_DARK, new Vector2(_h * 0.7f, _h * 0.4f));
         Label("More", strip, tuning.bannerLine, (int)(_h * 0.26f), UiStyle.TEXT_MUTED, RIGHT, new Vector2(-_h * 1.6f, 0),
             new Vector2(_h * 3f, _h * 0.6f));
+        for (int i = 0; i < PICTURES; i++)
+        {
+            _pictures[i] = Box("Picture", strip, LEFT, new Vector2(_h * 1.5f, 0), new Vector2(_h * 0.9f, _h * 0.9f));
+            HouseAdArt.Draw(i, _pictures[i], _h * 0.9f);
+        }
         Refresh();
     }
 
@@ -46,11 +53,15 @@ public sealed class HouseBannerView : IAdView
     {
         if (_ad.creative == _creative) return;
         _creative = _ad.creative;
-        if (_picture != null) Volley.Engine.Core.SceneObject.Destroy(_picture.sceneObject);
-        if (_title != null) Volley.Engine.Core.SceneObject.Destroy(_title.transform.parent!.sceneObject);
-        _picture = Box("Picture", _strip, LEFT, new Vector2(_h * 1.5f, 0), new Vector2(_h * 0.9f, _h * 0.9f));
-        HouseAdArt.Draw(_creative, _picture, _h * 0.9f);
-        _title = Label("Title", _strip, HouseFullScreenView.Pick(_tuning.cardTitles, _creative), (int)(_h * 0.36f), UiStyle.TEXT,
-            LEFT, new Vector2(_h * 4.2f, 0), new Vector2(_h * 4.5f, _h * 0.8f), TextAnchor.MiddleLeft);
+        // The pictures are made once each and the line is reused, so a refresh every half minute makes no garbage.
+        int art = ((_creative % PICTURES) + PICTURES) % PICTURES;
+        for (int i = 0; i < PICTURES; i++) _pictures[i].sceneObject.SetActive(i == art);
+        string line = HouseFullScreenView.Pick(_tuning.cardTitles, _creative);
+        if (_title == null)
+        {
+            _title = Label("Title", _strip, line, (int)(_h * 0.36f), UiStyle.TEXT, LEFT, new Vector2(_h * 4.2f, 0),
+                new Vector2(_h * 4.5f, _h * 0.8f), TextAnchor.MiddleLeft);
+        }
+        else _title.text = line;
     }
 }

@@ -2,6 +2,7 @@ using Volley.Engine.Core;
 using Volley.Game.Ads;
 using Volley.Game.Ads.House;
 using Volley.Game.Ads.Initializers;
+using Volley.Game.Ads.Intervals;
 using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
@@ -50,6 +51,10 @@ public static class ManagersBuilder
         managers.AddComponent<FirebaseRemoteConfigController>();
         AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
         LoadingScreenLayout.Build(tuning.ads);
+        // The game asks for ads through the caps, which count each unit's shows a day and pass the rest on.
+        var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);
+        caps.AddComponent<AdNetworksManagerCap>().isMainAdsController = true;
+        caps.SetActive(true);
         platform ??= PlatformTuningLoader.shipped;
         // The interstitial waits as long as the tuning's interval rule says.
         InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
@@ -73,10 +78,10 @@ public static class ManagersBuilder
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
         managers.AddComponent<VpnCheckerController>();
         // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings. The links
-        // wake together, so each finds the next. The chain is in place but not yet started: nothing asks its first
-        // link to initialise and the link does not start on its own, so the ads stay off for now.
+        // wake together, so each finds the next; the first starts the chain as soon as the VPN check passes.
         var chain = new SceneObject("AdsInitializationChain", managers.transform, active: false);
-        new SceneObject(nameof(AdNetworksManagerVpnInitializer), chain.transform).AddComponent<AdNetworksManagerVpnInitializer>();
+        new SceneObject(nameof(AdNetworksManagerVpnInitializer), chain.transform).AddComponent<AdNetworksManagerVpnInitializer>()
+            .isAutoInitOnConditions = true;
         new SceneObject(nameof(AdNetworksGDPRInitializer), chain.transform).AddComponent<AdNetworksGDPRInitializer>();
         new SceneObject(nameof(AdnetworksAppdependentInitializer), chain.transform).AddComponent<AdnetworksAppdependentInitializer>();
         chain.SetActive(true);
