@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using System.Threading;
 using Raylib_cs;
 using Volley.Engine.Hosts;
 using Volley.Engine.Inputs;
@@ -50,6 +51,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(w, h, options.title);
+        StartTrace.Mark("window: GL context");
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened (the graphics driver needs OpenGL 3.3; "
@@ -105,8 +107,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         }
         // The back buffer is not swapped: the screen keeps the frame, the driver does no work.
         RL.PollInputEvents();
+        // Slept, not raylib's wait, which spins through the last part of it.
         double wait = _frameSeconds - (RL.GetTime() - _lastShown);
-        if (wait > 0) RL.WaitTime(wait);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
         _lastShown = RL.GetTime();
         FollowWindowSize();
     }

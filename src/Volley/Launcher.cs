@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using Volley.Autoplay;
 using Volley.Engine.Core;
@@ -92,6 +91,8 @@ public static class Launcher
         }
         using DataFolderLock heldLock = folderLock;
         using QuitSignals signals = QuitSignals.Listen();
+        // The first save would otherwise ready the serializer and the cipher while the first frame is made.
+        DataManager.PrepareInBackground();
 
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);
@@ -108,6 +109,7 @@ public static class Launcher
             BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
             Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
             Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+            StartTrace.Mark("settings and data folder");
             // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
             DeviceIdentity.Resolve(dataFolder);
             // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
@@ -186,7 +188,9 @@ public static class Launcher
             return EXIT_FAILED;
         }
 
+        StartTrace.Mark("window open");
         RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
+        StartTrace.Mark("audio device open");
         try
         {
             var world = new World(new WorldOptions
@@ -199,12 +203,14 @@ public static class Launcher
                 screenHeight = window.renderer.height,
                 screenDpi = window.dpi,
             });
+            StartTrace.Mark("world made");
             GameScene.Build();
+            StartTrace.Mark("scene built");
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
 
-            if (host.RunFrame()) Log.Info("first frame shown " + SinceProcessStart() + " ms after start");
+            if (host.RunFrame()) Log.Info("first frame shown " + (long)StartTrace.SinceProcessStart() + " ms after start");
             if (options.screenshot != null)
             {
                 host.Run(options.frames ?? DEFAULT_SCREENSHOT_FRAMES);
@@ -226,9 +232,4 @@ public static class Launcher
         }
     }
 
-    private static long SinceProcessStart()
-    {
-        using Process self = Process.GetCurrentProcess();
-        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
 }

@@ -4,10 +4,15 @@ namespace Volley;
 
 public static class Program
 {
+    /// <summary>Set, the start is logged step by step up to the first frame.</summary>
+    public const string START_TRACE_VARIABLE = "VOLLEY_START_TRACE";
+
     public static int Main(string[] args)
     {
         try
         {
+            Volley.Engine.Platform.StartTrace.enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(START_TRACE_VARIABLE));
+            Volley.Engine.Platform.StartTrace.Mark("runtime started");
             return Launcher.Run(args, Console.Out, Console.Error);
         }
         catch (Exception e)

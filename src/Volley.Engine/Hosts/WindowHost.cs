@@ -23,9 +23,13 @@ public sealed class WindowHost
     private FrameFingerprint? _fingerprint;
     private ulong _lastHash;
     private int _stillFrames;
+    private int _changesInRow;
 
     /// <summary>Frames drawn alike in a row before the screen counts as still.</summary>
     public const int STILL_FRAMES = 3;
+
+    /// <summary>Changed frames in a row that show a still screen has started to move.</summary>
+    public const int MOVING_FRAMES = 2;
 
     public World world { get; }
     public IGameWindow window { get; }
@@ -81,7 +85,9 @@ public sealed class WindowHost
         SyncScreen();
         window.ReadInput(world.input);
         world.Frame(delta);
+        if (frameCount == 0) StartTrace.Mark("first frame: update");
         bool drawn = Draw();
+        if (frameCount == 0) StartTrace.Mark("first frame: draw");
         lastFrameDelta = delta;
         frameCount++;
         HandleHotkeys();
@@ -96,25 +102,36 @@ public sealed class WindowHost
     /// <summary>
     /// Draws the world, unless the screen has stood still for a while and this frame would draw it the same again.
     /// While things move a frame is summed up as it is drawn; once still, it is summed up first and drawn only if
-    /// the sum changed. False when nothing was drawn.
+    /// the sum changed. A lone change (a clock ticking, a slow breath taking a step) leaves the screen still; only
+    /// changes in a row show motion again. False when nothing was drawn.
     /// </summary>
     private bool Draw()
     {
         _fingerprint ??= new FrameFingerprint(window.renderer);
-        if (_stillFrames >= STILL_FRAMES)
+        bool still = _stillFrames >= STILL_FRAMES;
+        if (still)
         {
             _fingerprint.Begin(null);
             world.Render(_fingerprint);
             if (_fingerprint.hash == _lastHash)
             {
                 unchangedFrames++;
+                _changesInRow = 0;
                 return false;
             }
         }
         _fingerprint.Begin(window.renderer);
         world.Render(_fingerprint);
         ulong hash = _fingerprint.hash;
-        _stillFrames = hash == _lastHash ? _stillFrames + 1 : 0;
+        if (hash == _lastHash)
+        {
+            _stillFrames++;
+        }
+        else if (!still || ++_changesInRow >= MOVING_FRAMES)
+        {
+            _stillFrames = 0;
+            _changesInRow = 0;
+        }
         _lastHash = hash;
         return true;
     }

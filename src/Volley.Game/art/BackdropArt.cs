@@ -19,57 +19,58 @@ public static class BackdropArt
 
     private static Sprite _Paint(string name, BackdropLook look, Vector2 size, float horizon)
     {
-        var c = new PixelCanvas(size, PIXELS_PER_UNIT);
-        Vector2 half = size * 0.5f;
-        float ground = -half.Y + horizon;
-        c.Fill(_ => -1f, p => Color.Lerp(look.bottom, look.top, Math.Clamp((p.Y + half.Y) / size.Y, 0f, 1f)));
-        switch (look.scene)
+        return PixelCanvas.Later(size, PIXELS_PER_UNIT, name + " backdrop", c =>
         {
-            case BackdropLook.Scene.night:
-                Stars(c, look.accent, ground + 3f, 0.2f);
-                Moon(c, new Vector2(-half.X * 0.6f, half.Y * 0.2f), 0.7f, look.detail);
-                break;
-            case BackdropLook.Scene.hills:
-                Glow(c, new Vector2(-half.X * 0.3f, ground + 2f), 6f, look.accent, 0.5f);
-                Hills(c, ground + 3f, 0.9f, 0.55f, Color.Lerp(look.detail, look.accent, 0.3f).WithAlpha(0.55f));
-                Hills(c, ground + 1.9f, 0.8f, 0.8f, Color.Lerp(look.detail, look.accent, 0.12f).WithAlpha(0.85f));
-                Hills(c, ground + 0.8f, 0.5f, 1.2f, look.detail);
-                break;
-            case BackdropLook.Scene.ocean:
-                c.Fill(_ => -1f, p => look.accent.WithAlpha(Ray(p, half) * 0.16f));
-                Bubbles(c, look.detail, ground);
-                Hills(c, ground + 0.9f, 0.5f, 1.6f, look.bottom.WithAlpha(0.9f));
-                break;
-            case BackdropLook.Scene.nebula:
-                Glow(c, new Vector2(-half.X * 0.4f, half.Y * 0.3f), 4.5f, look.accent, 0.28f);
-                Glow(c, new Vector2(half.X * 0.45f, -half.Y * 0.05f), 4f, look.detail, 0.22f);
-                Glow(c, new Vector2(0f, half.Y * 0.7f), 3f, look.detail, 0.15f);
-                Stars(c, Color.white, ground, 0.25f);
-                break;
-            case BackdropLook.Scene.city:
-                Stars(c, look.accent, ground + 5f, 0.15f);
-                Skyline(c, ground, look.detail, look.accent);
-                break;
-            case BackdropLook.Scene.aurora:
-                Stars(c, Color.white, ground + 4f, 0.2f);
-                c.Fill(_ => -1f, p => look.accent.WithAlpha(Band(p, half.Y * 0.35f, 1.1f, 0.9f) * 0.3f));
-                c.Fill(_ => -1f, p => look.detail.WithAlpha(Band(p, half.Y * 0.1f, 0.8f, 1.4f) * 0.22f));
-                Peaks(c, ground, look.bottom);
-                break;
-            case BackdropLook.Scene.forest:
-                Moon(c, new Vector2(half.X * 0.45f, half.Y * 0.3f), 0.8f, look.accent);
-                Pines(c, ground + 0.9f, 1.1f, look.detail.WithAlpha(0.5f), 0.37f);
-                Pines(c, ground, 1.5f, look.detail, 0f);
-                break;
-            case BackdropLook.Scene.sunset:
-                Vector2 sun = new(0f, ground + 3.2f);
-                Glow(c, sun, 5.5f, look.accent, 0.3f);
-                c.Fill(p => MathF.Max(Sdf.Circle(p, sun, 2.4f), SunCut(p, sun)),
-                    p => Color.Lerp(look.detail, look.accent, Math.Clamp((p.Y - sun.Y) / 4.8f + 0.5f, 0f, 1f)).WithAlpha(0.7f));
-                Hills(c, ground + 0.8f, 0.5f, 0.7f, look.bottom);
-                break;
-        }
-        return c.ToSprite(name + " backdrop");
+            Vector2 half = size * 0.5f;
+            float ground = -half.Y + horizon;
+            c.Fill(_ => -1f, p => Color.Lerp(look.bottom, look.top, Math.Clamp((p.Y + half.Y) / size.Y, 0f, 1f)));
+            switch (look.scene)
+            {
+                case BackdropLook.Scene.night:
+                    Stars(c, look.accent, ground + 3f, 0.2f);
+                    Moon(c, new Vector2(-half.X * 0.6f, half.Y * 0.2f), 0.7f, look.detail);
+                    break;
+                case BackdropLook.Scene.hills:
+                    Glow(c, new Vector2(-half.X * 0.3f, ground + 2f), 6f, look.accent, 0.5f);
+                    Hills(c, ground + 3f, 0.9f, 0.55f, Color.Lerp(look.detail, look.accent, 0.3f).WithAlpha(0.55f));
+                    Hills(c, ground + 1.9f, 0.8f, 0.8f, Color.Lerp(look.detail, look.accent, 0.12f).WithAlpha(0.85f));
+                    Hills(c, ground + 0.8f, 0.5f, 1.2f, look.detail);
+                    break;
+                case BackdropLook.Scene.ocean:
+                    c.Fill(_ => -1f, p => look.accent.WithAlpha(Ray(p, half) * 0.16f));
+                    Bubbles(c, look.detail, ground);
+                    Hills(c, ground + 0.9f, 0.5f, 1.6f, look.bottom.WithAlpha(0.9f));
+                    break;
+                case BackdropLook.Scene.nebula:
+                    Glow(c, new Vector2(-half.X * 0.4f, half.Y * 0.3f), 4.5f, look.accent, 0.28f);
+                    Glow(c, new Vector2(half.X * 0.45f, -half.Y * 0.05f), 4f, look.detail, 0.22f);
+                    Glow(c, new Vector2(0f, half.Y * 0.7f), 3f, look.detail, 0.15f);
+                    Stars(c, Color.white, ground, 0.25f);
+                    break;
+                case BackdropLook.Scene.city:
+                    Stars(c, look.accent, ground + 5f, 0.15f);
+                    Skyline(c, ground, look.detail, look.accent);
+                    break;
+                case BackdropLook.Scene.aurora:
+                    Stars(c, Color.white, ground + 4f, 0.2f);
+                    c.Fill(_ => -1f, p => look.accent.WithAlpha(Band(p, half.Y * 0.35f, 1.1f, 0.9f) * 0.3f));
+                    c.Fill(_ => -1f, p => look.detail.WithAlpha(Band(p, half.Y * 0.1f, 0.8f, 1.4f) * 0.22f));
+                    Peaks(c, ground, look.bottom);
+                    break;
+                case BackdropLook.Scene.forest:
+                    Moon(c, new Vector2(half.X * 0.45f, half.Y * 0.3f), 0.8f, look.accent);
+                    Pines(c, ground + 0.9f, 1.1f, look.detail.WithAlpha(0.5f), 0.37f);
+                    Pines(c, ground, 1.5f, look.detail, 0f);
+                    break;
+                case BackdropLook.Scene.sunset:
+                    Vector2 sun = new(0f, ground + 3.2f);
+                    Glow(c, sun, 5.5f, look.accent, 0.3f);
+                    c.Fill(p => MathF.Max(Sdf.Circle(p, sun, 2.4f), SunCut(p, sun)),
+                        p => Color.Lerp(look.detail, look.accent, Math.Clamp((p.Y - sun.Y) / 4.8f + 0.5f, 0f, 1f)).WithAlpha(0.7f));
+                    Hills(c, ground + 0.8f, 0.5f, 0.7f, look.bottom);
+                    break;
+            }
+        });
     }
 
     private static float Hash(float x, float y)

@@ -32,21 +32,22 @@ public static class BonusArt
     private static Sprite _Ball(float diameter)
     {
         float r = diameter * 0.5f;
-        var c = new PixelCanvas(new Vector2(diameter, diameter), PIXELS_PER_UNIT);
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.99f), _INK);
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.93f), p =>
+        return PixelCanvas.Later(new Vector2(diameter, diameter), PIXELS_PER_UNIT, "bonus ball", c =>
         {
-            float angle = System.MathF.Atan2(p.Y, p.X) * 180f / System.MathF.PI + 360f + 15f;
-            int wedge = (int)(angle / 60f) % 6;
-            Color wc = ColorOf((BonusType)(wedge + 1));
-            // A little darker towards the rim, so the ball looks round.
-            float k = 1f - 0.25f * (p.Length() / r);
-            return new Color(wc.r * k, wc.g * k, wc.b * k);
+            c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.99f), _INK);
+            c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.93f), p =>
+            {
+                float angle = System.MathF.Atan2(p.Y, p.X) * 180f / System.MathF.PI + 360f + 15f;
+                int wedge = (int)(angle / 60f) % 6;
+                Color wc = ColorOf((BonusType)(wedge + 1));
+                // A little darker towards the rim, so the ball looks round.
+                float k = 1f - 0.25f * (p.Length() / r);
+                return new Color(wc.r * k, wc.g * k, wc.b * k);
+            });
+            c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.5f), _INK.WithAlpha(0.55f));
+            c.Stroke(p => Sdf.Circle(p, Vector2.Zero, r * 0.93f), r * 0.05f, _WHITE.WithAlpha(0.8f));
+            c.Fill(p => Sdf.Ellipse(p, new Vector2(-r * 0.35f, r * 0.5f), new Vector2(r * 0.3f, r * 0.15f)), _WHITE.WithAlpha(0.4f));
         });
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.5f), _INK.WithAlpha(0.55f));
-        c.Stroke(p => Sdf.Circle(p, Vector2.Zero, r * 0.93f), r * 0.05f, _WHITE.WithAlpha(0.8f));
-        c.Fill(p => Sdf.Ellipse(p, new Vector2(-r * 0.35f, r * 0.5f), new Vector2(r * 0.3f, r * 0.15f)), _WHITE.WithAlpha(0.4f));
-        return c.ToSprite("bonus ball");
     }
 
     /// <summary>A pickup picture <paramref name="diameter"/> world units across.</summary>
@@ -56,14 +57,15 @@ public static class BonusArt
     private static Sprite _Paint(BonusType type, float diameter)
     {
         float r = diameter * 0.5f;
-        var c = new PixelCanvas(new Vector2(diameter, diameter), PIXELS_PER_UNIT);
-        Color baseColor = ColorOf(type);
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.98f), _WHITE);
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.86f), p =>
-            Color.Lerp(baseColor * 0.75f, Color.Lerp(baseColor, _WHITE, 0.3f), 0.5f + p.Y / r * 0.5f).WithAlpha(1f));
-        _Symbol(c, type, r * 0.62f);
-        c.Fill(p => Sdf.Ellipse(p, new Vector2(-r * 0.3f, r * 0.5f), new Vector2(r * 0.28f, r * 0.14f)), _WHITE.WithAlpha(0.35f));
-        return c.ToSprite("bonus " + type);
+        return PixelCanvas.Later(new Vector2(diameter, diameter), PIXELS_PER_UNIT, "bonus " + type, c =>
+        {
+            Color baseColor = ColorOf(type);
+            c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.98f), _WHITE);
+            c.Fill(p => Sdf.Circle(p, Vector2.Zero, r * 0.86f), p =>
+                Color.Lerp(baseColor * 0.75f, Color.Lerp(baseColor, _WHITE, 0.3f), 0.5f + p.Y / r * 0.5f).WithAlpha(1f));
+            _Symbol(c, type, r * 0.62f);
+            c.Fill(p => Sdf.Ellipse(p, new Vector2(-r * 0.3f, r * 0.5f), new Vector2(r * 0.28f, r * 0.14f)), _WHITE.WithAlpha(0.35f));
+        });
     }
 
     private static void _Symbol(PixelCanvas c, BonusType type, float s)

@@ -16,15 +16,16 @@ public static class FreezeArt
 
     private static Sprite _Band(Vector2 size)
     {
-        var c = new PixelCanvas(size, PIXELS_PER_UNIT);
-        float half = size.Y * 0.5f;
-        c.Fill(p => Sdf.Box(p, Vector2.Zero, size * 0.5f), p =>
+        return PixelCanvas.Later(size, PIXELS_PER_UNIT, "freeze band", c =>
         {
-            float t = 1f - System.MathF.Abs(p.Y) / half;
-            return ICE.WithAlpha(t * t * 0.55f);
+            float half = size.Y * 0.5f;
+            c.Fill(p => Sdf.Box(p, Vector2.Zero, size * 0.5f), p =>
+            {
+                float t = 1f - System.MathF.Abs(p.Y) / half;
+                return ICE.WithAlpha(t * t * 0.55f);
+            });
+            c.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(size.X * 0.5f, 0.025f)), Color.white.WithAlpha(0.8f));
         });
-        c.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(size.X * 0.5f, 0.025f)), Color.white.WithAlpha(0.8f));
-        return c.ToSprite("freeze band");
     }
 
     public static Sprite Filter(Vector2 size)

@@ -19,10 +19,30 @@ public sealed class PixelCanvas
     {
         if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "a picture needs pixels");
         _ppu = pixelsPerUnit;
-        _width = Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
-        _height = Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
+        _width = _Pixels(size.X, pixelsPerUnit);
+        _height = _Pixels(size.Y, pixelsPerUnit);
         _pixels = new Vector4[_width * _height];
     }
+
+    /// <summary>
+    /// A sprite of the picture <paramref name="paint"/> makes, painted when first drawn or by the background painter
+    /// before that: the start pays only for the art its first frame shows.
+    /// </summary>
+    public static Sprite Later(Vector2 size, float pixelsPerUnit, string name, Action<PixelCanvas> paint)
+    {
+        if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "a picture needs pixels");
+        Texture2D texture = Texture2D.PaintLater(_Pixels(size.X, pixelsPerUnit), _Pixels(size.Y, pixelsPerUnit), target =>
+        {
+            var c = new PixelCanvas(size, pixelsPerUnit);
+            paint(c);
+            c._CopyTo(target);
+        });
+        Sprite s = Sprite.FromTexture(texture, pixelsPerUnit);
+        s.name = name;
+        return s;
+    }
+
+    private static int _Pixels(float units, float pixelsPerUnit) => Math.Max(1, (int)MathF.Ceiling(units * pixelsPerUnit));
 
     public int width => _width;
     public int height => _height;
@@ -57,13 +77,18 @@ public sealed class PixelCanvas
     public Texture2D ToTexture()
     {
         var t = new Texture2D(_width, _height);
+        _CopyTo(t.pixels);
+        t.Apply();
+        return t;
+    }
+
+    private void _CopyTo(Color32[] target)
+    {
         for (int i = 0; i < _pixels.Length; i++)
         {
             Vector4 v = _pixels[i];
-            t.pixels[i] = Color32.From(new Color(v.X, v.Y, v.Z, v.W));
+            target[i] = Color32.From(new Color(v.X, v.Y, v.Z, v.W));
         }
-        t.Apply();
-        return t;
     }
 
     public Sprite ToSprite(string name)

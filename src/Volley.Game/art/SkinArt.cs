@@ -59,12 +59,8 @@ public static class SkinArt
 
     private static Sprite Part(string name, Vector2 size, Action<PixelCanvas> paint) => Part(name, size, PIXELS_PER_UNIT, paint);
 
-    private static Sprite Part(string name, Vector2 size, float pixelsPerUnit, Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(size, pixelsPerUnit);
-        paint(c);
-        return c.ToSprite(name);
-    }
+    private static Sprite Part(string name, Vector2 size, float pixelsPerUnit, Action<PixelCanvas> paint) =>
+        PixelCanvas.Later(size, pixelsPerUnit, name, paint);
 
     private static Vector2 BarrelCanvas(Vector2 barrel) => new(barrel.X * RIM_WIDTH, barrel.Y);
 

@@ -35,6 +35,24 @@ public sealed partial class DataManager
         public T? value;
     }
 
+    /// <summary>
+    /// Readies the serializer for the saves' common kinds and loads the system's cipher library on a background
+    /// thread: the first save of a process otherwise stops its frame for tens of milliseconds.
+    /// </summary>
+    public static void PrepareInBackground() => System.Threading.Tasks.Task.Run(() =>
+    {
+        const string SAMPLE = nameof(PrepareInBackground);
+        var text = new Dictionary<string, string> { [SAMPLE] = SAMPLE };
+        var number = new Dictionary<string, int> { [SAMPLE] = 1 };
+        _ = DeserealizeDictionary<string, string>(SerealizeDictionary(text));
+        _ = DeserealizeDictionary<string, int>(SerealizeDictionary(number));
+        _ = Serealize(SAMPLE);
+        // The cipher's own kind, without its manager (whose first use belongs to the main thread).
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(SAMPLE));
+        _ = aes.EncryptCbc(Encoding.UTF8.GetBytes(SAMPLE), new byte[16]);
+    });
+
     public static string Serealize<T>(T value) => JsonSerializer.Serialize(new WrapperPrimitive<T> { value = value }, _json);
 
     public static T? Deserealize<T>(string text) => TryDeserealize(text, out T? value) ? value : default;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Globalization;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
@@ -73,7 +74,17 @@ public static class PlayerPrefsManager
 
     public static void Save() => PlayerPrefs.Save();
 
-    internal static string StoredKey(string key) => _prefix + "_" + key;
+    // Keys asked for during play are composed once; the table stops growing at a size no game reaches.
+    private const int MAX_STORED_KEYS = 4096;
+    private static readonly ConcurrentDictionary<string, string> _storedKeys = new();
+
+    internal static string StoredKey(string key)
+    {
+        if (_storedKeys.TryGetValue(key, out string? stored)) return stored;
+        stored = _prefix + "_" + key;
+        if (_storedKeys.Count < MAX_STORED_KEYS) _storedKeys[key] = stored;
+        return stored;
+    }
 
     private static string DoubleToText(double value) => value.ToString(DataManager.DOUBLE_FORMAT, CultureInfo.InvariantCulture);
 }

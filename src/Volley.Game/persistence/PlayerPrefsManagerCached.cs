@@ -49,5 +49,5 @@ public static class PlayerPrefsManagerCached
 
     public static void Save() => PlayerPrefs.Save();
 
-    private static string StoredKey(string key) => _prefix + "_" + key;
+    private static string StoredKey(string key) => PlayerPrefsManager.StoredKey(key);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
 using Volley.Game.Scene;
@@ -49,8 +50,11 @@ public sealed class GameScene
         GameTuning tuning = TuningLoader.Read(root);
         BossSceneTuning bossTuning = BossTuningLoader.Read(root);
         ScreenScalingTuning scaling = ScreenScalingTuningLoader.Read(root);
+        StartTrace.Mark("scene: tuning read");
         ManagersBuilder.Build(tuning, bossTuning, PlatformTuningLoader.Read(root));
+        StartTrace.Mark("scene: managers");
         ScreensBuilder.Build(root);
+        StartTrace.Mark("scene: screens");
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = FIELD_HEIGHT * 0.5f;
@@ -85,10 +89,14 @@ public sealed class GameScene
         edgeRenderer.sortingLayer = SortingLayers.FIELD;
         edgeRenderer.sortingOrder = 1;
 
+        StartTrace.Mark("scene: camera and backdrop");
         var scene = new GameScene(camera, sky, ground);
         CannonSceneBuilder.Build(scene, tuning);
+        StartTrace.Mark("scene: cannon");
         FieldBuilder.Build(scene, tuning);
+        StartTrace.Mark("scene: field");
         BossBuilder.Build(bossTuning);
+        StartTrace.Mark("scene: bosses");
         return scene;
     }
 

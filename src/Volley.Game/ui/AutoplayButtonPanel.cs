@@ -68,7 +68,7 @@ public sealed class AutoplayButtonPanel : Behaviour
         if (_skills == null) return;
         SkillTimer t = _skills.Timer;
         bool ended = t.isCooldown && t.timer > 0f;
-        Log.Info("Skill ended: " + (ended ? "True" : "False"));
+        Log.Info(ended ? "Skill ended: True" : "Skill ended: False");
         if (!ended) return;
         IAdnetworksManager? ads = AdNetworksManager.Current;
         InterstitialAdUnit? unit = ads?.GetInterstitial("");

@@ -19,6 +19,15 @@ public sealed class ButtonFeel : Behaviour
     /// <summary>Extra size at the top of a breath; 0 for none.</summary>
     public float pulse;
 
+    /// <summary>
+    /// A breath grows in this many even steps, each well under a pixel on any button, so the eye sees it smooth
+    /// while the frames between two steps are drawn alike and the window need not draw them again.
+    /// </summary>
+    public const int BREATH_STEPS = 12;
+
+    /// <summary>Closer than this to where it is heading, the size is set there, so a button at rest stays still.</summary>
+    public const float SETTLE = 0.004f;
+
     private Selectable? _selectable;
     private CanvasGroup? _group;
     private float _scale = 1f;
@@ -49,11 +58,13 @@ public sealed class ButtonFeel : Behaviour
             {
                 _phase += Time.unscaledDeltaTime * 2.6f;
                 if (_phase > MathF.Tau) _phase -= MathF.Tau;
-                target = 1f + pulse * (0.5f + 0.5f * MathF.Sin(_phase));
+                float breath = 0.5f + 0.5f * MathF.Sin(_phase);
+                target = 1f + pulse * MathF.Round(breath * BREATH_STEPS) / BREATH_STEPS;
             }
         }
         float k = 1f - MathF.Exp(-Time.unscaledDeltaTime * 18f);
         _scale += (target - _scale) * k;
+        if (MathF.Abs(target - _scale) < SETTLE) _scale = target;
         transform.localScale = new Vector3(_scale, _scale, 1f);
         _group.alpha = usable ? 1f : DISABLED_ALPHA;
     }

@@ -48,11 +48,7 @@ public class StillScreenTests
     [InlineData(Change.Hidden)]
     public void StillScreenIsDrawnOnceThenOnlyWhenSomethingOnItChanges(Change change)
     {
-        var window = new StillWindow();
-        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
-        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
-        cam.transform.localPosition = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var (world, window) = WorldWithCamera();
         var texture = new Texture2D(2, 2);
         texture.Apply();
         var picture = new SceneObject("picture").AddComponent<SpriteRenderer>();
@@ -85,6 +81,51 @@ public class StillScreenTests
         Assert.InRange(window.recorder.framesBegun, drawn + 1, drawn + 1 + WindowHost.STILL_FRAMES + 1);
         Assert.Equal(41, window.presents + window.unchanged);
         Assert.Equal(41, host.frameCount);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void ChangesApartAreEachDrawnOnceAndSteadyMotionIsDrawnEveryFrame(int every)
+    {
+        var (world, window) = WorldWithCamera();
+        var label = new SceneObject("label").AddComponent<TextRenderer>();
+        label.text = "step 0";
+        var host = new WindowHost(world, window);
+        for (int i = 0; i < 10; i++) Frame(host, window);
+        int before = window.recorder.framesBegun;
+
+        const int FRAMES = 60;
+        int changes = 0;
+        for (int i = 1; i <= FRAMES; i++)
+        {
+            if (i % every == 0)
+            {
+                changes++;
+                label.text = "step " + changes;
+            }
+            Frame(host, window);
+            // Whatever changed is on the screen in the frame it changed.
+            if (i % every == 0)
+            {
+                Assert.Equal("step " + changes, window.recorder.calls[^1].text);
+                Assert.Equal(window.recorder.framesBegun, window.presents);
+            }
+        }
+        int drawn = window.recorder.framesBegun - before;
+        if (every >= WindowHost.MOVING_FRAMES) Assert.Equal(changes, drawn);
+        else Assert.Equal(FRAMES, drawn);
+        Assert.Equal(FRAMES + 10, window.presents + window.unchanged);
+    }
+
+    private static (World world, StillWindow window) WorldWithCamera()
+    {
+        var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
+        var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
+        cam.transform.localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        return (world, new StillWindow());
     }
 
     private static void Frame(WindowHost host, StillWindow window)

@@ -35,11 +35,24 @@ public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksMan
 
     private List<string>? _keysCache;
 
+    // The buttons ask every frame whether a video may be shown: the stored keys, counts and wipe day are read once
+    // and kept here, so asking makes no garbage. Only this layer writes them.
+    private readonly Dictionary<string, string> _saveKeys = new();
+    private readonly Dictionary<string, int> _caps = new();
+    private bool _capsFromUpdate;
+    private bool _isWarm;
+    private readonly Dictionary<string, int> _counts = new();
+    private int _resetDay = -1;
+
     /// <summary>When the counts were last wiped; now when it was never stored.</summary>
     public DateTime LastReset
     {
         get => PlayerPrefsManager.GetDateTime(KEY_LAST_RESET, UtcNow);
-        set => PlayerPrefsManager.SetDateTime(KEY_LAST_RESET, value);
+        set
+        {
+            PlayerPrefsManager.SetDateTime(KEY_LAST_RESET, value);
+            _resetDay = value.DayOfYear;
+        }
     }
 
     public DateTime UtcNow => Time.utcNow;
@@ -76,6 +89,7 @@ public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksMan
 
     protected override void Update()
     {
+        if (!_isWarm) _Warm();
         timer += Time.deltaTime;
         if (timer > TIME_CHECK_RESET)
         {
@@ -92,34 +106,80 @@ public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksMan
         return KEY_COUNTER + id[0] + id[1] + id[^1] + id[^2];
     }
 
-    public int GetAdShowCounter(string? id) => PlayerPrefsManagerCached.GetInt(GetSaveIdentifier(id), 0);
+    public int GetAdShowCounter(string? id)
+    {
+        string key = _SaveKey(id);
+        if (_counts.TryGetValue(key, out int n)) return n;
+        n = PlayerPrefsManagerCached.GetInt(key, 0);
+        _counts[key] = n;
+        return n;
+    }
 
     public int IncrementShowCounter(string? id)
     {
-        string key = GetSaveIdentifier(id);
+        string key = _SaveKey(id);
         AddKeyCache(key);
-        int n = PlayerPrefsManagerCached.GetInt(key, 0) + 1;
+        int n = GetAdShowCounter(id) + 1;
         PlayerPrefsManagerCached.SetInt(key, n);
+        _counts[key] = n;
         return n;
     }
 
     public int GetCapCount(string? id)
     {
         FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
-        return remote == null ? CAP_DEFAULT : remote.GetValue(KEY_REMOTE_CAP + id, CAP_DEFAULT);
+        if (remote == null) return CAP_DEFAULT;
+        // The remote values change once, when they arrive.
+        if (remote.isUpdated != _capsFromUpdate)
+        {
+            _caps.Clear();
+            _capsFromUpdate = remote.isUpdated;
+        }
+        string name = id ?? "";
+        if (_caps.TryGetValue(name, out int cap)) return cap;
+        cap = remote.GetValue(KEY_REMOTE_CAP + name, CAP_DEFAULT);
+        _caps[name] = cap;
+        return cap;
+    }
+
+    // The main units' keys and counts are read once they exist, so the first ask in play makes no garbage either.
+    private void _Warm()
+    {
+        if (_next is not AdNetworksManager { IsInitialized: true } manager) return;
+        _isWarm = true;
+        _WarmUnit(manager.banner?.identifier);
+        _WarmUnit(manager.interstitial?.identifier);
+        _WarmUnit(manager.rewardedVideo?.identifier);
+    }
+
+    private void _WarmUnit(string? id)
+    {
+        GetAdShowCounter(id);
+        GetCapCount(id);
+    }
+
+    private string _SaveKey(string? id)
+    {
+        string name = id ?? "";
+        if (!_saveKeys.TryGetValue(name, out string? key)) _saveKeys[name] = key = GetSaveIdentifier(id);
+        return key;
     }
 
     /// <summary>Wipes the counts when the UTC day of the year has changed since the last wipe.</summary>
     public void CheckReset()
     {
-        // A device that never stored a wipe starts its days now; otherwise the daily wipe would never come.
-        if (!PlayerPrefsManager.HasKey(KEY_LAST_RESET + PlayerPrefsManager.DATE_TIME_SUFFIX))
+        if (_resetDay < 0)
         {
-            LastReset = UtcNow;
-            PlayerPrefsManager.Save();
-            return;
+            // A device that never stored a wipe starts its days now; otherwise the daily wipe would never come.
+            if (!PlayerPrefsManager.HasKey(KEY_LAST_RESET + PlayerPrefsManager.DATE_TIME_SUFFIX))
+            {
+                LastReset = UtcNow;
+                PlayerPrefsManager.Save();
+                return;
+            }
+            _resetDay = LastReset.DayOfYear;
         }
-        if (LastReset.DayOfYear != UtcNow.DayOfYear) Wipe();
+        if (_resetDay != UtcNow.DayOfYear) Wipe();
     }
 
     public void Wipe()
@@ -127,6 +187,7 @@ public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksMan
         List<string> keys = _Keys();
         for (int i = 0; i < keys.Count; i++) PlayerPrefsManager.DeleteKey(keys[i]);
         keys.Clear();
+        _counts.Clear();
         PlayerPrefsManager.DeleteKey(KEY_KEYSCACHELIST);
         LastReset = UtcNow;
         PlayerPrefsManager.Save();

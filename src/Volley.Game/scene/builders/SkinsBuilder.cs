@@ -15,7 +15,10 @@ public static class SkinsBuilder
     public static void Place(SceneObject managers, SkinsTuning tuning)
     {
         managers.AddComponent<CannonSkinController>().Init(Skins(tuning));
-        managers.AddComponent<BackgroundsController>().Init(Backgrounds(tuning));
+        BackgroundsController backdrops = managers.AddComponent<BackgroundsController>();
+        backdrops.Init(Backgrounds(tuning));
+        // Asked for now, the backdrop in use is painted in the background while the rest of the scene is built.
+        _ = backdrops.selectedBackground?.image;
     }
 
     public static SkinCannon[] Skins(SkinsTuning tuning)
