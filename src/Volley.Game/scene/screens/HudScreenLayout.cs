@@ -27,6 +27,8 @@ public sealed class HudScreenLayout
 
     public SceneObject root { get; private init; } = null!;
     public Button pauseButton { get; private init; } = null!;
+    private const float HUD_PILL_ALPHA = 0.45f;
+
     public PanelLevelProgress levelProgress { get; private init; } = null!;
     public PanelBossHealth bossHealth { get; private init; } = null!;
     public PanelValue[] counters { get; private init; } = Array.Empty<PanelValue>();
@@ -139,7 +141,8 @@ public sealed class HudScreenLayout
             TOP_RIGHT, active: false);
         Image back = pill.sceneObject.AddComponent<Image>();
         back.sprite = CAPSULE;
-        back.color = UiStyle.PILL;
+        // Balls slide in at the right edge under the column; a see-through pill keeps them in view.
+        back.color = UiStyle.PILL.WithAlpha(HUD_PILL_ALPHA);
         back.raycastTarget = false;
 
         HorizontalLayoutGroup row = Row(pill, 14f, TextAnchor.MiddleLeft, Pad(18, 36, 0, 0));
