@@ -59,7 +59,7 @@ public sealed class GaidPluginStandIn : IPlugin
         {
             try
             {
-                string kept = File.ReadAllText(_file).Trim();
+                string kept = (RegularFile.ReadAllText(_file) ?? "").Trim();
                 if (Guid.TryParseExact(kept, "D", out _)) return kept;
                 AtomicFile.MoveAside(_file);
                 Log.Warning("advertising id: the kept identifier was unreadable and is set aside; a new one is made");

@@ -79,7 +79,7 @@ public sealed class ConsentPluginStandIn : IPlugin
         if (_file == null || !File.Exists(_file)) return null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(_file));
+            using JsonDocument doc = JsonDocument.Parse(RegularFile.ReadAllText(_file) ?? "");
             JsonElement root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Object && IsBool(root, "ads") && IsBool(root, "analytics"))
                 return new ConsentAnswers(root.GetProperty("ads").GetBoolean(), root.GetProperty("analytics").GetBoolean());

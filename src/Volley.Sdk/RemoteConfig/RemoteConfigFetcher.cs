@@ -125,7 +125,7 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
         if (_cacheFile == null || !File.Exists(_cacheFile)) return FetchResult.Failed(why + " and no answer was kept");
         try
         {
-            if (!RemoteConfigAnswer.TryRead(File.ReadAllBytes(_cacheFile), values, out string error))
+            if (!RemoteConfigAnswer.TryRead(RegularFile.ReadAllBytes(_cacheFile) ?? Array.Empty<byte>(), values, out string error))
             {
                 return FetchResult.Failed(why + " and the kept answer is damaged: " + error);
             }

@@ -71,13 +71,16 @@ public class ConsentTests
         Assert.True(restarted.isConsentAnalytics);
     }
 
-    [Fact]
-    public void A_damaged_answers_file_is_set_aside_and_the_dialog_asks_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a named pipe in its place would block a plain read for ever
+    public void A_damaged_answers_file_is_set_aside_and_the_dialog_asks_again(bool pipe)
     {
         using var t = new TestWorld(withDataFolder: true);
         string file = Path.Combine(t.dataFolder!, DataFolder.PLATFORM_FOLDER, ConsentPluginStandIn.FILE_NAME);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, "{\"ads\": tru");
+        if (pipe) NamedPipe.Make(file);
+        else File.WriteAllText(file, "{\"ads\": tru");
         var held = new HeldDialog();
         Place(t, held);
         t.StepSeconds(0.5f);

@@ -93,6 +93,22 @@ public class GaidTests
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_identifier_neither_blocks_the_start_nor_is_written_over()
+    {
+        using var t = new TestWorld(withDataFolder: true);
+        string file = Path.Combine(t.dataFolder!, DataFolder.PLATFORM_FOLDER, GaidPluginStandIn.FILE_NAME);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        NamedPipe.Make(file);
+        Register(t);
+        Place();
+        using (new LogCapture()) t.Step(2);
+
+        Assert.True(Guid.TryParseExact(GAIDGetter.gaid, "D", out _));
+        // An identifier written over it would have replaced the pipe by a 36-byte file.
+        Assert.Equal(0, new FileInfo(file).Length);
+    }
+
+    [Fact]
     public void Without_a_host_activity_the_plug_in_cannot_be_reached_and_says_why()
     {
         using var t = new TestWorld();
