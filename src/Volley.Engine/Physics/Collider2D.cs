@@ -179,7 +179,9 @@ public abstract class Collider2D : Behaviour
         int v = _tf.version;
         if (v == _seenVersion) return;
         _seenVersion = v;
-        if (FindRigidbody() != _rb)
+        // A rigidbody on the collider's own object stays the nearest one; only a search finds it changed.
+        bool ownBody = _rb != null && _rb.IsAlive && _rb.sceneObject == sceneObject;
+        if (!ownBody && FindRigidbody() != _rb)
         {
             // Re-parented under another rigidbody (or away from one).
             Reattach();

@@ -59,8 +59,9 @@ public sealed partial class Rigidbody2D
         AVector2 p = body.Position;
         float r = body.Rotation;
         if (p == _lastPosition && r == _lastRotation) return;
-        Vector3 old = _tf.position;
-        _tf.position = new Vector3(p.X, p.Y, old.Z);
+        // A root's z is its local z: reading the world position would rebuild the matrix the write throws away.
+        float z = _tf.parent == null ? _tf.localPosition.Z : _tf.position.Z;
+        _tf.position = new Vector3(p.X, p.Y, z);
         if (r != _lastRotation) _tf.angle = r * AetherMath.RAD2DEG;
         _lastPosition = p;
         _lastRotation = r;
