@@ -129,7 +129,9 @@ public sealed class RawCopy
         body.LinearDamping = rb.drag;
         body.AngularDamping = rb.angularDrag;
         body.FixedRotation = rb.freezeRotation;
+        // The same collision detection as the engine's body: only continuous bodies take part in the sweep.
         body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        body.IgnoreCCD = !body.IsBullet;
         body.Awake = rb.IsAwake();
         body.Tag = rb.sceneObject;
         _bodies[rb] = body;
