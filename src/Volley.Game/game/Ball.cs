@@ -261,7 +261,7 @@ public class Ball : TernBehaviour, IDamagable
         Rigidbody2D? body = rb;
         if (body == null || _prm == null) return;
         float side = body.velocity.X < 0f ? -1f : 1f;
-        float speed = Spawner.instance?.SideSpeed(this, side, _prm.forceSide) ?? _prm.forceSide;
+        float speed = Spawner.instance!.SideSpeed(this, side, _prm.forceSide);
         body.velocity = new Vector2(side * speed, _prm.force);
         _view.Squash();
     }
@@ -335,7 +335,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Drop();
         _isAlive = false;
-        CameraController.instance?.Shake(_tuning?.burstShake ?? 0f);
+        CameraController.instance!.Shake(_tuning?.burstShake ?? 0f);
         MotivationTexts.Spawn(transform.position, ref _motivationText);
         onBallBurst.SafeInvoke(this);
         Spawner.instance!.BallDestroyed(this);

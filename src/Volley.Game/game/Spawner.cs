@@ -291,7 +291,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
             case GameStates.PLAY:
                 _feeder.isSpawning = true;
                 Player? cannon = Player.instance;
-                _feeder.OnPlay(GameplayController.instance?.levelCurrent == 0, cannon != null ? cannon.transform.position.X : transform.position.X);
+                _feeder.OnPlay(GameplayController.instance!.levelCurrent == 0, cannon != null ? cannon.transform.position.X : transform.position.X);
                 if (isBoss && !_bossPart.isAlive) _bossPart.Spawn();
                 break;
             default:

@@ -196,7 +196,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         _Send("rate_dialog_show");
         eventsCounter = 0;
         RateUsTuning t = tuning;
-        MobileNativePopupsController.instance?.ShowRate(t.rateTitle, t.rateMessage, t.rateYes, t.rateNo, t.rateLater,
+        MobileNativePopupsController.instance!.ShowRate(t.rateTitle, t.rateMessage, t.rateYes, t.rateNo, t.rateLater,
             () =>
             {
                 _Send("rate_dialog_yes_press");
@@ -226,7 +226,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         eventsCounter = 0;
         _Send("ask_opinion_dialog_show");
         RateUsTuning t = tuning;
-        MobileNativePopupsController.instance?.ShowDialog("", t.opinionMessage, t.opinionNo, t.opinionYes,
+        MobileNativePopupsController.instance!.ShowDialog("", t.opinionMessage, t.opinionNo, t.opinionYes,
             () =>
             {
                 _Send("ask_opinion_dialog_No_press");
@@ -269,7 +269,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
     }
 
     private static void _Send(string name) =>
-        FirebaseLogger.instance?.SubmitCustomStats(Array.Empty<KeyValuePair<string, string>>(), name);
+        FirebaseLogger.instance!.SubmitCustomStats(Array.Empty<KeyValuePair<string, string>>(), name);
 
     private void _Log(string msg)
     {

@@ -97,6 +97,6 @@ public class FirstLaunchLoggerController : Behaviour
     {
         long t = (long)(Time.utcNow.Date - DateTime.UnixEpoch).TotalSeconds;
         Log.Info("### Check1stLaunch: LogEvent with time = " + t);
-        FacebookEventLogger.instance?.LogFacebookEvent(EVENT_NAME, new Dictionary<string, object?> { ["date_time"] = t });
+        FacebookEventLogger.instance!.LogFacebookEvent(EVENT_NAME, new Dictionary<string, object?> { ["date_time"] = t });
     }
 }

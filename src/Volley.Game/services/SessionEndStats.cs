@@ -170,7 +170,7 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
         var text = new StringBuilder("Session stats: ");
         foreach (KeyValuePair<string, string> kv in p) text.Append('\n').Append(kv.Key).Append(" = ").Append(kv.Value);
         Log(text.ToString());
-        FirebaseLogger.instance?.SubmitCustomStats(p, "session_finished");
+        FirebaseLogger.instance!.SubmitCustomStats(p, "session_finished");
     }
 
     private void _OnPause(bool paused, string name)

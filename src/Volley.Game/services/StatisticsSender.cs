@@ -220,11 +220,11 @@ public partial class StatisticsSender : SingletonBehaviour<StatisticsSender>
         var text = new StringBuilder("$$$_SEND_STATS_SESSIONS_$$$");
         foreach (KeyValuePair<string, string> kv in p) text.Append('\n').Append(kv.Key).Append(": ").Append(kv.Value);
         Log(text.ToString());
-        FirebaseLogger.instance?.SubmitCustomStats(p, "SessionStatistics");
+        FirebaseLogger.instance!.SubmitCustomStats(p, "SessionStatistics");
     }
 
     private void _SubmitStatistics(string name, string value) =>
-        FirebaseLogger.instance?.SubmitCustomStats(new[] { new KeyValuePair<string, string>(name, value) }, "Statistics");
+        FirebaseLogger.instance!.SubmitCustomStats(new[] { new KeyValuePair<string, string>(name, value) }, "Statistics");
 
     private SessionDailyData? _Day(int day)
     {

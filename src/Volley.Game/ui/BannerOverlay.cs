@@ -44,7 +44,7 @@ public sealed class BannerOverlay : Behaviour
     public void Create()
     {
         if (_panel != null) return;
-        Position position = AdNetworksManager.instance?.GetBanner("")?.adPosition ?? Position.Bottom;
+        Position position = AdNetworksManager.instance!.GetBanner("")?.adPosition ?? Position.Bottom;
         GameLog.Info("BannerOVerlay");
         sceneObject.name = "[_] BannerOverlay";
 

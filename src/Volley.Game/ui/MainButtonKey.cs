@@ -22,7 +22,7 @@ public sealed class MainButtonKey : Behaviour
         GameplayController? gc = GameplayController.instance;
         if (Input.GetKeyDown(KeyCode.GamepadStart))
         {
-            if (gc != null && (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE)) UIController.instance?.TogglePause();
+            if (gc != null && (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE)) UIController.instance!.TogglePause();
             return;
         }
         bool pressed = Input.GetKeyDown(KeyCode.Enter)

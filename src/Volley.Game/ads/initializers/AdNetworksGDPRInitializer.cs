@@ -52,6 +52,6 @@ public class AdNetworksGDPRInitializer : AdnetworksInitializerBase<AdNetworksGDP
     {
         if (_isConditionsMet) return;
         Log("###Force get gdpr");
-        GDPRConsent.instance?.GetConsent();
+        GDPRConsent.instance!.GetConsent();
     }
 }

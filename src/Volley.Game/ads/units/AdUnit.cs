@@ -278,9 +278,12 @@ public abstract class AdUnit
         if (_unitType != AdUnitType.banner)
         {
             GameLog.Info("####### HIDE ON FAILED");
-            LoadingScreenPopup.instance?.Hide();
+            HideLoadingScreen();
         }
     }
+
+    // A unit works without the loading screen (it then shows at once), so there may be none to hide.
+    protected static void HideLoadingScreen() => LoadingScreenPopup.instance?.Hide();
 
     public virtual void OnLoaded()
     {
@@ -293,7 +296,7 @@ public abstract class AdUnit
         Log("Closed " + loadStatus);
         loadStatus = LoadStatus.none;
         OnClosed?.Invoke();
-        if (_unitType != AdUnitType.banner) LoadingScreenPopup.instance?.Hide();
+        if (_unitType != AdUnitType.banner) HideLoadingScreen();
         Load();
     }
 

@@ -51,7 +51,7 @@ public abstract class AdUnitDelayed : AdUnit
     protected override void _OnClosed()
     {
         Log("_Closed! (add cooldown) HideSpinner");
-        LoadingScreenPopup.instance?.Hide();
+        HideLoadingScreen();
         AdsIntervals.OnAdsWatch();
         base._OnClosed();
     }

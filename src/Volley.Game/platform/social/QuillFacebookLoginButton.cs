@@ -100,7 +100,7 @@ public class QuillFacebookLoginButton : Behaviour
         if (result.accessToken == null) return;
         successfullLoginsCount++;
         Log.Info("Login successfull! (" + successfullLoginsCount + ")");
-        NetworkStatsSender.instance?.SubmitCustomStats(new[] { new KeyValuePair<string, string>("type", "fb_login") }, true);
+        NetworkStatsSender.instance!.SubmitCustomStats(new[] { new KeyValuePair<string, string>("type", "fb_login") }, true);
         Hide();
     }
 

@@ -70,7 +70,7 @@ public sealed class ScreenShowcase : Behaviour
         if (gc == null || ui == null) return;
         if (_coins > 0) PlayerController.instance?.coins.Add(_coins);
         if (_level >= 0) gc.levelCurrent = _level;
-        if (_gems > 0) PlayerController.instance?.gems.Add(_gems);
+        if (_gems > 0) PlayerController.instance!.gems.Add(_gems);
         if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
         if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
         ui.SetUI();
@@ -93,7 +93,7 @@ public sealed class ScreenShowcase : Behaviour
                 gc.Play();
                 break;
             case "rateus":
-                RateUsPopupController.instance?.RateUsDialogShow();
+                RateUsPopupController.instance!.RateUsDialogShow();
                 break;
             case "login":
                 ui.ToggleSettings();
