@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
@@ -32,21 +31,10 @@ public abstract class AdNetworkSelectorExtensionBase<T> : SingletonBehaviour<T> 
             if (_ad != null) return _ad;
             if (managerToUse != null)
             {
-                _ad = _FindOther(managerToUse);
+                _ad = AdNetworksHelper.FindOther<IAdnetworksManager>(managerToUse, this);
                 if (_ad == null) GameLog.Error("### YOU ASSIGNED WRONG IAdnetworksManager to " + name + " !!!");
             }
             return _ad ?? AdNetworksManager.instance;
         }
-    }
-
-    /// <summary>An ads manager on <paramref name="target"/> other than this component.</summary>
-    private IAdnetworksManager? _FindOther(SceneObject target)
-    {
-        List<IAdnetworksManager> found = target.GetComponents<IAdnetworksManager>();
-        for (int i = 0; i < found.Count; i++)
-        {
-            if (!ReferenceEquals(found[i], this)) return found[i];
-        }
-        return null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
@@ -27,11 +26,7 @@ public abstract class AdNetworkSelectorInitializerBase<T> : SingletonBehaviour<T
             if (_ad != null) return _ad;
             if (managerToUse != null)
             {
-                List<IAdnetworksInitializer> found = managerToUse.GetComponents<IAdnetworksInitializer>();
-                for (int i = 0; i < found.Count && _ad == null; i++)
-                {
-                    if (!ReferenceEquals(found[i], this)) _ad = found[i];
-                }
+                _ad = AdNetworksHelper.FindOther<IAdnetworksInitializer>(managerToUse, this);
                 if (_ad == null) GameLog.Error("### YOU ASSIGNED WRONG IAdnetworksManager to " + name + " !!!");
             }
             return _ad ?? AdNetworksManager.instance;

@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Core;
-using Volley.Engine.Platform;
 using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Ads.Units;
@@ -33,9 +32,6 @@ public sealed class AboveBottomBanner : Behaviour
     {
         BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
         if (banner == null || banner.adPosition != Position.Bottom || banner.storedStatus != LoadStatus.showing) return 0f;
-        if (Screen.height <= 0) return 0f;
-        Transform root = transform;
-        while (root.parent != null) root = root.parent;
-        return BannerOverlay.BannerHeight * ((RectTransform)root).rect.height / Screen.height;
+        return BannerOverlay.HeightOnCanvas(transform);
     }
 }

@@ -28,6 +28,15 @@ public sealed class BannerOverlay : Behaviour
     /// <summary>The strip's height in pixels: the screen's dots per inch over 3.2026143 (160 dpi when none is reported).</summary>
     public static float BannerHeight => SimulatedAdNetwork.bannerHeight;
 
+    /// <summary>The strip's height in the units of the canvas <paramref name="under"/> belongs to.</summary>
+    public static float HeightOnCanvas(Transform under)
+    {
+        if (Screen.height <= 0) return 0f;
+        Transform root = under;
+        while (root.parent != null) root = root.parent;
+        return BannerHeight * ((RectTransform)root).rect.height / Screen.height;
+    }
+
     /// <summary>The strip's scene object, once made.</summary>
     public SceneObject? panel => _panel;
 

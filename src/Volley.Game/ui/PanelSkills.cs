@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Core;
-using Volley.Engine.Platform;
 using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Ads.Units;
@@ -85,10 +84,8 @@ public sealed class PanelSkills : Behaviour
     public float TopBannerHeight()
     {
         BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
-        if (banner == null || banner.adPosition != Position.Top || Screen.height <= 0) return 0f;
-        Transform root = _posGame;
-        while (root.parent != null) root = root.parent;
-        return BannerOverlay.BannerHeight * ((RectTransform)root).rect.height / Screen.height;
+        if (banner == null || banner.adPosition != Position.Top) return 0f;
+        return BannerOverlay.HeightOnCanvas(_posGame);
     }
 
     /// <summary>Selects an unlocked skill, or says at which level a locked one unlocks.</summary>

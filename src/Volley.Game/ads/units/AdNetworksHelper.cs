@@ -55,6 +55,17 @@ public sealed class AdNetworksHelper
         return null;
     }
 
+    /// <summary>A component of <paramref name="target"/> that is a <typeparamref name="TI"/> other than <paramref name="self"/>.</summary>
+    public static TI? FindOther<TI>(SceneObject target, object self) where TI : class
+    {
+        List<TI> found = target.GetComponents<TI>();
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!ReferenceEquals(found[i], self)) return found[i];
+        }
+        return null;
+    }
+
     private static IEnumerator _Delayed(Action a, float delay)
     {
         yield return new WaitForSecondsRealtime(delay);
