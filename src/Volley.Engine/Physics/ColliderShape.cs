@@ -14,6 +14,10 @@ internal sealed class ColliderShape
     // The library's own overlap tolerance.
     private const float OVERLAP_EPSILON = 1.1920929E-06f;
 
+    // How far apart two boxes must be before the exact test is skipped: well over the rounding of the boxes and of a
+    // reused circle proxy's radius, so a pair the exact test would find touching is never skipped.
+    private const float BOUNDS_SLACK = 1e-3f;
+
     // A circle reshaped in place keeps the proxies of the last few sizes it had: a pooled ball taken out again at
     // a size it had before makes none.
     private const int CIRCLE_SIZES = 8;
@@ -85,6 +89,31 @@ internal sealed class ColliderShape
             if (Overlap(probe, probeXf, proxies[i], own, reach)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// True when the boxes around two children (skins included) lie clearly apart, so <see cref="Overlap"/> would
+    /// find them apart too. Far cheaper than the exact test, which most trigger candidates fail.
+    /// </summary>
+    public static bool Apart(ColliderShape a, int childA, in AXf xa, ColliderShape b, int childB, in AXf xb)
+    {
+        Bounds(a.fixture.Shape, childA, xa, out AABB ba);
+        Bounds(b.fixture.Shape, childB, xb, out AABB bb);
+        return ba.LowerBound.X - bb.UpperBound.X > BOUNDS_SLACK || bb.LowerBound.X - ba.UpperBound.X > BOUNDS_SLACK
+            || ba.LowerBound.Y - bb.UpperBound.Y > BOUNDS_SLACK || bb.LowerBound.Y - ba.UpperBound.Y > BOUNDS_SLACK;
+    }
+
+    private static void Bounds(Shape shape, int child, in AXf xf, out AABB box)
+    {
+        AXf t = xf;
+        shape.ComputeAABB(out box, ref t, child);
+        // Every shape but a chain counts its skin in the box.
+        if (shape.ShapeType != ShapeType.Chain) return;
+        float r = shape.Radius;
+        box.LowerBound.X -= r;
+        box.LowerBound.Y -= r;
+        box.UpperBound.X += r;
+        box.UpperBound.Y += r;
     }
 
     public static bool Overlap(in DistanceProxy a, in AXf xa, in DistanceProxy b, in AXf xb, float reach)

@@ -77,10 +77,11 @@ internal sealed partial class ContactTracker
         if (ba.BodyType == BodyType.Static && bb.BodyType == BodyType.Static) return;
         Collider2D ca = c.a.collider, cb = c.b.collider;
         if (!_physics.layers.Meets(ca._appliedLayer, cb._appliedLayer)) return;
-        bool known = _index.TryGetValue(Key(ca, cb), out int p);
-        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
         ba.GetTransform(out AXf xa);
         bb.GetTransform(out AXf xb);
+        if (ColliderShape.Apart(c.a, c.childA, xa, c.b, c.childB, xb)) return;
+        bool known = _index.TryGetValue(Key(ca, cb), out int p);
+        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
         if (!ColliderShape.Overlap(c.a.proxies[c.childA], xa, c.b.proxies[c.childB], xb, 0f)) return;
         if (!known)
         {
