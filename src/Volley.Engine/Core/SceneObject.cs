@@ -77,6 +77,16 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>True when a behaviour here overrides the trigger stay callback, enabled or not.</summary>
+    internal bool HasTriggerStayReceiver()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b && b._caps.triggerStay) return true;
+        }
+        return false;
+    }
+
     public List<T> GetComponents<T>(List<T>? results = null) where T : class
     {
         results ??= new List<T>();

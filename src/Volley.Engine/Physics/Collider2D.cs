@@ -43,6 +43,10 @@ public abstract class Collider2D : Behaviour
     internal int _seenVersion;
     internal int _appliedLayer = -1;
     private int _appliedLayerVersion = -1;
+    private SceneObject? _stayBodyObject;
+    private int _stayOwnCount = -1;
+    private int _stayBodyCount = -1;
+    private bool _hearsStay;
 
     /// <summary>A trigger reports overlaps and pushes nothing. Can be switched at run time.</summary>
     public bool isTrigger
@@ -129,6 +133,25 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>True while this collider touches or overlaps the other one (as of the last step).</summary>
     public bool IsTouching(Collider2D other) => _inWorld && _physics!.contacts.IsTouching(this, other);
+
+    /// <summary>
+    /// Whether a behaviour that takes trigger stays sits where this collider's contacts are sent: its object and its
+    /// rigidbody's. Components are never taken off an object, so a count that did not move means nothing changed.
+    /// </summary>
+    internal bool HearsTriggerStay()
+    {
+        if (!IsAlive) return false;
+        SceneObject obj = sceneObject;
+        Rigidbody2D? rb = _rb;
+        SceneObject? bodyObj = rb != null && rb.IsAlive && rb.sceneObject != obj ? rb.sceneObject : null;
+        int own = obj.componentCount, body = bodyObj?.componentCount ?? 0;
+        if (own == _stayOwnCount && body == _stayBodyCount && bodyObj == _stayBodyObject) return _hearsStay;
+        _stayOwnCount = own;
+        _stayBodyCount = body;
+        _stayBodyObject = bodyObj;
+        _hearsStay = obj.HasTriggerStayReceiver() || (bodyObj != null && bodyObj.HasTriggerStayReceiver());
+        return _hearsStay;
+    }
 
     /// <summary>Adds the shapes of this collider, mapped by <paramref name="toBody"/> from collider space to body space.</summary>
     private protected abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);

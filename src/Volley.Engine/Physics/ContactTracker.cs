@@ -139,6 +139,8 @@ internal sealed partial class ContactTracker
         {
             ref Pair p = ref _pairs[i];
             if (!p.trigger || p.enteredStep == _step) continue;
+            // A stay nobody takes is not sent.
+            if (!p.a.HearsTriggerStay() && !p.b.HearsTriggerStay()) continue;
             if (stays == _stayA.Length)
             {
                 Array.Resize(ref _stayA, stays * 2);
