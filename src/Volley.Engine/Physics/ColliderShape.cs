@@ -1,7 +1,9 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Volley.Engine.Physics;
 
@@ -29,13 +31,22 @@ internal sealed class ColliderShape
     private CircleSize[]? _circleSizes;
     private int _circleSizeCount;
 
+    // The circle the overlap proxy stands for: a reused proxy keeps the size it was made at.
+    private bool _isCircle;
+    private AVector2 _circleCenter;
+    private float _circleRadius;
+
     public ColliderShape(Collider2D collider, Fixture fixture)
     {
         this.collider = collider;
         this.fixture = fixture;
         proxies = BuildProxies();
         fixture.Tag = this;
-        if (fixture.Shape is CircleShape circle) Remember(circle);
+        if (fixture.Shape is CircleShape circle)
+        {
+            Remember(circle);
+            UseCircle(circle.Radius, circle.Position);
+        }
     }
 
     /// <summary>Takes the shape's new size into the overlap proxies.</summary>
@@ -53,11 +64,20 @@ internal sealed class ColliderShape
             if (Near(size.radius, circle.Radius) && Near(size.position.X, circle.Position.X) && Near(size.position.Y, circle.Position.Y))
             {
                 proxies = size.proxies;
+                UseCircle(size.radius, size.position);
                 return;
             }
         }
         proxies = BuildProxies();
         Remember(circle);
+        UseCircle(circle.Radius, circle.Position);
+    }
+
+    private void UseCircle(float radius, AVector2 center)
+    {
+        _isCircle = true;
+        _circleRadius = radius;
+        _circleCenter = center;
     }
 
     private static bool Near(float a, float b) => System.MathF.Abs(a - b) <= 1e-5f * (1f + System.MathF.Abs(a));
@@ -115,6 +135,68 @@ internal sealed class ColliderShape
         box.UpperBound.X += r;
         box.UpperBound.Y += r;
     }
+
+    /// <summary>
+    /// Whether two children overlap, skins included, as <see cref="Overlap"/> decides. A circle against a circle or a
+    /// polygon is worked out directly, which is several times cheaper than the general distance search.
+    /// </summary>
+    public static bool Touching(ColliderShape a, int childA, in AXf xa, ColliderShape b, int childB, in AXf xb)
+    {
+        if (a._isCircle)
+        {
+            if (b._isCircle) return CirclesTouch(a, xa, b, xb);
+            if (b.fixture.Shape.ShapeType == ShapeType.Polygon) return CircleTouchesPolygon(a, xa, (PolygonShape)b.fixture.Shape, xb);
+        }
+        else if (b._isCircle && a.fixture.Shape.ShapeType == ShapeType.Polygon)
+        {
+            return CircleTouchesPolygon(b, xb, (PolygonShape)a.fixture.Shape, xa);
+        }
+        return Overlap(a.proxies[childA], xa, b.proxies[childB], xb, 0f);
+    }
+
+    // The same arithmetic as the distance search between two points, so the answer is the same to the last bit.
+    private static bool CirclesTouch(ColliderShape a, in AXf xa, ColliderShape b, in AXf xb)
+    {
+        AXf ta = xa, tb = xb;
+        AVector2 pa = AXf.Multiply(ref a._circleCenter, ref ta);
+        AVector2 pb = AXf.Multiply(ref b._circleCenter, ref tb);
+        return Gap((pa - pb).Length(), a._circleRadius + b._circleRadius) <= OVERLAP_EPSILON;
+    }
+
+    /// <summary>The circle's centre against the polygon's core in the polygon's frame: the edge it lies furthest out from, then that edge's ends.</summary>
+    private static bool CircleTouchesPolygon(ColliderShape circle, in AXf xc, PolygonShape polygon, in AXf xp)
+    {
+        AXf tc = xc, tp = xp;
+        AVector2 world = AXf.Multiply(ref circle._circleCenter, ref tc);
+        AVector2 c = AXf.Divide(ref world, ref tp);
+        float radii = polygon.Radius + circle._circleRadius;
+        Vertices vertices = polygon.Vertices, normals = polygon.Normals;
+        int n = vertices.Count, edge = 0;
+        float separation = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            float s = Dot(normals[i], c - vertices[i]);
+            if (s > separation)
+            {
+                separation = s;
+                edge = i;
+            }
+        }
+        if (separation - radii > OVERLAP_EPSILON) return false;
+        if (separation <= 0f) return true; // the centre is inside the core
+        AVector2 v1 = vertices[edge], v2 = vertices[edge + 1 < n ? edge + 1 : 0];
+        float distance;
+        if (Dot(c - v1, v2 - v1) <= 0f) distance = (c - v1).Length();
+        else if (Dot(c - v2, v1 - v2) <= 0f) distance = (c - v2).Length();
+        else distance = separation;
+        return Gap(distance, radii) <= OVERLAP_EPSILON;
+    }
+
+    private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
+
+    /// <summary>The gap left between two cores this far apart once their skins are taken off, as the distance search reports it.</summary>
+    private static float Gap(float distance, float radii) =>
+        distance > radii && distance > nkast.Aether.Physics2D.Settings.Epsilon ? distance - radii : 0f;
 
     public static bool Overlap(in DistanceProxy a, in AXf xa, in DistanceProxy b, in AXf xb, float reach)
     {

@@ -82,7 +82,7 @@ internal sealed partial class ContactTracker
         if (ColliderShape.Apart(c.a, c.childA, xa, c.b, c.childB, xb)) return;
         bool known = _index.TryGetValue(Key(ca, cb), out int p);
         if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
-        if (!ColliderShape.Overlap(c.a.proxies[c.childA], xa, c.b.proxies[c.childB], xb, 0f)) return;
+        if (!ColliderShape.Touching(c.a, c.childA, xa, c.b, c.childB, xb)) return;
         if (!known)
         {
             p = FindOrAdd(ca, cb, true, out _);

@@ -8,8 +8,8 @@ using AXf = nkast.Aether.Physics2D.Common.Transform;
 namespace Volley.Engine.Tests.Physics;
 
 /// <summary>
-/// Trigger overlaps right at the edge of touching: the cheap tests that skip far-apart candidates must never skip a
-/// pair the library's exact overlap test finds touching, skins of edges and polygons included.
+/// Trigger overlaps right at the edge of touching: the box test that skips far-apart candidates and the direct tests
+/// for circles must agree with the library's exact overlap test, skins of edges and polygons included.
 /// </summary>
 public class TriggerGrazeTests
 {
@@ -52,15 +52,19 @@ public class TriggerGrazeTests
         s.Step();
 
         int touching = 0, apart = 0;
-        // Down towards the target in steps much finer than the skins, through the moment of touching.
-        for (float y = 0.45f; y > 0.15f; y -= STEP)
+        // Down towards the target in steps much finer than the skins, through the moment of touching: once onto a
+        // face, once near a corner of the turned box.
+        foreach (float x in new[] { 0.03f, 0.32f })
         {
-            probe.transform.position = new Vector3(0.03f, y, 0f);
-            s.Step();
-            bool exact = ExactOverlap(mine, other);
-            Assert.True(exact == mine.IsTouching(other), $"at y {y}: exact test says {exact}");
-            if (exact) touching++;
-            else apart++;
+            for (float y = 0.45f; y > 0.15f; y -= STEP)
+            {
+                probe.transform.position = new Vector3(x, y, 0f);
+                s.Step();
+                bool exact = ExactOverlap(mine, other);
+                Assert.True(exact == mine.IsTouching(other), $"at ({x}, {y}): exact test says {exact}");
+                if (exact) touching++;
+                else apart++;
+            }
         }
         Assert.True(touching > 0 && apart > 0, $"the path must cross the boundary ({touching} touching, {apart} apart)");
     }
