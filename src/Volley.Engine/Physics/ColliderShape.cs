@@ -36,6 +36,10 @@ internal sealed class ColliderShape
     private AVector2 _circleCenter;
     private float _circleRadius;
 
+    // A polygon's core lies within this circle (body space): most circles near a trigger are rejected by it alone.
+    private AVector2 _hullCenter;
+    private float _hullRadius;
+
     public ColliderShape(Collider2D collider, Fixture fixture)
     {
         this.collider = collider;
@@ -47,6 +51,7 @@ internal sealed class ColliderShape
             Remember(circle);
             UseCircle(circle.Radius, circle.Position);
         }
+        MeasureHull();
     }
 
     /// <summary>Takes the shape's new size into the overlap proxies.</summary>
@@ -55,6 +60,7 @@ internal sealed class ColliderShape
         if (fixture.Shape is not CircleShape circle)
         {
             proxies = BuildProxies();
+            MeasureHull();
             return;
         }
         for (int i = 0; i < _circleSizeCount; i++)
@@ -71,6 +77,18 @@ internal sealed class ColliderShape
         proxies = BuildProxies();
         Remember(circle);
         UseCircle(circle.Radius, circle.Position);
+    }
+
+    private void MeasureHull()
+    {
+        if (fixture.Shape is not PolygonShape polygon) return;
+        Vertices vertices = polygon.Vertices;
+        AVector2 sum = AVector2.Zero;
+        for (int i = 0; i < vertices.Count; i++) sum += vertices[i];
+        _hullCenter = sum * (1f / vertices.Count);
+        float most = 0f;
+        for (int i = 0; i < vertices.Count; i++) most = System.MathF.Max(most, (vertices[i] - _hullCenter).Length());
+        _hullRadius = most;
     }
 
     private void UseCircle(float radius, AVector2 center)
@@ -115,7 +133,7 @@ internal sealed class ColliderShape
     /// True when the boxes around two children (skins included) lie clearly apart, so <see cref="Overlap"/> would
     /// find them apart too. Far cheaper than the exact test, which most trigger candidates fail.
     /// </summary>
-    public static bool Apart(ColliderShape a, int childA, in AXf xa, ColliderShape b, int childB, in AXf xb)
+    private static bool Apart(ColliderShape a, int childA, in AXf xa, ColliderShape b, int childB, in AXf xb)
     {
         Bounds(a.fixture.Shape, childA, xa, out AABB ba);
         Bounds(b.fixture.Shape, childB, xb, out AABB bb);
@@ -138,20 +156,21 @@ internal sealed class ColliderShape
 
     /// <summary>
     /// Whether two children overlap, skins included, as <see cref="Overlap"/> decides. A circle against a circle or a
-    /// polygon is worked out directly, which is several times cheaper than the general distance search.
+    /// polygon is worked out directly, which is several times cheaper than the general distance search; other pairs
+    /// go to the search only when their boxes are not clearly apart.
     /// </summary>
     public static bool Touching(ColliderShape a, int childA, in AXf xa, ColliderShape b, int childB, in AXf xb)
     {
         if (a._isCircle)
         {
             if (b._isCircle) return CirclesTouch(a, xa, b, xb);
-            if (b.fixture.Shape.ShapeType == ShapeType.Polygon) return CircleTouchesPolygon(a, xa, (PolygonShape)b.fixture.Shape, xb);
+            if (b.fixture.Shape.ShapeType == ShapeType.Polygon) return CircleTouchesPolygon(a, xa, b, xb);
         }
         else if (b._isCircle && a.fixture.Shape.ShapeType == ShapeType.Polygon)
         {
-            return CircleTouchesPolygon(b, xb, (PolygonShape)a.fixture.Shape, xa);
+            return CircleTouchesPolygon(b, xb, a, xa);
         }
-        return Overlap(a.proxies[childA], xa, b.proxies[childB], xb, 0f);
+        return !Apart(a, childA, xa, b, childB, xb) && Overlap(a.proxies[childA], xa, b.proxies[childB], xb, 0f);
     }
 
     // The same arithmetic as the distance search between two points, so the answer is the same to the last bit.
@@ -164,12 +183,15 @@ internal sealed class ColliderShape
     }
 
     /// <summary>The circle's centre against the polygon's core in the polygon's frame: the edge it lies furthest out from, then that edge's ends.</summary>
-    private static bool CircleTouchesPolygon(ColliderShape circle, in AXf xc, PolygonShape polygon, in AXf xp)
+    private static bool CircleTouchesPolygon(ColliderShape circle, in AXf xc, ColliderShape hull, in AXf xp)
     {
+        var polygon = (PolygonShape)hull.fixture.Shape;
         AXf tc = xc, tp = xp;
         AVector2 world = AXf.Multiply(ref circle._circleCenter, ref tc);
-        AVector2 c = AXf.Divide(ref world, ref tp);
         float radii = polygon.Radius + circle._circleRadius;
+        float reach = hull._hullRadius + radii + BOUNDS_SLACK;
+        if ((world - AXf.Multiply(ref hull._hullCenter, ref tp)).LengthSquared() > reach * reach) return false;
+        AVector2 c = AXf.Divide(ref world, ref tp);
         Vertices vertices = polygon.Vertices, normals = polygon.Normals;
         int n = vertices.Count, edge = 0;
         float separation = float.MinValue;

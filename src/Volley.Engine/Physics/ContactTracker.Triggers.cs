@@ -79,10 +79,9 @@ internal sealed partial class ContactTracker
         if (!_physics.layers.Meets(ca._appliedLayer, cb._appliedLayer)) return;
         ba.GetTransform(out AXf xa);
         bb.GetTransform(out AXf xb);
-        if (ColliderShape.Apart(c.a, c.childA, xa, c.b, c.childB, xb)) return;
+        if (!ColliderShape.Touching(c.a, c.childA, xa, c.b, c.childB, xb)) return;
         bool known = _index.TryGetValue(Key(ca, cb), out int p);
         if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
-        if (!ColliderShape.Touching(c.a, c.childA, xa, c.b, c.childB, xb)) return;
         if (!known)
         {
             p = FindOrAdd(ca, cb, true, out _);
