@@ -64,6 +64,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException("cannot add " + typeof(T).Name + " to destroyed " + name);
         component.Attach(this);
         _components.Add(component);
+        world.componentsAdded++;
         if (activeInHierarchy) component.HandleActivated();
         return component;
     }

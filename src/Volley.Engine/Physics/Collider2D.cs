@@ -43,9 +43,8 @@ public abstract class Collider2D : Behaviour
     internal int _seenVersion;
     internal int _appliedLayer = -1;
     private int _appliedLayerVersion = -1;
-    private SceneObject? _stayBodyObject;
-    private int _stayOwnCount = -1;
-    private int _stayBodyCount = -1;
+    private int _stayCheckedAt = -1;
+    private Rigidbody2D? _stayRb;
     private bool _hearsStay;
 
     /// <summary>A trigger reports overlaps and pushes nothing. Can be switched at run time.</summary>
@@ -136,20 +135,18 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>
     /// Whether a behaviour that takes trigger stays sits where this collider's contacts are sent: its object and its
-    /// rigidbody's. Components are never taken off an object, so a count that did not move means nothing changed.
+    /// rigidbody's. Kept until the world gets a new component or the collider another rigidbody; components are never
+    /// taken off an object.
     /// </summary>
-    internal bool HearsTriggerStay()
+    internal bool HearsTriggerStay(int componentsAdded)
     {
-        if (!IsAlive) return false;
+        if (componentsAdded == _stayCheckedAt && _rb == _stayRb) return _hearsStay;
+        _stayCheckedAt = componentsAdded;
+        _stayRb = _rb;
+        if (!IsAlive) return _hearsStay = false;
         SceneObject obj = sceneObject;
-        Rigidbody2D? rb = _rb;
-        SceneObject? bodyObj = rb != null && rb.IsAlive && rb.sceneObject != obj ? rb.sceneObject : null;
-        int own = obj.componentCount, body = bodyObj?.componentCount ?? 0;
-        if (own == _stayOwnCount && body == _stayBodyCount && bodyObj == _stayBodyObject) return _hearsStay;
-        _stayOwnCount = own;
-        _stayBodyCount = body;
-        _stayBodyObject = bodyObj;
-        _hearsStay = obj.HasTriggerStayReceiver() || (bodyObj != null && bodyObj.HasTriggerStayReceiver());
+        _hearsStay = obj.HasTriggerStayReceiver()
+            || (_rb != null && _rb.IsAlive && _rb.sceneObject != obj && _rb.sceneObject.HasTriggerStayReceiver());
         return _hearsStay;
     }
 

@@ -39,6 +39,7 @@ internal sealed class ColliderShape
     // A polygon's core lies within this circle (body space): most circles near a trigger are rejected by it alone.
     private AVector2 _hullCenter;
     private float _hullRadius;
+    private float _hullSkin;
 
     public ColliderShape(Collider2D collider, Fixture fixture)
     {
@@ -89,6 +90,7 @@ internal sealed class ColliderShape
         float most = 0f;
         for (int i = 0; i < vertices.Count; i++) most = System.MathF.Max(most, (vertices[i] - _hullCenter).Length());
         _hullRadius = most;
+        _hullSkin = polygon.Radius;
     }
 
     private void UseCircle(float radius, AVector2 center)
@@ -185,12 +187,12 @@ internal sealed class ColliderShape
     /// <summary>The circle's centre against the polygon's core in the polygon's frame: the edge it lies furthest out from, then that edge's ends.</summary>
     private static bool CircleTouchesPolygon(ColliderShape circle, in AXf xc, ColliderShape hull, in AXf xp)
     {
-        var polygon = (PolygonShape)hull.fixture.Shape;
         AXf tc = xc, tp = xp;
         AVector2 world = AXf.Multiply(ref circle._circleCenter, ref tc);
-        float radii = polygon.Radius + circle._circleRadius;
+        float radii = hull._hullSkin + circle._circleRadius;
         float reach = hull._hullRadius + radii + BOUNDS_SLACK;
         if ((world - AXf.Multiply(ref hull._hullCenter, ref tp)).LengthSquared() > reach * reach) return false;
+        var polygon = (PolygonShape)hull.fixture.Shape;
         AVector2 c = AXf.Divide(ref world, ref tp);
         Vertices vertices = polygon.Vertices, normals = polygon.Normals;
         int n = vertices.Count, edge = 0;

@@ -19,6 +19,7 @@ internal sealed partial class ContactTracker
         public int childB;
         public int proxyA;
         public int proxyB;
+        public int pair; // where the pair was last found in the pair list, plus one; checked before use
     }
 
     private readonly Dictionary<long, int> _candidateIndex = new(256);
@@ -60,6 +61,7 @@ internal sealed partial class ContactTracker
         c.childB = pb.ChildIndex;
         c.proxyA = idA;
         c.proxyB = idB;
+        c.pair = 0;
     }
 
     private void TestCandidate(int i)
@@ -80,8 +82,13 @@ internal sealed partial class ContactTracker
         ba.GetTransform(out AXf xa);
         bb.GetTransform(out AXf xb);
         if (!ColliderShape.Touching(c.a, c.childA, xa, c.b, c.childB, xb)) return;
-        bool known = _index.TryGetValue(Key(ca, cb), out int p);
-        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
+        int p = c.pair - 1;
+        bool known = (p >= 0 && p < _pairCount && Holds(p, ca, cb)) || _index.TryGetValue(Key(ca, cb), out p);
+        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger))
+        {
+            c.pair = p + 1;
+            return;
+        }
         if (!known)
         {
             p = FindOrAdd(ca, cb, true, out _);
@@ -89,6 +96,13 @@ internal sealed partial class ContactTracker
             Push(Callback.TriggerEnter, _pairs[p].a, _pairs[p].b);
         }
         _pairs[p].seenStep = _step;
+        c.pair = p + 1;
+    }
+
+    private bool Holds(int pair, Collider2D x, Collider2D y)
+    {
+        ref Pair p = ref _pairs[pair];
+        return (p.a == x && p.b == y) || (p.a == y && p.b == x);
     }
 
     private static bool Current(Fixture f, int child, int proxy) =>
