@@ -59,6 +59,8 @@ public abstract class Collider2D : Behaviour
             // Solid and trigger contacts are different pairs: the old ones end, the new ones begin next step.
             _physics!.contacts.EndPairsOf(this);
             ApplyFilter(true);
+            // Pairs the broad phase dropped under the old kind are found again.
+            TouchProxies();
             _physics.RequestFlush();
         }
     }

@@ -26,6 +26,30 @@ internal sealed partial class ContactTracker
     private Candidate[] _candidates = new Candidate[256];
     private int _candidateCount;
 
+    /// <summary>
+    /// Whether two fixtures the broad phase finds close together could ever touch as they stand: the library's own
+    /// rules for solid pairs, the engine's for pairs with a trigger.
+    /// </summary>
+    internal bool MayPair(Fixture fa, Fixture fb)
+    {
+        Body ba = fa.Body, bb = fb.Body;
+        if (ba == bb) return false;
+        if (!fa.IsSensor && !fb.IsSensor)
+        {
+            return (ba.BodyType == BodyType.Dynamic || bb.BodyType == BodyType.Dynamic) && FiltersMeet(fa, fb);
+        }
+        if (fa.Tag is not ColliderShape sa || fb.Tag is not ColliderShape sb) return false;
+        if (ba.BodyType == BodyType.Static && bb.BodyType == BodyType.Static) return false;
+        return _physics.layers.Meets(sa.collider._appliedLayer, sb.collider._appliedLayer);
+    }
+
+    // The library's fixture filter: a shared group decides, else each side's categories must be in the other's mask.
+    private static bool FiltersMeet(Fixture fa, Fixture fb)
+    {
+        if (fa.CollisionGroup != 0 && fa.CollisionGroup == fb.CollisionGroup) return fa.CollisionGroup > 0;
+        return (fa.CollidesWith & fb.CollisionCategories) != Category.None && (fb.CollidesWith & fa.CollisionCategories) != Category.None;
+    }
+
     /// <summary>The broad phase found two proxies close together: solid pairs go to the library, trigger pairs stay here.</summary>
     private void OnBroadPhasePair(int idA, int idB)
     {
