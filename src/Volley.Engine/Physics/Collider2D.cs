@@ -43,6 +43,7 @@ public abstract class Collider2D : Behaviour
     internal int _seenVersion;
     internal int _appliedLayer = -1;
     private int _appliedLayerVersion = -1;
+    private int _fittedShapeVersion = -1;
     private int _stayCheckedAt = -1;
     private Rigidbody2D? _stayRb;
     private bool _hearsStay;
@@ -209,8 +210,11 @@ public abstract class Collider2D : Behaviour
             Reattach();
             return;
         }
+        // Moved, not scaled or turned, on its rigidbody's own object: the shape sits on the body as it did.
+        if (ownBody && _tf.shapeVersion == _fittedShapeVersion) return;
         Matrix3x2 toBody = ComputeToBody();
         if (!Same(toBody, _builtToBody)) Rebuild(toBody);
+        _fittedShapeVersion = _tf.shapeVersion;
         if (_body == _ownBody) PlaceOwnBody();
     }
 
@@ -225,6 +229,7 @@ public abstract class Collider2D : Behaviour
     {
         if (_inWorld) return;
         _physics ??= sceneObject.world.physics;
+        _fittedShapeVersion = -1;
         _tf = transform;
         if (_id == 0) _id = _physics.NextColliderId();
         _rb = FindRigidbody();
