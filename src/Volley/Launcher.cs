@@ -33,7 +33,8 @@ public static class Launcher
     /// <summary>The game's data folder: ~/.local/share/volley unless $VOLLEY_DATA_DIR moves it, with the saves' folder in it.</summary>
     public static readonly DataFolderNames DATA_FOLDER_NAMES = new("volley", "VOLLEY_DATA_DIR", DataManager.folderName);
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="recordJit">Keep a compile profile for the next start; only the real process does, not a test calling in.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJit = false)
     {
         LaunchOptions? options = CommandLine.Parse(args, out string? problem);
         if (options == null)
@@ -42,10 +43,10 @@ public static class Launcher
             error.WriteLine("Run with --help to see the options.");
             return EXIT_USAGE;
         }
-        return Run(options, output, error);
+        return Run(options, output, error, recordJit);
     }
 
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, bool recordJit = false)
     {
         if (options.help)
         {
@@ -96,6 +97,8 @@ public static class Launcher
 
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);
+        // Only the holder of the lock may write the profile, which the runtime does at exit.
+        if (recordJit) JitProfile.Start(dataFolder, options.headless ? "headless" : "window");
         bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
         if (options.autoplay)
         {
