@@ -29,6 +29,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// <summary>A still frame is shown again this often anyway, in case the window manager lost it (uncovered, moved).</summary>
     public const int SHOW_STILL_EVERY = 30;
 
+    /// <summary>Assumed until the window reads its monitor; the same as a monitor that gives no size.</summary>
+    public const float UNKNOWN_DPI = 96f;
+
     private RaylibWindow(RaylibWindowOptions options)
     {
         // A still screen waits a frame's time even with no frame cap, so it never spins.
@@ -46,8 +49,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// </summary>
     public static RaylibWindow Open(RaylibWindowOptions options)
     {
-        int w = Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width);
-        int h = Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height);
+        (int w, int h) = WindowSize(options);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(w, h, options.title);
@@ -64,6 +66,19 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
         return new RaylibWindow(options);
     }
+
+    /// <summary>
+    /// The viewport the window will have if it opens at the size asked for, known before it opens, so the scene can
+    /// be built meanwhile. A window manager that gives another size shows up as a resize at the first frame.
+    /// </summary>
+    public static ViewportLayout PlannedViewport(RaylibWindowOptions options)
+    {
+        (int w, int h) = WindowSize(options);
+        return ViewportLayout.Fit(w, h);
+    }
+
+    private static (int width, int height) WindowSize(RaylibWindowOptions options) =>
+        (Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width), Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height));
 
     public IRenderBackend renderer => _renderer;
     public RaylibRenderBackend raylibRenderer => _renderer;
@@ -182,7 +197,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         int monitor = RL.GetCurrentMonitor();
         int mm = RL.GetMonitorPhysicalWidth(monitor);
         int px = RL.GetMonitorWidth(monitor);
-        if (mm <= 0 || px <= 0) return 96f;
+        if (mm <= 0 || px <= 0) return UNKNOWN_DPI;
         return px / (mm / 25.4f);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Volley.Autoplay;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
@@ -174,41 +175,47 @@ public static class Launcher
 
     private static int RunWindow(LaunchOptions options, string dataFolder, IClock clock, TextWriter output, TextWriter error)
     {
-        RaylibWindow window;
-        try
+        var windowOptions = new RaylibWindowOptions
         {
-            window = RaylibWindow.Open(new RaylibWindowOptions
-            {
-                width = options.windowWidth,
-                height = options.windowHeight,
-                title = TITLE,
-                fontPath = ContentPath(FONT_FILE),
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            error.WriteLine("volley: " + e.Message);
-            return EXIT_FAILED;
-        }
-
-        StartTrace.Mark("window open");
+            width = options.windowWidth,
+            height = options.windowHeight,
+            title = TITLE,
+            fontPath = ContentPath(FONT_FILE),
+        };
+        // Sound needs no window, and the world takes it when it is made.
         RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         StartTrace.Mark("audio device open");
+        // The scene needs no window either: it is built on a worker while this thread opens the window.
+        ViewportLayout planned = RaylibWindow.PlannedViewport(windowOptions);
+        var worldOptions = new WorldOptions
+        {
+            clock = clock,
+            dataFolder = dataFolder,
+            audio = audio,
+            seed = options.seed,
+            screenWidth = planned.width,
+            screenHeight = planned.height,
+            screenDpi = RaylibWindow.UNKNOWN_DPI,
+        };
+        Task<World> building = Task.Run(() => BuildWorld(worldOptions));
+        RaylibWindow? window = null;
         try
         {
-            var world = new World(new WorldOptions
+            try
             {
-                clock = clock,
-                dataFolder = dataFolder,
-                audio = audio,
-                seed = options.seed,
-                screenWidth = window.renderer.width,
-                screenHeight = window.renderer.height,
-                screenDpi = window.dpi,
-            });
-            StartTrace.Mark("world made");
-            GameScene.Build();
-            StartTrace.Mark("scene built");
+                window = RaylibWindow.Open(windowOptions);
+            }
+            catch (InvalidOperationException e)
+            {
+                error.WriteLine("volley: " + e.Message);
+                return EXIT_FAILED;
+            }
+            StartTrace.Mark("window open");
+            // The one join: from here only this thread touches the world. A build error comes out as thrown.
+            World world = building.GetAwaiter().GetResult();
+            world.MakeCurrent();
+            StartTrace.Mark("scene joined");
+
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
@@ -230,9 +237,19 @@ public static class Launcher
         }
         finally
         {
-            window.Close();
+            // Never close the sound under a build that is still running; its own error, if any, was thrown above.
+            if (!building.IsCompleted) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            window?.Close();
             audio?.Dispose();
         }
     }
 
+    private static World BuildWorld(WorldOptions options)
+    {
+        var world = new World(options);
+        StartTrace.Mark("world made");
+        GameScene.Build();
+        StartTrace.Mark("scene built");
+        return world;
+    }
 }

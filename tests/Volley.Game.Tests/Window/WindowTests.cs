@@ -70,6 +70,21 @@ public class WindowTests
         }
     }
 
+    // The scene is built for the planned viewport while the window opens; a plan that missed would lay it out wrong.
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(100, 100)]
+    [InlineData(900, 700)]
+    public void The_window_opens_with_the_viewport_planned_for_it(int width, int height)
+    {
+        SkipWithoutDisplay();
+        var options = new RaylibWindowOptions { width = width, height = height, targetFps = 0 };
+        ViewportLayout planned = RaylibWindow.PlannedViewport(options);
+        using RaylibWindow window = RaylibWindow.Open(options);
+        Assert.Equal(planned, window.layout);
+        Assert.Equal((planned.width, planned.height), (window.renderer.width, window.renderer.height));
+    }
+
     [SkippableFact]
     public void Drawing_a_field_of_numbered_balls_allocates_nothing_and_measures_each_label_once_and_counters_never()
     {
