@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
+using System.Threading.Tasks;
 using Raylib_cs;
 using Volley.Engine.Hosts;
 using Volley.Engine.Inputs;
@@ -32,14 +33,14 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// <summary>Assumed until the window reads its monitor; the same as a monitor that gives no size.</summary>
     public const float UNKNOWN_DPI = 96f;
 
-    private RaylibWindow(RaylibWindowOptions options)
+    private RaylibWindow(RaylibWindowOptions options, FontAtlases? fonts)
     {
         // A still screen waits a frame's time even with no frame cap, so it never spins.
         _frameSeconds = 1.0 / (options.targetFps > 0 ? options.targetFps : RaylibWindowOptions.DEFAULT_FPS);
         _windowWidth = RL.GetScreenWidth();
         _windowHeight = RL.GetScreenHeight();
         _layout = ViewportLayout.Fit(_windowWidth, _windowHeight);
-        _renderer = new RaylibRenderBackend(_layout.width, _layout.height, options.fontPath);
+        _renderer = new RaylibRenderBackend(_layout.width, _layout.height, new FontSet(fonts, options.fontPath));
         dpi = MonitorDpi();
     }
 
@@ -50,12 +51,16 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public static RaylibWindow Open(RaylibWindowOptions options)
     {
         (int w, int h) = WindowSize(options);
+        // The glyphs need no GL context: they are rasterised while the context is made.
+        Task<FontAtlases?> rasterising = Task.Run(() => FontSet.Rasterize(options.fontPath));
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(w, h, options.title);
         StartTrace.Mark("window: GL context");
+        FontAtlases? fonts = rasterising.GetAwaiter().GetResult();
         if (!RL.IsWindowReady())
         {
+            fonts?.Free();
             throw new InvalidOperationException("the window could not be opened (the graphics driver needs OpenGL 3.3; "
                 + "on a desktop without it install Mesa: libgl1-mesa-dri)");
         }
@@ -64,7 +69,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         X11Hooks.Install();
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
-        return new RaylibWindow(options);
+        return new RaylibWindow(options, fonts);
     }
 
     /// <summary>
