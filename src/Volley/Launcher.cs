@@ -109,16 +109,9 @@ public static class Launcher
         }
         try
         {
-            // The engine knows no game: the settings name it (an absent version keeps the assembly's).
-            BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
-            Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
-            Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
-            StartTrace.Mark("settings and data folder");
-            // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
-            DeviceIdentity.Resolve(dataFolder);
-            // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
-            IClock clock = ShiftedClock.FromSettings(settings);
-            return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, clock, output, error);
+            if (!options.headless) return RunWindow(options, dataFolder, output, error);
+            ReadSettings(dataFolder);
+            return RunHeadless(options, dataFolder, output);
         }
         catch (BuildSettingsException e)
         {
@@ -151,6 +144,20 @@ public static class Launcher
         }
     }
 
+    /// <summary>Reads the settings and checks the device identity; answers the clock a window runs on.</summary>
+    private static IClock ReadSettings(string dataFolder)
+    {
+        // The engine knows no game: the settings name it (an absent version keeps the assembly's).
+        BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
+        Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
+        Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+        StartTrace.Mark("settings and data folder");
+        // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
+        DeviceIdentity.Resolve(dataFolder);
+        // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
+        return ShiftedClock.FromSettings(settings);
+    }
+
     /// <summary>Where the shipped content sits: next to the program's assemblies.</summary>
     public static string ContentPath(string relative) => Path.Combine(AppContext.BaseDirectory, "content", relative);
 
@@ -173,7 +180,7 @@ public static class Launcher
         return EXIT_OK;
     }
 
-    private static int RunWindow(LaunchOptions options, string dataFolder, IClock clock, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter output, TextWriter error)
     {
         var windowOptions = new RaylibWindowOptions
         {
@@ -185,19 +192,18 @@ public static class Launcher
         // Sound needs no window, and the world takes it when it is made.
         RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         StartTrace.Mark("audio device open");
-        // The scene needs no window either: it is built on a worker while this thread opens the window.
+        // Neither do the settings and the scene: a worker reads and builds them while this thread opens the window.
         ViewportLayout planned = RaylibWindow.PlannedViewport(windowOptions);
-        var worldOptions = new WorldOptions
+        Task<World> building = Task.Run(() => BuildWorld(new WorldOptions
         {
-            clock = clock,
+            clock = ReadSettings(dataFolder),
             dataFolder = dataFolder,
             audio = audio,
             seed = options.seed,
             screenWidth = planned.width,
             screenHeight = planned.height,
             screenDpi = RaylibWindow.UNKNOWN_DPI,
-        };
-        Task<World> building = Task.Run(() => BuildWorld(worldOptions));
+        }));
         RaylibWindow? window = null;
         try
         {
@@ -211,7 +217,7 @@ public static class Launcher
                 return EXIT_FAILED;
             }
             StartTrace.Mark("window open");
-            // The one join: from here only this thread touches the world. A build error comes out as thrown.
+            // The one join: from here only this thread touches the world. A settings or build error comes out as thrown.
             World world = building.GetAwaiter().GetResult();
             world.MakeCurrent();
             StartTrace.Mark("scene joined");

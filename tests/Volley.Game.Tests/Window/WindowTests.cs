@@ -70,6 +70,24 @@ public class WindowTests
         }
     }
 
+    // The settings are read on a worker while the window opens; their error must still stop the start, in its own words.
+    [SkippableFact]
+    public void A_settings_error_met_while_the_window_opens_stops_the_start_with_its_message()
+    {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("settings.json"), "{ \"debug\": false, \"debug\": true }");
+        string png = data.File("shot.png");
+
+        var (code, output, error) = LauncherTests.Run("--screenshot", png, "--frames", "2", "--data-dir", data.path);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("volley: ", error);
+        Assert.Contains("Duplicate", error);
+        Assert.False(File.Exists(png));
+    }
+
     // The scene is built for the planned viewport while the window opens; a plan that missed would lay it out wrong.
     [SkippableTheory]
     [InlineData(540, 960)]
