@@ -31,9 +31,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private RenderTexture2D _target;
     private bool _inFrame;
 
-    internal RaylibRenderBackend(int width, int height, string? fontPath)
+    internal RaylibRenderBackend(int width, int height, FontSet fonts)
     {
-        _fonts = new FontSet(fontPath);
+        _fonts = fonts;
         Resize(width, height);
     }
 
