@@ -52,6 +52,18 @@ public sealed partial class DataManager
         if (_batchDepth == 0) _Commit();
     }
 
+    /// <summary>Stores an item's encrypted text given as ASCII bytes (see <see cref="ItemEncoder"/>).</summary>
+    private void _WriteStored(ReadOnlySpan<byte> content, string filename)
+    {
+        string file = _FileOf(filename);
+        if (_memory != null)
+        {
+            _MemoryItem(file).Set(content);
+            return;
+        }
+        _Stage(file, filename, System.Text.Encoding.ASCII.GetString(content));
+    }
+
     private void _Stage(string file, string filename, string content)
     {
         _pending[file] = new Entry(file, filename, content);

@@ -84,10 +84,10 @@ public class BusyFieldAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it;
-    // the only garbage then is the record's save, at most once a save interval, and every other frame makes none.
+    // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it, so
+    // the counts are saved once a save interval: those saves make no garbage either.
     [Fact]
-    public void A_growing_score_makes_garbage_only_in_the_frames_that_save_the_counts()
+    public void A_growing_score_makes_no_garbage_even_in_the_frames_that_save_the_counts()
     {
         using var f = new Field();
         f.gc.Play();
@@ -116,20 +116,19 @@ public class BusyFieldAllocationTests
         const int FRAMES = 1200;
         int points = achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game);
         int saves = 0;
-        long outsideSaves = 0;
+        long allocated = 0;
         for (int i = 0; i < FRAMES; i++)
         {
             DateTime? saved = achievements.lastSave;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (achievements.lastSave != saved) saves++;
-            else outsideSaves += allocated;
         }
 
         Assert.True(achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game) > points);
         float seconds = FRAMES * f.t.host.frameDelta;
         Assert.InRange(saves, 1, (int)(seconds / achievements.tuning.saveSeconds) + 1);
-        Assert.Equal(0, outsideSaves);
+        Assert.Equal(0, allocated);
     }
 }
