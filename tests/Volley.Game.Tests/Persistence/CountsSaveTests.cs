@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Volley.Engine.Platform;
 using Volley.Game.Persistence;
 using Volley.Game.Tests.Framework;
 using Xunit;
@@ -9,7 +10,7 @@ namespace Volley.Game.Tests.Persistence;
 
 // Counters saved during play go through kept buffers instead of strings; what lands in storage must be the very
 // bytes the general table save writes, save after save.
-public class CountsSaveTests
+public sealed class CountsSaveTests : IDisposable
 {
     private static readonly Dictionary<Kind, int>[] _tables =
     {
@@ -55,6 +56,83 @@ public class CountsSaveTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(counts, dm.LoadDictionary<Kind, int>("counts"));
+    }
+
+    [SkippableFact]
+    public void Saving_the_counts_again_into_their_file_makes_no_garbage()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the garbage-free file write uses the C library's calls on Linux");
+        using var t = new TestWorld(withDataFolder: true);
+        DataManager dm = DataManager.instance;
+        var counts = new Dictionary<Kind, int> { [Kind.a] = 1, [Kind.b] = 20, [Kind.c] = 300 };
+        dm.SaveCounts(counts, "counts");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            counts[(Kind)(i % 3)] += 7 * i;
+            dm.SaveCounts(counts, "counts");
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(counts, new DataManager(t.dataFolder, TestWorld.DEVICE_ID).LoadDictionary<Kind, int>("counts"));
+        Assert.Single(Directory.GetFiles(t.saveFolder));
+    }
+
+    // What a kill leaves at each point of a save (the new file written but not renamed, then renamed): the next
+    // start reads the old counts or the new ones, whole.
+    [Fact]
+    public void A_crash_at_any_point_of_a_counts_save_leaves_the_old_or_the_new_counts()
+    {
+        using var t = new TestWorld(withDataFolder: true);
+        string crashes = Path.Combine(t.dataFolder!, "crashes");
+        DataManager dm = DataManager.instance;
+        var before = new Dictionary<Kind, int> { [Kind.a] = 5 };
+        var after = new Dictionary<Kind, int> { [Kind.a] = 6, [Kind.b] = 1 };
+        dm.SaveCounts(before, "counts");
+
+        using (var recorder = new FileLayerRecorder(t.saveFolder, crashes))
+        {
+            dm.SaveCounts(after, "counts");
+            Assert.Equal(2, recorder.copies.Count);
+            for (int i = 0; i < recorder.copies.Count; i++)
+            {
+                Dictionary<Kind, int> found = new DataManager(Path.GetDirectoryName(recorder.copies[i]), TestWorld.DEVICE_ID)
+                    .LoadDictionary<Kind, int>("counts");
+                Assert.Equal(i == 0 ? before : after, found);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_counts_save_that_fails_is_kept_in_memory_reported_once_and_written_with_the_next_save()
+    {
+        using var t = new TestWorld(withDataFolder: true);
+        using var log = new LogCapture();
+        DataManager dm = DataManager.instance;
+        dm.SaveCounts(new Dictionary<Kind, int> { [Kind.a] = 1 }, "counts");
+        AtomicFile.beforeRename = _ => throw new IOException("No space left on device");
+
+        dm.SaveCounts(new Dictionary<Kind, int> { [Kind.a] = 2 }, "counts");
+
+        Assert.True(dm.hasUnsavedChanges && dm.isDiskFull);
+        Assert.Contains("Free some space", Assert.Single(log.lines));
+        Assert.Equal(2, dm.LoadDictionary<Kind, int>("counts")[Kind.a]);
+        Assert.Equal(1, new DataManager(t.dataFolder, TestWorld.DEVICE_ID).LoadDictionary<Kind, int>("counts")[Kind.a]);
+
+        AtomicFile.beforeRename = null;
+        dm.SaveCounts(new Dictionary<Kind, int> { [Kind.a] = 3 }, "counts");
+
+        Assert.False(dm.hasUnsavedChanges || dm.isDiskFull);
+        Assert.Equal(3, new DataManager(t.dataFolder, TestWorld.DEVICE_ID).LoadDictionary<Kind, int>("counts")[Kind.a]);
+        Assert.Single(Directory.GetFiles(t.saveFolder));
+    }
+
+    public void Dispose()
+    {
+        AtomicFile.beforeRename = null;
+        AtomicFile.afterRename = null;
     }
 
     private static Dictionary<Kind, int> Many(int n)
