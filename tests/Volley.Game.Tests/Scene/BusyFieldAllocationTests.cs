@@ -85,11 +85,14 @@ public class BusyFieldAllocationTests
     }
 
     // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it, so
-    // the counts are saved once a save interval: those saves make no garbage either.
-    [Fact]
-    public void A_growing_score_makes_no_garbage_even_in_the_frames_that_save_the_counts()
+    // the counts are saved once a save interval: those saves make no garbage either, kept in memory or written to
+    // a data folder.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_growing_score_makes_no_garbage_even_in_the_frames_that_save_the_counts(bool withDataFolder)
     {
-        using var f = new Field();
+        using var f = new Field(withDataFolder: withDataFolder);
         f.gc.Play();
         f.t.Step();
         for (int i = 0; i < 12; i++) f.Drop(i % 5, 1_000_000, new Vector2(-3.5f + 0.6f * i, 1f + i % 3));
