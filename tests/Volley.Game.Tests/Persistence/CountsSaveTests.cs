@@ -36,18 +36,21 @@ public sealed class CountsSaveTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_a_data_folder_the_counts_read_back_and_saving_them_again_makes_no_garbage()
+    // Kept in memory (no data folder) or written to the file, saving the counts again and again makes no garbage,
+    // and what is stored reads back as the general table save's text.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saving_the_counts_again_and_again_makes_no_garbage(bool withDataFolder)
     {
-        using var t = new TestWorld();
+        Skip.If(withDataFolder && !OperatingSystem.IsLinux(), "the garbage-free file write uses the C library's calls on Linux");
+        using var t = new TestWorld(withDataFolder: withDataFolder);
         DataManager dm = DataManager.instance;
         var counts = new Dictionary<Kind, int> { [Kind.a] = 1, [Kind.b] = 20, [Kind.c] = 300 };
         dm.SaveCounts(counts, "counts");
-        dm.SaveDictionary(counts, "general");
-        Assert.Equal(dm.ReadTextFile("general"), dm.ReadTextFile("counts"));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < 30; i++)
         {
             counts[(Kind)(i % 3)] += 1_000 * i;
             dm.SaveCounts(counts, "counts");
@@ -55,29 +58,11 @@ public sealed class CountsSaveTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(counts, dm.LoadDictionary<Kind, int>("counts"));
-    }
-
-    [SkippableFact]
-    public void Saving_the_counts_again_into_their_file_makes_no_garbage()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the garbage-free file write uses the C library's calls on Linux");
-        using var t = new TestWorld(withDataFolder: true);
-        DataManager dm = DataManager.instance;
-        var counts = new Dictionary<Kind, int> { [Kind.a] = 1, [Kind.b] = 20, [Kind.c] = 300 };
-        dm.SaveCounts(counts, "counts");
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            counts[(Kind)(i % 3)] += 7 * i;
-            dm.SaveCounts(counts, "counts");
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(counts, new DataManager(t.dataFolder, TestWorld.DEVICE_ID).LoadDictionary<Kind, int>("counts"));
-        Assert.Single(Directory.GetFiles(t.saveFolder));
+        dm.SaveDictionary(counts, "general");
+        Assert.Equal(dm.ReadTextFile("general"), dm.ReadTextFile("counts"));
+        DataManager reader = withDataFolder ? new DataManager(t.dataFolder, TestWorld.DEVICE_ID) : dm;
+        Assert.Equal(counts, reader.LoadDictionary<Kind, int>("counts"));
+        if (withDataFolder) Assert.Equal(2, Directory.GetFiles(t.saveFolder).Length);
     }
 
     // What a kill leaves at each point of a save (the new file written but not renamed, then renamed): the next
