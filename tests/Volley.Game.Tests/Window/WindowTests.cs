@@ -196,4 +196,51 @@ public class WindowTests
         Assert.Equal(0, allocated);
         Assert.Equal(300, backend.textMeasures.misses);
     }
+
+    // The window shows the drawn frame as it is, pixel for pixel: the frame is never scaled or shifted on its way
+    // to the screen, so no filtering of it can change what a player sees.
+    [SkippableFact]
+    public void The_window_shows_the_drawn_frame_pixel_for_pixel()
+    {
+        SkipWithoutDisplay();
+        using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { fontPath = Launcher.ContentPath(Launcher.FONT_FILE), targetFps = 0 });
+        RaylibRenderBackend backend = window.raylibRenderer;
+        var dot = Sprite.Circle(1f);
+        backend.BeginFrame(Color.black);
+        // One-pixel detail in every colour channel: any blur or half-pixel shift on the way shows.
+        for (int i = 0; i < 400; i++)
+        {
+            var p = new Vector2(3 + i * 37 % (backend.width - 6), 3 + i * 53 % (backend.height - 6));
+            backend.DrawRectangle(new Rect(p.X, p.Y, 1, 1), Color.FromBytes((byte)(i * 7), (byte)(i * 13), (byte)(i * 29)));
+            backend.DrawSprite(dot, p + new Vector2(9, 9), new Vector2(5), 0, Color.FromBytes(255, (byte)i, 40).WithAlpha(0.6f));
+        }
+        backend.DrawText("0123456789 shown as drawn", new Vector2(backend.width / 2f, backend.height / 2f), 11, Color.white);
+        backend.EndFrame();
+        window.Present();
+
+        using var folder = new TempFolder();
+        string png = folder.File("drawn.png");
+        Assert.True(window.SaveScreenshot(png));
+        Raylib_cs.Image drawn = RL.LoadImage(png);
+        Raylib_cs.Image screen = RL.LoadImageFromScreen();
+        try
+        {
+            ViewportLayout at = window.layout;
+            int differing = 0;
+            for (int y = 0; y < drawn.Height; y++)
+            {
+                for (int x = 0; x < drawn.Width; x++)
+                {
+                    Raylib_cs.Color a = RL.GetImageColor(drawn, x, y), b = RL.GetImageColor(screen, at.x + x, at.y + y);
+                    if (a.R != b.R || a.G != b.G || a.B != b.B) differing++;
+                }
+            }
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            RL.UnloadImage(drawn);
+            RL.UnloadImage(screen);
+        }
+    }
 }
