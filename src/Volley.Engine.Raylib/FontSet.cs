@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Raylib_cs;
 using Volley.Engine.Platform;
@@ -21,18 +20,16 @@ internal sealed class FontSet
 
     public TextMeasureCache measures { get; }
 
-    public FontSet(string? ttfPath)
+    /// <summary>The CPU half of loading the fonts, for any thread; hand the result to the constructor on the GL thread.</summary>
+    public static FontAtlases? Rasterize(string? ttfPath) => FontAtlases.Rasterize(ttfPath, ATLAS_SIZES, Codepoints());
+
+    public FontSet(FontAtlases? atlases, string? ttfPath)
     {
         measures = new TextMeasureCache(MeasureUncached);
-        if (ttfPath != null && File.Exists(ttfPath))
+        if (atlases != null)
         {
-            int[] codepoints = Codepoints();
-            _fonts = new Font[ATLAS_SIZES.Length];
-            for (int i = 0; i < ATLAS_SIZES.Length; i++)
-            {
-                _fonts[i] = RL.LoadFontEx(ttfPath, ATLAS_SIZES[i], codepoints, codepoints.Length);
-                RL.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
-            }
+            _fonts = atlases.Upload();
+            for (int i = 0; i < _fonts.Length; i++) RL.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
             _owned = true;
             return;
         }

@@ -31,9 +31,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private RenderTexture2D _target;
     private bool _inFrame;
 
-    internal RaylibRenderBackend(int width, int height, string? fontPath)
+    internal RaylibRenderBackend(int width, int height, FontSet fonts)
     {
-        _fonts = new FontSet(fontPath);
+        _fonts = fonts;
         Resize(width, height);
     }
 
@@ -53,7 +53,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (newWidth == width && newHeight == height && _target.Id != 0) return;
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _target = RL.LoadRenderTexture(newWidth, newHeight);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Shown 1:1 on whole pixels, so every sample falls on a texel centre: filtering would only cost the driver.
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
         width = newWidth;
         height = newHeight;
     }

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using System.Threading;
+using System.Threading.Tasks;
 using Raylib_cs;
 using Volley.Engine.Hosts;
 using Volley.Engine.Inputs;
@@ -29,14 +30,17 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// <summary>A still frame is shown again this often anyway, in case the window manager lost it (uncovered, moved).</summary>
     public const int SHOW_STILL_EVERY = 30;
 
-    private RaylibWindow(RaylibWindowOptions options)
+    /// <summary>Assumed until the window reads its monitor; the same as a monitor that gives no size.</summary>
+    public const float UNKNOWN_DPI = 96f;
+
+    private RaylibWindow(RaylibWindowOptions options, FontAtlases? fonts)
     {
         // A still screen waits a frame's time even with no frame cap, so it never spins.
         _frameSeconds = 1.0 / (options.targetFps > 0 ? options.targetFps : RaylibWindowOptions.DEFAULT_FPS);
         _windowWidth = RL.GetScreenWidth();
         _windowHeight = RL.GetScreenHeight();
         _layout = ViewportLayout.Fit(_windowWidth, _windowHeight);
-        _renderer = new RaylibRenderBackend(_layout.width, _layout.height, options.fontPath);
+        _renderer = new RaylibRenderBackend(_layout.width, _layout.height, new FontSet(fonts, options.fontPath));
         dpi = MonitorDpi();
     }
 
@@ -46,14 +50,17 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// </summary>
     public static RaylibWindow Open(RaylibWindowOptions options)
     {
-        int w = Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width);
-        int h = Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height);
+        (int w, int h) = WindowSize(options);
+        // The glyphs need no GL context: they are rasterised while the context is made.
+        Task<FontAtlases?> rasterising = Task.Run(() => FontSet.Rasterize(options.fontPath));
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(w, h, options.title);
         StartTrace.Mark("window: GL context");
+        FontAtlases? fonts = rasterising.GetAwaiter().GetResult();
         if (!RL.IsWindowReady())
         {
+            fonts?.Free();
             throw new InvalidOperationException("the window could not be opened (the graphics driver needs OpenGL 3.3; "
                 + "on a desktop without it install Mesa: libgl1-mesa-dri)");
         }
@@ -62,8 +69,21 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         X11Hooks.Install();
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
-        return new RaylibWindow(options);
+        return new RaylibWindow(options, fonts);
     }
+
+    /// <summary>
+    /// The viewport the window will have if it opens at the size asked for, known before it opens, so the scene can
+    /// be built meanwhile. A window manager that gives another size shows up as a resize at the first frame.
+    /// </summary>
+    public static ViewportLayout PlannedViewport(RaylibWindowOptions options)
+    {
+        (int w, int h) = WindowSize(options);
+        return ViewportLayout.Fit(w, h);
+    }
+
+    private static (int width, int height) WindowSize(RaylibWindowOptions options) =>
+        (Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width), Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height));
 
     public IRenderBackend renderer => _renderer;
     public RaylibRenderBackend raylibRenderer => _renderer;
@@ -182,7 +202,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         int monitor = RL.GetCurrentMonitor();
         int mm = RL.GetMonitorPhysicalWidth(monitor);
         int px = RL.GetMonitorWidth(monitor);
-        if (mm <= 0 || px <= 0) return 96f;
+        if (mm <= 0 || px <= 0) return UNKNOWN_DPI;
         return px / (mm / 25.4f);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Volley.Autoplay;
 using Volley.Engine.Core;
 using Volley.Engine.Hosts;
@@ -33,7 +34,8 @@ public static class Launcher
     /// <summary>The game's data folder: ~/.local/share/volley unless $VOLLEY_DATA_DIR moves it, with the saves' folder in it.</summary>
     public static readonly DataFolderNames DATA_FOLDER_NAMES = new("volley", "VOLLEY_DATA_DIR", DataManager.folderName);
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="recordJit">Keep a compile profile for the next start; only the real process does, not a test calling in.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool recordJit = false)
     {
         LaunchOptions? options = CommandLine.Parse(args, out string? problem);
         if (options == null)
@@ -42,10 +44,10 @@ public static class Launcher
             error.WriteLine("Run with --help to see the options.");
             return EXIT_USAGE;
         }
-        return Run(options, output, error);
+        return Run(options, output, error, recordJit);
     }
 
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, bool recordJit = false)
     {
         if (options.help)
         {
@@ -96,6 +98,8 @@ public static class Launcher
 
         using var logFile = new FileLogSink(dataFolder);
         Log.AddSink(logFile);
+        // Only the holder of the lock may write the profile, which the runtime does at exit.
+        if (recordJit) JitProfile.Start(dataFolder, options.headless ? "headless" : "window");
         bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
         if (options.autoplay)
         {
@@ -105,16 +109,9 @@ public static class Launcher
         }
         try
         {
-            // The engine knows no game: the settings name it (an absent version keeps the assembly's).
-            BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
-            Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
-            Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
-            StartTrace.Mark("settings and data folder");
-            // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
-            DeviceIdentity.Resolve(dataFolder);
-            // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
-            IClock clock = ShiftedClock.FromSettings(settings);
-            return options.headless ? RunHeadless(options, dataFolder, output) : RunWindow(options, dataFolder, clock, output, error);
+            if (!options.headless) return RunWindow(options, dataFolder, output, error);
+            ReadSettings(dataFolder);
+            return RunHeadless(options, dataFolder, output);
         }
         catch (BuildSettingsException e)
         {
@@ -147,6 +144,20 @@ public static class Launcher
         }
     }
 
+    /// <summary>Reads the settings and checks the device identity; answers the clock a window runs on.</summary>
+    private static IClock ReadSettings(string dataFolder)
+    {
+        // The engine knows no game: the settings name it (an absent version keeps the assembly's).
+        BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
+        Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
+        Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+        StartTrace.Mark("settings and data folder");
+        // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
+        DeviceIdentity.Resolve(dataFolder);
+        // A window runs on the wall clock (moved by the debug setting); a headless run keeps its own manual one.
+        return ShiftedClock.FromSettings(settings);
+    }
+
     /// <summary>Where the shipped content sits: next to the program's assemblies.</summary>
     public static string ContentPath(string relative) => Path.Combine(AppContext.BaseDirectory, "content", relative);
 
@@ -169,43 +180,48 @@ public static class Launcher
         return EXIT_OK;
     }
 
-    private static int RunWindow(LaunchOptions options, string dataFolder, IClock clock, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter output, TextWriter error)
     {
-        RaylibWindow window;
-        try
+        var windowOptions = new RaylibWindowOptions
         {
-            window = RaylibWindow.Open(new RaylibWindowOptions
-            {
-                width = options.windowWidth,
-                height = options.windowHeight,
-                title = TITLE,
-                fontPath = ContentPath(FONT_FILE),
-            });
-        }
-        catch (InvalidOperationException e)
-        {
-            error.WriteLine("volley: " + e.Message);
-            return EXIT_FAILED;
-        }
-
-        StartTrace.Mark("window open");
+            width = options.windowWidth,
+            height = options.windowHeight,
+            title = TITLE,
+            fontPath = ContentPath(FONT_FILE),
+        };
+        // Sound needs no window, and the world takes it when it is made.
         RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         StartTrace.Mark("audio device open");
+        // Neither do the settings and the scene: a worker reads and builds them while this thread opens the window.
+        ViewportLayout planned = RaylibWindow.PlannedViewport(windowOptions);
+        Task<World> building = Task.Run(() => BuildWorld(new WorldOptions
+        {
+            clock = ReadSettings(dataFolder),
+            dataFolder = dataFolder,
+            audio = audio,
+            seed = options.seed,
+            screenWidth = planned.width,
+            screenHeight = planned.height,
+            screenDpi = RaylibWindow.UNKNOWN_DPI,
+        }));
+        RaylibWindow? window = null;
         try
         {
-            var world = new World(new WorldOptions
+            try
             {
-                clock = clock,
-                dataFolder = dataFolder,
-                audio = audio,
-                seed = options.seed,
-                screenWidth = window.renderer.width,
-                screenHeight = window.renderer.height,
-                screenDpi = window.dpi,
-            });
-            StartTrace.Mark("world made");
-            GameScene.Build();
-            StartTrace.Mark("scene built");
+                window = RaylibWindow.Open(windowOptions);
+            }
+            catch (InvalidOperationException e)
+            {
+                error.WriteLine("volley: " + e.Message);
+                return EXIT_FAILED;
+            }
+            StartTrace.Mark("window open");
+            // The one join: from here only this thread touches the world. A settings or build error comes out as thrown.
+            World world = building.GetAwaiter().GetResult();
+            world.MakeCurrent();
+            StartTrace.Mark("scene joined");
+
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
@@ -227,9 +243,19 @@ public static class Launcher
         }
         finally
         {
-            window.Close();
+            // Never close the sound under a build that is still running; its own error, if any, was thrown above.
+            if (!building.IsCompleted) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            window?.Close();
             audio?.Dispose();
         }
     }
 
+    private static World BuildWorld(WorldOptions options)
+    {
+        var world = new World(options);
+        StartTrace.Mark("world made");
+        GameScene.Build();
+        StartTrace.Mark("scene built");
+        return world;
+    }
 }

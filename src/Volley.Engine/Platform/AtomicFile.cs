@@ -65,6 +65,16 @@ public static class AtomicFile
         PosixFiles.SyncFolder(folder);
     }
 
+    /// <summary>
+    /// The same write for a file written again and again, without garbage where the system allows it (Linux, where it
+    /// goes straight to the C library); anywhere else, or when that path meets any trouble, the write above is made.
+    /// </summary>
+    public static void WriteAllBytes(AtomicFileTarget target, ReadOnlySpan<byte> contents)
+    {
+        if (PosixFiles.TryWriteAtomically(target, contents)) return;
+        WriteAllBytes(target.path, contents.ToArray());
+    }
+
     /// <summary>Deletes a file and syncs its folder, so the deletion is on disk; a missing file is fine.</summary>
     public static void Delete(string path)
     {

@@ -12,6 +12,11 @@ namespace Volley.Engine.Platform;
 internal static class PosixFiles
 {
     private const int O_RDONLY = 0;
+    private const int O_WRONLY = 1;
+    private const int O_CREAT = 0x40;
+    private const int O_EXCL = 0x80;
+    private const int OWNER_READ_WRITE = 0x180;
+    private const int EINTR = 4;
     private const int O_NONBLOCK = 0x800;
     private const int O_CLOEXEC = 0x80000;
     private const int AT_EMPTY_PATH = 0x1000;
@@ -103,6 +108,69 @@ internal static class PosixFiles
         Sync(handle, folder);
     }
 
+    /// <summary>
+    /// The atomic write of <see cref="AtomicFile"/> made with the C library's own calls on the target's prepared paths,
+    /// so it allocates nothing. False, with nothing changed on disk, when the system is not Linux or a call before
+    /// the rename fails (the caller then makes the managed write, which says what went wrong); after the rename only
+    /// the folder's sync is left, and that is made again the managed way if it fails here.
+    /// </summary>
+    public static bool TryWriteAtomically(AtomicFileTarget target, ReadOnlySpan<byte> contents)
+    {
+        if (!_native) return false;
+        int fd = open(target.tempBytes, O_WRONLY | O_CREAT | O_EXCL | O_CLOEXEC, OWNER_READ_WRITE);
+        if (fd < 0) return false;
+        bool written;
+        try
+        {
+            written = WriteAll(fd, contents) && (fsync(fd) == 0 || Marshal.GetLastPInvokeError() is EINVAL or EROFS or ENOTSUP);
+        }
+        finally
+        {
+            if (close(fd) != 0) written = false;
+        }
+        try
+        {
+            if (written) AtomicFile.beforeRename?.Invoke(target.temp);
+        }
+        catch
+        {
+            unlink(target.tempBytes);
+            throw;
+        }
+        if (!written || rename(target.tempBytes, target.pathBytes) != 0)
+        {
+            unlink(target.tempBytes);
+            return false;
+        }
+        AtomicFile.afterRename?.Invoke(target.path);
+        if (!SyncFolderNative(target.folderBytes)) SyncFolder(target.folder);
+        return true;
+    }
+
+    private static bool WriteAll(int fd, ReadOnlySpan<byte> contents)
+    {
+        while (!contents.IsEmpty)
+        {
+            nint n = write(fd, ref MemoryMarshal.GetReference(contents), (nuint)contents.Length);
+            if (n < 0)
+            {
+                if (Marshal.GetLastPInvokeError() == EINTR) continue;
+                return false;
+            }
+            contents = contents.Slice((int)n);
+        }
+        return true;
+    }
+
+    private static bool SyncFolderNative(byte[] folder)
+    {
+        int fd = open(folder, O_RDONLY | O_CLOEXEC, 0);
+        if (fd < 0) return false;
+        bool synced = fsync(fd) == 0 || Marshal.GetLastPInvokeError() is EINVAL or EROFS or ENOTSUP;
+        close(fd);
+        return synced;
+    }
+
     private static IOException Failure(string path, int errno) =>
         new(Path.GetFileName(path) + ": " + Marshal.GetPInvokeErrorMessage(errno), errno == ENOSPC ? DiskErrors.DISK_FULL_HRESULT : errno);
 
@@ -124,4 +192,19 @@ internal static class PosixFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint write(int fd, ref byte buffer, nuint count);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int rename(byte[] from, byte[] to);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int unlink(byte[] path);
 }

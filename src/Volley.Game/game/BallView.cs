@@ -113,8 +113,10 @@ public sealed class BallView
     {
         HitFeedback(dt);
         if (_visual == null) return;
-        // The number and the shading stay upright whatever the ball's turn.
-        _visual.localAngle = -ball.localAngle;
+        // The number and the shading stay upright whatever the ball's turn. Balls do not turn in play, so the angle
+        // is set only when it changed: every set marks the whole visual for a new world matrix.
+        float upright = -ball.localAngle;
+        if (_visual.localAngle != upright) _visual.localAngle = upright;
         if (_squash > 0f)
         {
             _squash = MathF.Max(0f, _squash - dt / SQUASH_TIME);

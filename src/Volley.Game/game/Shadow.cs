@@ -90,7 +90,9 @@ public class Shadow : Behaviour
             return;
         }
         Vector3 tp = _target.position;
-        Vector3 p = transform.position;
+        // A shadow stands on its own (no parent), where its place is its local one: reading it back does not need
+        // the world matrix that the set below made stale.
+        Vector3 p = transform.parent == null ? transform.localPosition : transform.position;
         transform.position = new Vector3(tp.X, p.Y, p.Z);
         _lerp = System.MathF.Abs(tp.Y - p.Y) / maxDist;
         Vector3 s = transform.localScale;

@@ -53,6 +53,14 @@ public sealed partial class DataManager
     public void SaveDictionary<TK, TV>(Dictionary<TK, TV> dict, string filename) where TK : notnull =>
         WriteFile(SerealizeDictionary(dict), filename);
 
+    /// <summary>
+    /// A table of counts keyed by an int-based enum, stored as <see cref="SaveDictionary{TK, TV}"/> stores it (the same
+    /// bytes), but its text and cipher are made in buffers kept for the next save: counters saved during play make no
+    /// garbage.
+    /// </summary>
+    public void SaveCounts<TK>(Dictionary<TK, int> dict, string filename) where TK : struct, Enum =>
+        _WriteStored((_encoder ??= new ItemEncoder(_password)).EncodeCounts(dict), filename);
+
     public decimal LoadDecimal(string filename)
     {
         string text = ReadTextFile(filename);

@@ -20,6 +20,7 @@ public sealed partial class DataManager
     private readonly Dictionary<string, string> _held = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly List<Entry> _committing = new();
+    private readonly Dictionary<string, AtomicFileTarget> _targets = new(StringComparer.Ordinal);
     private int _batchDepth;
     private bool _journalOnDisk;
 
@@ -50,6 +51,44 @@ public sealed partial class DataManager
         if (_batchDepth == 0) return;
         _batchDepth--;
         if (_batchDepth == 0) _Commit();
+    }
+
+    /// <summary>Stores an item's encrypted text given as ASCII bytes (see <see cref="ItemEncoder"/>).</summary>
+    private void _WriteStored(ReadOnlySpan<byte> content, string filename)
+    {
+        string file = _FileOf(filename);
+        if (_memory != null)
+        {
+            _MemoryItem(file).Set(content);
+            return;
+        }
+        // Alone and with nothing waiting, the write goes straight to its file (still atomic); anything else (a batch,
+        // earlier failures, a journal, an unreadable item) and any failure here takes the staged way, which tries again
+        // and reports.
+        if (_batchDepth == 0 && _pending.Count == 0 && _unsaved.Count == 0 && !_journalOnDisk && !_unreadable.Contains(file))
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(_TargetOf(file), content);
+                isDiskFull = false;
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Written the staged way below.
+            }
+        }
+        _Stage(file, filename, System.Text.Encoding.ASCII.GetString(content));
+    }
+
+    private AtomicFileTarget _TargetOf(string file)
+    {
+        if (!_targets.TryGetValue(file, out AtomicFileTarget? target))
+        {
+            target = new AtomicFileTarget(Path.Combine(pathData!, file));
+            _targets[file] = target;
+        }
+        return target;
     }
 
     private void _Stage(string file, string filename, string content)

@@ -26,11 +26,13 @@ public sealed partial class DataManager
     private static readonly bool _isPrefixSet = true;
     private static DataManager? _instance;
     // Items of a world without a data folder; they outlive Dispose like files would.
-    private static readonly Dictionary<string, string> _memoryFiles = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoredItem> _memoryFiles = new(StringComparer.Ordinal);
 
     private readonly string? _dataFolder;
     private readonly string _password;
-    private readonly Dictionary<string, string>? _memory;
+    private readonly Dictionary<string, StoredItem>? _memory;
+    private readonly Dictionary<string, string> _fileNames = new(StringComparer.Ordinal);
+    private ItemEncoder? _encoder;
     private readonly Func<IReadOnlyList<string>>? _otherKeysSource;
     private IReadOnlyList<string>? _otherKeys;
     private readonly Dictionary<string, string> _boolKeys = new(StringComparer.Ordinal);
@@ -80,6 +82,8 @@ public sealed partial class DataManager
     public void Dispose()
     {
         if (_instance == this) _instance = null;
+        _encoder?.Dispose();
+        _encoder = null;
     }
 
     public int GetInt(string key, int defaultValue) => _DictInt.TryGetValue(key, out int v) ? v : defaultValue;
@@ -109,7 +113,7 @@ public sealed partial class DataManager
     /// <summary>The item's plain text; empty when it is missing or was damaged (then it is kept aside).</summary>
     public string ReadTextFile(string filename)
     {
-        string file = CryptographyManager.instance.ToBase64(filename);
+        string file = _FileOf(filename);
         string? content = _ReadRaw(filename, file);
         if (content == null) return "";
         try
@@ -138,11 +142,11 @@ public sealed partial class DataManager
     /// </summary>
     public void WriteFile(string text, string filename)
     {
-        string file = CryptographyManager.instance.ToBase64(filename);
+        string file = _FileOf(filename);
         string content = CryptographyManager.instance.EncryptString(text, _password);
         if (_memory != null)
         {
-            _memory[file] = content;
+            _MemoryItem(file).Set(content);
             return;
         }
         _Stage(file, filename, content);
@@ -164,6 +168,27 @@ public sealed partial class DataManager
             }
         }
         return null;
+    }
+
+    private StoredItem _MemoryItem(string file)
+    {
+        if (!_memory!.TryGetValue(file, out StoredItem? item))
+        {
+            item = new StoredItem();
+            _memory[file] = item;
+        }
+        return item;
+    }
+
+    /// <summary>The item's file name, made once per item.</summary>
+    private string _FileOf(string filename)
+    {
+        if (!_fileNames.TryGetValue(filename, out string? file))
+        {
+            file = CryptographyManager.instance.ToBase64(filename);
+            _fileNames[filename] = file;
+        }
+        return file;
     }
 
     private Dictionary<string, int> _DictInt => _dictInt ??= _LoadDictionaryItem<string, int>(_KEY_DICT_INT);
@@ -194,7 +219,7 @@ public sealed partial class DataManager
     /// </summary>
     private string? _ReadRaw(string filename, string file)
     {
-        if (_memory != null) return _memory.TryGetValue(file, out string? c) ? c : null;
+        if (_memory != null) return _memory.TryGetValue(file, out StoredItem? c) ? c.text : null;
         if (_TryUnwritten(file, out string? unwritten)) return unwritten;
         // Reported once; it stays unread for the rest of the run.
         if (_unreadable.Contains(file)) return null;
@@ -227,7 +252,7 @@ public sealed partial class DataManager
         if (_memory != null)
         {
             aside = null;
-            if (_memory.Remove(file, out string? content))
+            if (_memory.Remove(file, out StoredItem? content))
             {
                 aside = file + AtomicFile.CORRUPT_SUFFIX;
                 _memory[aside] = content;

@@ -134,7 +134,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     public void Save()
     {
         if (_achievementsDict == null) return;
-        DataManager.instance.SaveDictionary(_achievementsDict, KEY_ACHIEVEMENTS);
+        DataManager.instance.SaveCounts(_achievementsDict, KEY_ACHIEVEMENTS);
         lastSave = Time.utcNow;
         _lastSaveReal = Time.realtimeSinceStartup;
         _isDirty = false;

@@ -84,12 +84,15 @@ public class BusyFieldAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it;
-    // the only garbage then is the record's save, at most once a save interval, and every other frame makes none.
-    [Fact]
-    public void A_growing_score_makes_garbage_only_in_the_frames_that_save_the_counts()
+    // The cannon's stream hitting balls raises the score every frame, and the one-game points record follows it, so
+    // the counts are saved once a save interval: those saves make no garbage either, kept in memory or written to
+    // a data folder.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_growing_score_makes_no_garbage_even_in_the_frames_that_save_the_counts(bool withDataFolder)
     {
-        using var f = new Field();
+        using var f = new Field(withDataFolder: withDataFolder);
         f.gc.Play();
         f.t.Step();
         for (int i = 0; i < 12; i++) f.Drop(i % 5, 1_000_000, new Vector2(-3.5f + 0.6f * i, 1f + i % 3));
@@ -116,20 +119,19 @@ public class BusyFieldAllocationTests
         const int FRAMES = 1200;
         int points = achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game);
         int saves = 0;
-        long outsideSaves = 0;
+        long allocated = 0;
         for (int i = 0; i < FRAMES; i++)
         {
             DateTime? saved = achievements.lastSave;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (achievements.lastSave != saved) saves++;
-            else outsideSaves += allocated;
         }
 
         Assert.True(achievements.GetEventCounter(AchievementEvents.reach_points_In_one_game) > points);
         float seconds = FRAMES * f.t.host.frameDelta;
         Assert.InRange(saves, 1, (int)(seconds / achievements.tuning.saveSeconds) + 1);
-        Assert.Equal(0, outsideSaves);
+        Assert.Equal(0, allocated);
     }
 }

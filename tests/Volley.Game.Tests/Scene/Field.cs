@@ -17,9 +17,12 @@ internal sealed class Field : IDisposable
     public readonly GameScene scene;
 
     /// <param name="ads">What the game asks for ads instead of the ads manager (it must be in place before the scene is built).</param>
-    public Field(int seed = 12345, Volley.Game.Ads.IAdnetworksManager? ads = null)
+    /// <param name="withDataFolder">Saves go to a data folder of its own, as in a player's game, instead of memory.</param>
+    public Field(int seed = 12345, Volley.Game.Ads.IAdnetworksManager? ads = null, bool withDataFolder = false)
     {
-        t = new TestWorld(seed: seed);
+        t = new TestWorld(withDataFolder: withDataFolder, seed: seed);
+        // A player's folder holds the consent answer given at the first start.
+        ConsentGiven.In(t.dataFolder);
         if (ads != null) Volley.Game.Ads.AdNetworksManager.Current = ads;
         scene = GameScene.Build();
         t.Step(2);
