@@ -71,7 +71,9 @@ public static class EngineBench
     /// <summary>
     /// The same field in plain Aether, copied from the engine's scene as it stands: the balls where they are, the
     /// sweepers as kinematic sensors moved by velocity to where the sine puts them. No routines run (the engine's
-    /// 500 are in its figure), and sensors meet only the balls, not the box.
+    /// 500 are in its figure), and sensors meet only the balls, not the box. The copy's broad phase starts with tight
+    /// boxes around the resting pile, where the engine's pile keeps the wider boxes it had when it fell asleep, so raw
+    /// carries fewer idle contacts through every step (about 1270 against 1670 once the pile sleeps).
     /// </summary>
     private static System.Action Raw(World source)
     {

@@ -19,8 +19,10 @@ namespace Volley.Bench;
 /// A plain Aether.Physics2D world holding the same bodies as an engine scene: every active collider becomes a
 /// fixture with the same shape (in world units), material, sensor flag and layer filter, on a body of the same
 /// type, mass, damping, velocity and place. Baselines drive it the way idiomatic Aether code would.
-/// What differs: the library mixes friction and bounciness its own way, sensors meet only dynamic bodies, and
-/// gravity is a force per body (for the engine's gravity scale) where the engine changes the velocity.
+/// What differs: the library mixes friction and bounciness its own way, sensors meet only dynamic bodies,
+/// gravity is a force per body (for the engine's gravity scale) where the engine changes the velocity, and the
+/// world keeps the library's default broad phase where the engine feeds its own (same tree, but pairs that cannot
+/// touch are dropped before they are sorted).
 /// </summary>
 public sealed class RawCopy
 {

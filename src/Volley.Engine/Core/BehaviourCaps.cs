@@ -17,6 +17,8 @@ internal readonly struct BehaviourCaps
     public readonly bool fixedUpdate;
     public readonly bool start;
     public readonly bool appEvents;
+    /// <summary>Takes trigger stays: contacts skip the stays of pairs where nobody does.</summary>
+    public readonly bool triggerStay;
 
     private BehaviourCaps(Type type)
     {
@@ -26,6 +28,7 @@ internal readonly struct BehaviourCaps
         start = Overrides(type, "Start");
         appEvents = Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationPause")
             || Overrides(type, "OnApplicationQuit");
+        triggerStay = Overrides(type, "OnTriggerStay2D");
     }
 
     public bool any => update || lateUpdate || fixedUpdate || start || appEvents;

@@ -64,6 +64,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException("cannot add " + typeof(T).Name + " to destroyed " + name);
         component.Attach(this);
         _components.Add(component);
+        world.componentsAdded++;
         if (activeInHierarchy) component.HandleActivated();
         return component;
     }
@@ -75,6 +76,16 @@ public sealed class SceneObject
             if (_components[i] is T t) return t;
         }
         return null;
+    }
+
+    /// <summary>True when a behaviour here overrides the trigger stay callback, enabled or not.</summary>
+    internal bool HasTriggerStayReceiver()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b && b._caps.triggerStay) return true;
+        }
+        return false;
     }
 
     public List<T> GetComponents<T>(List<T>? results = null) where T : class

@@ -24,6 +24,9 @@ public class Transform : Component
     /// <summary>Grows whenever this transform's world placement changes; physics uses it to notice moves.</summary>
     public int version { get; private set; }
 
+    /// <summary>Grows when the world scale or turn may have changed, not on a mere move: a collider's fitted shape stays.</summary>
+    internal int shapeVersion { get; private set; }
+
     public Transform? parent => _parent;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -41,19 +44,19 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(false); }
     }
 
     public float localAngle
     {
         get => _localAngle;
-        set { _localAngle = value; MarkDirty(); }
+        set { _localAngle = value; MarkDirty(true); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(true); }
     }
 
     public Vector3 position
@@ -151,7 +154,7 @@ public class Transform : Component
             position = worldPos;
             angle = worldAngle;
         }
-        MarkDirty();
+        MarkDirty(true);
         owner.RefreshActive();
     }
 
@@ -194,11 +197,12 @@ public class Transform : Component
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    private void MarkDirty()
+    private void MarkDirty(bool shape)
     {
         _dirty = true;
         version++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        if (shape) shapeVersion++;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty(shape);
     }
 
     private void Refresh()

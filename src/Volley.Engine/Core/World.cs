@@ -29,6 +29,9 @@ public sealed class World
 
     internal readonly BehaviourList behaviours = new();
 
+    /// <summary>Components added to this world's objects so far; caches of what an object holds compare it.</summary>
+    internal int componentsAdded;
+
     public GameTime time { get; }
     public IClock clock { get; }
 

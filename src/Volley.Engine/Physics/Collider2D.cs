@@ -43,6 +43,10 @@ public abstract class Collider2D : Behaviour
     internal int _seenVersion;
     internal int _appliedLayer = -1;
     private int _appliedLayerVersion = -1;
+    private int _fittedShapeVersion = -1;
+    private int _stayCheckedAt = -1;
+    private Rigidbody2D? _stayRb;
+    private bool _hearsStay;
 
     /// <summary>A trigger reports overlaps and pushes nothing. Can be switched at run time.</summary>
     public bool isTrigger
@@ -56,6 +60,8 @@ public abstract class Collider2D : Behaviour
             // Solid and trigger contacts are different pairs: the old ones end, the new ones begin next step.
             _physics!.contacts.EndPairsOf(this);
             ApplyFilter(true);
+            // Pairs the broad phase dropped under the old kind are found again.
+            TouchProxies();
             _physics.RequestFlush();
         }
     }
@@ -130,6 +136,23 @@ public abstract class Collider2D : Behaviour
     /// <summary>True while this collider touches or overlaps the other one (as of the last step).</summary>
     public bool IsTouching(Collider2D other) => _inWorld && _physics!.contacts.IsTouching(this, other);
 
+    /// <summary>
+    /// Whether a behaviour that takes trigger stays sits where this collider's contacts are sent: its object and its
+    /// rigidbody's. Kept until the world gets a new component or the collider another rigidbody; components are never
+    /// taken off an object.
+    /// </summary>
+    internal bool HearsTriggerStay(int componentsAdded)
+    {
+        if (componentsAdded == _stayCheckedAt && _rb == _stayRb) return _hearsStay;
+        _stayCheckedAt = componentsAdded;
+        _stayRb = _rb;
+        if (!IsAlive) return _hearsStay = false;
+        SceneObject obj = sceneObject;
+        _hearsStay = obj.HasTriggerStayReceiver()
+            || (_rb != null && _rb.IsAlive && _rb.sceneObject != obj && _rb.sceneObject.HasTriggerStayReceiver());
+        return _hearsStay;
+    }
+
     /// <summary>Adds the shapes of this collider, mapped by <paramref name="toBody"/> from collider space to body space.</summary>
     private protected abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
@@ -187,8 +210,11 @@ public abstract class Collider2D : Behaviour
             Reattach();
             return;
         }
+        // Moved, not scaled or turned, on its rigidbody's own object: the shape sits on the body as it did.
+        if (ownBody && _tf.shapeVersion == _fittedShapeVersion) return;
         Matrix3x2 toBody = ComputeToBody();
         if (!Same(toBody, _builtToBody)) Rebuild(toBody);
+        _fittedShapeVersion = _tf.shapeVersion;
         if (_body == _ownBody) PlaceOwnBody();
     }
 
@@ -203,6 +229,7 @@ public abstract class Collider2D : Behaviour
     {
         if (_inWorld) return;
         _physics ??= sceneObject.world.physics;
+        _fittedShapeVersion = -1;
         _tf = transform;
         if (_id == 0) _id = _physics.NextColliderId();
         _rb = FindRigidbody();

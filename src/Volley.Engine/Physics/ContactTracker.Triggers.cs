@@ -19,11 +19,36 @@ internal sealed partial class ContactTracker
         public int childB;
         public int proxyA;
         public int proxyB;
+        public int pair; // where the pair was last found in the pair list, plus one; checked before use
     }
 
     private readonly Dictionary<long, int> _candidateIndex = new(256);
     private Candidate[] _candidates = new Candidate[256];
     private int _candidateCount;
+
+    /// <summary>
+    /// Whether two fixtures the broad phase finds close together could ever touch as they stand: the library's own
+    /// rules for solid pairs, the engine's for pairs with a trigger.
+    /// </summary>
+    internal bool MayPair(Fixture fa, Fixture fb)
+    {
+        Body ba = fa.Body, bb = fb.Body;
+        if (ba == bb) return false;
+        if (!fa.IsSensor && !fb.IsSensor)
+        {
+            return (ba.BodyType == BodyType.Dynamic || bb.BodyType == BodyType.Dynamic) && FiltersMeet(fa, fb);
+        }
+        if (fa.Tag is not ColliderShape sa || fb.Tag is not ColliderShape sb) return false;
+        if (ba.BodyType == BodyType.Static && bb.BodyType == BodyType.Static) return false;
+        return _physics.layers.Meets(sa.collider._appliedLayer, sb.collider._appliedLayer);
+    }
+
+    // The library's fixture filter: a shared group decides, else each side's categories must be in the other's mask.
+    private static bool FiltersMeet(Fixture fa, Fixture fb)
+    {
+        if (fa.CollisionGroup != 0 && fa.CollisionGroup == fb.CollisionGroup) return fa.CollisionGroup > 0;
+        return (fa.CollidesWith & fb.CollisionCategories) != Category.None && (fb.CollidesWith & fa.CollisionCategories) != Category.None;
+    }
 
     /// <summary>The broad phase found two proxies close together: solid pairs go to the library, trigger pairs stay here.</summary>
     private void OnBroadPhasePair(int idA, int idB)
@@ -60,6 +85,7 @@ internal sealed partial class ContactTracker
         c.childB = pb.ChildIndex;
         c.proxyA = idA;
         c.proxyB = idB;
+        c.pair = 0;
     }
 
     private void TestCandidate(int i)
@@ -77,11 +103,16 @@ internal sealed partial class ContactTracker
         if (ba.BodyType == BodyType.Static && bb.BodyType == BodyType.Static) return;
         Collider2D ca = c.a.collider, cb = c.b.collider;
         if (!_physics.layers.Meets(ca._appliedLayer, cb._appliedLayer)) return;
-        bool known = _index.TryGetValue(Key(ca, cb), out int p);
-        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger)) return;
         ba.GetTransform(out AXf xa);
         bb.GetTransform(out AXf xb);
-        if (!ColliderShape.Overlap(c.a.proxies[c.childA], xa, c.b.proxies[c.childB], xb, 0f)) return;
+        if (!ColliderShape.Touching(c.a, c.childA, xa, c.b, c.childB, xb)) return;
+        int p = c.pair - 1;
+        bool known = (p >= 0 && p < _pairCount && Holds(p, ca, cb)) || _index.TryGetValue(Key(ca, cb), out p);
+        if (known && (_pairs[p].seenStep == _step || !_pairs[p].trigger))
+        {
+            c.pair = p + 1;
+            return;
+        }
         if (!known)
         {
             p = FindOrAdd(ca, cb, true, out _);
@@ -89,6 +120,13 @@ internal sealed partial class ContactTracker
             Push(Callback.TriggerEnter, _pairs[p].a, _pairs[p].b);
         }
         _pairs[p].seenStep = _step;
+        c.pair = p + 1;
+    }
+
+    private bool Holds(int pair, Collider2D x, Collider2D y)
+    {
+        ref Pair p = ref _pairs[pair];
+        return (p.a == x && p.b == y) || (p.a == y && p.b == x);
     }
 
     private static bool Current(Fixture f, int child, int proxy) =>

@@ -135,10 +135,13 @@ internal sealed partial class ContactTracker
         Array.Clear(_delivering, 0, count);
 
         int stays = 0;
+        int added = _physics.world.componentsAdded;
         for (int i = 0; i < _pairCount; i++)
         {
             ref Pair p = ref _pairs[i];
             if (!p.trigger || p.enteredStep == _step) continue;
+            // A stay nobody takes is not sent.
+            if (!p.a.HearsTriggerStay(added) && !p.b.HearsTriggerStay(added)) continue;
             if (stays == _stayA.Length)
             {
                 Array.Resize(ref _stayA, stays * 2);

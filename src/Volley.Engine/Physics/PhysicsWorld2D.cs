@@ -34,9 +34,12 @@ public sealed class PhysicsWorld2D
     internal PhysicsWorld2D(World world)
     {
         _world = world;
+        var broadPhase = new FilteredBroadPhase();
+        aether = new AWorld(broadPhase);
         // Gravity is added per body (it has a scale), so the library's own stays zero.
-        aether = new AWorld(AVector2.Zero);
+        aether.Gravity = AVector2.Zero;
         contacts = new ContactTracker(this);
+        broadPhase.tracker = contacts;
         _queries = new PhysicsQueries(this);
         _flushBody = aether.CreateBody(AVector2.Zero, 0f, BodyType.Static);
     }

@@ -15,6 +15,8 @@ public sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<Routine> _routines = new(128);
+    private int _finished; // routines ended since the list was last compacted
+    private int _endOfFrameWaits; // routines that yielded to the end of the frame since its last pass
 
     internal RoutineRunner(World world)
     {
@@ -78,6 +80,12 @@ public sealed class RoutineRunner
 
     internal void Resume(RoutinePhase phase)
     {
+        if (phase == RoutinePhase.EndOfFrame)
+        {
+            // Nothing waits for the end of the frame in most frames: the pass is skipped then.
+            if (_endOfFrameWaits == 0) return;
+            _endOfFrameWaits = 0;
+        }
         int frame = _world.time.frameCount;
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
@@ -176,6 +184,7 @@ public sealed class RoutineRunner
                 return true;
             case WaitForEndOfFrame:
                 r.wait = Routine.Wait.EndOfFrame;
+                _endOfFrameWaits++;
                 return true;
             case WaitUntil w:
                 r.wait = Routine.Wait.Until;
@@ -198,9 +207,10 @@ public sealed class RoutineRunner
         }
     }
 
-    private static void Finish(Routine r)
+    private void Finish(Routine r)
     {
         if (r.isDone) return;
+        _finished++;
         r.isDone = true;
         r.host._routineCount--;
         r.stack.Clear();
@@ -210,6 +220,8 @@ public sealed class RoutineRunner
 
     private void Compact()
     {
+        if (_finished == 0) return;
+        _finished = 0;
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)
         {

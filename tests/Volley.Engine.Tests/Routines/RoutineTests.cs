@@ -48,6 +48,18 @@ public class RoutineTests
         Assert.Equal(new[] { "step0@1", "phase:late", "step1@2", "phase:update", "phase:late", "end@3" }, h.log);
     }
 
+    // The end-of-frame pass is skipped while nothing waits for it: a routine that waits again from inside that pass
+    // must still be resumed in the next frame's.
+    [Fact]
+    public void A_routine_waiting_for_the_end_of_every_frame_resumes_once_a_frame()
+    {
+        var (host, h) = Make();
+        host.Step(2);
+        h.StartRoutine(Steps(h.log, WaitForEndOfFrame.instance, 3));
+        host.Step(4);
+        Assert.Equal(new[] { "step0@3", "step1@4", "step2@5", "end@6" }, h.log);
+    }
+
     private static IEnumerator Phase(Host h)
     {
         h.log.Add("phase:" + h.phase);
