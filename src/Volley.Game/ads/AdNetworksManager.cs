@@ -159,6 +159,15 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
         if (_isLogging) GameLog.Info(LOG_PREFIX + msg);
     }
 
+    /// <summary>The whole line <see cref="Log"/> writes for <paramref name="msg"/>, for a caller that keeps it.</summary>
+    public static string LogLine(string msg) => LOG_PREFIX + msg;
+
+    /// <summary>Writes a line made by <see cref="LogLine"/>.</summary>
+    public static void LogMadeLine(string line)
+    {
+        if (_isLogging) GameLog.Info(line);
+    }
+
     public void Initialize(bool GDPRConsent) => Initialize(settingsDefault, GDPRConsent);
 
     public void Initialize(AdsSettings? settings, bool GDPRConsent)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Volley.Engine.Core;
+using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
 using Volley.Game.Ads.Units;
@@ -38,6 +39,48 @@ public class AdNetworksManagerTests
         // A hidden banner stays loaded and comes back at once.
         r.ads.ShowBanner("", "", false);
         Assert.True(r.sdk.IsBannerVisible(AdsRig.BANNER));
+    }
+
+    // The network refreshes a banner on the screen every half minute all through play: each refresh is logged, and
+    // after the first the line is the kept one, so logging it makes no garbage.
+    [Fact]
+    public void A_refresh_of_a_banner_on_the_screen_is_logged_without_garbage()
+    {
+        using var r = new AdsRig();
+        r.Ready();
+        r.ads.ShowBanner("", "", false);
+        r.t.Step();
+        Assert.Equal(LoadStatus.showing, r.units.banner.storedStatus);
+        var lines = new List<string>(16);
+        var sink = new LineSink(lines);
+        Log.AddSink(sink);
+        try
+        {
+            r.units.banner.OnLoaded();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            r.units.banner.OnLoaded();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(LoadStatus.showing, r.units.banner.storedStatus);
+            Assert.Equal(2, lines.FindAll(l => l.EndsWith("Refreshed while showing", StringComparison.Ordinal)).Count);
+            Assert.Same(lines[^2], lines[^1]);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    private sealed class LineSink(List<string> lines) : ILogSink
+    {
+        // Kept in room made beforehand, so the sink itself adds nothing to the measured call.
+        private readonly List<string> _lines = lines;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (_lines.Count < _lines.Capacity) _lines.Add(message);
+        }
     }
 
     [Fact]

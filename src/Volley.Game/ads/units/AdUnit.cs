@@ -344,6 +344,20 @@ public abstract class AdUnit
         if (caller != null && caller.isLog) AdNetworksManager.Log(_unitName + " " + name + ": " + message);
     }
 
+    /// <summary>
+    /// <see cref="Log"/> for a fixed message that comes back all through play (a banner's refresh): its line is made
+    /// once and kept in <paramref name="line"/>, so logging it makes no garbage.
+    /// </summary>
+    protected void LogKept(string message, ref string? line)
+    {
+        if (!_isInitialized || caller == null || !caller.isLog)
+        {
+            Log(message);
+            return;
+        }
+        AdNetworksManager.LogMadeLine(line ??= AdNetworksManager.LogLine(_unitName + " " + name + ": " + message));
+    }
+
     private bool _IsAdsEnabled()
     {
         AdNetworksManager? owner = caller ?? AdNetworksManager.instance;

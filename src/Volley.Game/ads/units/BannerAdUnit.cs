@@ -11,6 +11,8 @@ public abstract class BannerAdUnit : AdUnit
     /// <summary>Show as soon as the unit is initialised.</summary>
     public bool isShowOnLoad;
 
+    private string? _refreshedLine;
+
     public override void Initialize(bool GDPRConsent, AdNetworksManager caller)
     {
         _unitType = AdUnitType.banner;
@@ -35,7 +37,7 @@ public abstract class BannerAdUnit : AdUnit
     {
         if (storedStatus == LoadStatus.showing)
         {
-            Log("Refreshed while showing");
+            LogKept("Refreshed while showing", ref _refreshedLine);
             return;
         }
         base.OnLoaded();
