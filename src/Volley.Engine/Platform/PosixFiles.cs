@@ -32,7 +32,6 @@ internal static class PosixFiles
     private const int ENOTSUP = 95;
     private const int ENOSPC = 28;
 
-
     private static readonly bool _native = OperatingSystem.IsLinux();
 
     /// <summary>
