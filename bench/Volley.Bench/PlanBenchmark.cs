@@ -2,7 +2,7 @@ using System;
 using System.Diagnostics;
 using Volley.Engine.Core;
 using Volley.Game.Game;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Bench;
 

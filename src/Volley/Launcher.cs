@@ -9,7 +9,7 @@ using Volley.Engine.Raylib;
 using Volley.Engine.Timing;
 using Volley.Game.Persistence;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 
 namespace Volley;

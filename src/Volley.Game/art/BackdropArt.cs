@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Art;
 

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Art;
 

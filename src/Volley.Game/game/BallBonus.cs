@@ -1,8 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
-using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using Volley.Engine.Physics;
 using Volley.Engine.Timing;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Lives;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Game;

@@ -9,8 +9,7 @@ using Volley.Engine.Routines;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
-using Volley.Game.UI;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

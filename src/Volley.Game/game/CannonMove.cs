@@ -2,7 +2,7 @@ using System;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

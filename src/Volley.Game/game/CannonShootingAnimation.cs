@@ -5,7 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 

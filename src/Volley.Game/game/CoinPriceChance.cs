@@ -1,5 +1,6 @@
 using System;
 using Volley.Engine.Core;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

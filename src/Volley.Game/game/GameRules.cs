@@ -4,7 +4,7 @@ using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 using Random = Volley.Engine.Platform.Random;
 

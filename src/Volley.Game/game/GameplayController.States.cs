@@ -6,7 +6,7 @@ using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;

@@ -10,7 +10,7 @@ using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 using Random = Volley.Engine.Platform.Random;

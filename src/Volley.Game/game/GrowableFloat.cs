@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Volley.Engine.Platform;
 using Volley.Game.Services;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Volley.Engine.Core;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

@@ -5,7 +5,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

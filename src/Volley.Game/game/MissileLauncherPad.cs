@@ -3,9 +3,8 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
-using Volley.Game.Framework;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

@@ -12,7 +12,7 @@ using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Game;

@@ -4,8 +4,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Physics;
 using Volley.Engine.Timing;
-using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;

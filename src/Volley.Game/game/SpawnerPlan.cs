@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

@@ -5,7 +5,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

@@ -6,7 +6,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Routines;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 
 namespace Volley.Game.Lives;

@@ -3,7 +3,7 @@ using System.IO;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Platform.Dialogs;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.AdvertisingId;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.Consent;

@@ -6,7 +6,7 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 

@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Progression;

@@ -1,6 +1,6 @@
 using System;
 using Volley.Engine.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 
 namespace Volley.Game.Progression;

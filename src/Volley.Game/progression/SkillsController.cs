@@ -4,7 +4,7 @@ using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Persistence;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 
 namespace Volley.Game.Progression;

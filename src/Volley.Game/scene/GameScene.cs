@@ -3,10 +3,10 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
-using Volley.Game.Scene;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Scene;
+using Volley.Game.Tuning;
 using Volley.Game.Skins;
 using Volley.Game.UI;
 

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using EngineLog = Volley.Engine.Platform.Log;
 using Volley.Game.Framework;
 using Volley.Game.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Services;
 

@@ -7,7 +7,7 @@ using System.Threading.Tasks;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 using EngineLog = Volley.Engine.Platform.Log;
 

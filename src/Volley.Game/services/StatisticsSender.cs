@@ -7,7 +7,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Services;
 

@@ -4,6 +4,7 @@ using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Skins;
 

@@ -5,6 +5,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Skins;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Skins;

@@ -1,6 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Skins;
 

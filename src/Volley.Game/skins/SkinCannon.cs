@@ -1,6 +1,7 @@
 using System;
 using Volley.Engine.Rendering;
 using Volley.Game.Persistence;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Skins;
 

@@ -1,4 +1,5 @@
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Skins;
 

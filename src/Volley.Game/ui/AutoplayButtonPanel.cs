@@ -7,6 +7,7 @@ using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

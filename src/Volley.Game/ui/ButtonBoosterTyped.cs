@@ -1,5 +1,5 @@
 using Volley.Engine.Rendering;
-using Volley.Game.Progression;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

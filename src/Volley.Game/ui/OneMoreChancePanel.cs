@@ -2,7 +2,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Engine.UI;
 using Volley.Game.Lives;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Skins;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

@@ -7,7 +7,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

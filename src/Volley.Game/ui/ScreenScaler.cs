@@ -4,7 +4,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

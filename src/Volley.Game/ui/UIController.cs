@@ -6,6 +6,7 @@ using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.UI;

@@ -8,8 +8,8 @@ using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Scene.Screens;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
-using Volley.Game.Scene.Tuning;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 

@@ -5,7 +5,7 @@ using Volley.Game.Ads;
 using Volley.Game.Ads.Units;
 using Volley.Game.Platform;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Volley.Sdk.Ads;

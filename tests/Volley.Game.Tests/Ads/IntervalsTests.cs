@@ -2,13 +2,11 @@ using System;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
-using Volley.Game.Ads;
 using Volley.Game.Ads.Mediation;
 using Volley.Game.Ads.Units;
 using Volley.Game.Ads.Intervals;
 using Volley.Game.Game;
 using Volley.Game.UI;
-using Volley.Game.Services;
 using Volley.Game.Tests.Framework;
 using Xunit;
 

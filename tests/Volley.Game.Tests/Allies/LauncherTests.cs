@@ -1,10 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
-using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Game;
 using Xunit;
 

@@ -2,11 +2,9 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
-using Volley.Game.Art;
-using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene.Builders;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Game;
 
 namespace Volley.Game.Tests.Bosses;

@@ -7,6 +7,7 @@ using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Scene;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

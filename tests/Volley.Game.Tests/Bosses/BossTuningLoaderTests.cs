@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json.Nodes;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Bosses;

@@ -1,5 +1,6 @@
 using Volley.Engine.Hosts;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;

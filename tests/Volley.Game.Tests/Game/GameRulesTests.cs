@@ -4,6 +4,7 @@ using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 using Xunit;
 

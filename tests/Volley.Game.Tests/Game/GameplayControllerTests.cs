@@ -9,6 +9,7 @@ using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 using Xunit;

@@ -1,4 +1,5 @@
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;

@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;

@@ -1,6 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;

@@ -2,6 +2,7 @@ using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Game;

@@ -5,7 +5,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Dialogs;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.Consent;

@@ -4,7 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Game.Tests.Services;
 using Xunit;

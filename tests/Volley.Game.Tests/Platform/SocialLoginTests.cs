@@ -5,7 +5,7 @@ using Volley.Engine.Core;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Social;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Game.Tests.Services;
 using Volley.Sdk.Messaging;

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Services;
 using Volley.Sdk.RemoteConfig;
 

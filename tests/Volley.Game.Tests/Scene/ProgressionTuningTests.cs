@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.Analytics;

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Ads;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Xunit;
 

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Volley.Engine.Timing;
 using Volley.Game.Persistence;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Xunit;
 

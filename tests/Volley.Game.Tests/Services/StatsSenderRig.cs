@@ -2,7 +2,7 @@ using System;
 using System.Threading.Tasks;
 using Volley.Engine.Timing;
 using Volley.Game.Platform;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Xunit;
 

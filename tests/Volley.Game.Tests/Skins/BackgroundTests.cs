@@ -4,6 +4,7 @@ using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Skins;
 using Volley.Game.Tests.UI;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

@@ -3,6 +3,7 @@ using Volley.Engine.Rendering;
 using Volley.Game.Persistence;
 using Volley.Game.Skins;
 using Volley.Game.Tests.UI;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Skins;

@@ -5,6 +5,7 @@ using Volley.Game.Game;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Skins;
 using Volley.Game.Tests.UI;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

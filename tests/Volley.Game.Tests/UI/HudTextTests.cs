@@ -1,7 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;

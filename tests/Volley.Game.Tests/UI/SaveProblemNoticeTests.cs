@@ -5,7 +5,7 @@ using Volley.Engine.UI;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;

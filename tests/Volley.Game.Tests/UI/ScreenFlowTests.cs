@@ -3,9 +3,7 @@ using System.Numerics;
 using Volley.Autoplay;
 using Volley.Engine.Inputs;
 using Volley.Engine.Rendering;
-using Volley.Game.Framework;
 using Volley.Game.Game;
-using Volley.Game.Scene.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

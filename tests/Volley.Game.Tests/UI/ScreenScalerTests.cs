@@ -3,7 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.UI;
 using Xunit;

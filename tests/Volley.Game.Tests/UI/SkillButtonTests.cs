@@ -4,6 +4,7 @@ using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

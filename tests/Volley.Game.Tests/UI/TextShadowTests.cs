@@ -4,8 +4,8 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Screens;
 using Volley.Game.Tests.Framework;
+using Volley.Game.UI;
 using Xunit;
 
 namespace Volley.Game.Tests.UI;

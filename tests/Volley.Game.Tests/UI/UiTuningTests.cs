@@ -1,6 +1,6 @@
 using System.IO;
 using System.Text.Json.Nodes;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.UI;

@@ -1,5 +1,5 @@
 using Volley.Engine.UI;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.Ads;
 
 namespace Volley.Game.Ads.House;

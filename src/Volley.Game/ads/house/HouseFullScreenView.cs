@@ -2,10 +2,10 @@ using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Art;
-using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
+using Volley.Game.UI;
 using Volley.Sdk.Ads;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Ads.House;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.UI;
-using Volley.Game.Scene.Screens;
-using static Volley.Game.Scene.Screens.UiKit;
+using Volley.Game.UI;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Platform.Dialogs;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
-using Volley.Game.Scene.Screens;
+using Volley.Game.UI;
 
 namespace Volley.Game.Platform.Dialogs;
 

@@ -2,7 +2,7 @@ using System;
 using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.LogCapture;
 using Volley.Sdk.Settings;

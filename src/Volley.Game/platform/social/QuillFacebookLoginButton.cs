@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.UI;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Social;
 

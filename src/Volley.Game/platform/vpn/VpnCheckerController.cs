@@ -12,7 +12,7 @@ using Volley.Game.Ads.Initializers;
 using Volley.Game.Framework;
 using Volley.Game.Platform.Dialogs;
 using Volley.Sdk.Settings;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Platform.Vpn;
 

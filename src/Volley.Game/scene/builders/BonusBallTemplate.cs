@@ -3,7 +3,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
 using Volley.Game.Game;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Scene.Builders;
 

@@ -6,7 +6,7 @@ using Volley.Game.Art;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Scene.Builders;
 

@@ -2,7 +2,7 @@ using Volley.Engine.Core;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Scene.Builders;
 

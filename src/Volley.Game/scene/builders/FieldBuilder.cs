@@ -2,11 +2,10 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
-using Volley.Game.Art;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Scene.Builders;
 

@@ -13,7 +13,7 @@ using Volley.Game.Platform.Logs;
 using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Services;
 using Volley.Sdk.Settings;
 

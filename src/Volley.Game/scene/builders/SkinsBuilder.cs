@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Game.Art;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Skins;
 
 namespace Volley.Game.Scene.Builders;

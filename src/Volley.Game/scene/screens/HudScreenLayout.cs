@@ -5,7 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Lives;
 using Volley.Game.UI;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Scene.Screens;
 

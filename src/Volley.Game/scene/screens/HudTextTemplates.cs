@@ -1,6 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;

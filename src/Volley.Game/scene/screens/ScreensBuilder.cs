@@ -3,12 +3,13 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Builders;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Scene.Screens;
 

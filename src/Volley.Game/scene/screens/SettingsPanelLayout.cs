@@ -2,10 +2,10 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Scene.Screens;
 

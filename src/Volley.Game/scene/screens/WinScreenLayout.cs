@@ -4,9 +4,9 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Progression;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
-using static Volley.Game.Scene.Screens.UiKit;
+using static Volley.Game.UI.UiKit;
 
 namespace Volley.Game.Scene.Screens;
 

@@ -1,6 +1,0 @@
-using Volley.Game.Game;
-
-namespace Volley.Game.Scene.Tuning;
-
-/// <summary>The value and price curves of one upgrade.</summary>
-public sealed record UpgradeTuning(GrowableFloat value, GrowableFloat price);

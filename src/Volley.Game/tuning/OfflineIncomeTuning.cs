@@ -1,0 +1,13 @@
+namespace Volley.Game.Tuning;
+
+/// <summary>The offline-income section of the tuning file: the longest absence paid and the panel's texts.</summary>
+public sealed record OfflineIncomeTuning
+{
+    /// <summary>Absence time beyond this many seconds earns nothing more (a week away pays like this long).</summary>
+    public required double maxSeconds { get; init; }
+
+    public required string title { get; init; }
+    public required string earned { get; init; }
+    public required string collect { get; init; }
+    public required string doubled { get; init; }
+}

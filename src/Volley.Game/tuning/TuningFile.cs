@@ -1,0 +1,57 @@
+using System;
+using System.IO;
+using System.Text.Json;
+
+namespace Volley.Game.Tuning;
+
+/// <summary>
+/// Turns content/tuning.json into its root <see cref="TuningNode"/>, read once and shared by the section loaders.
+/// A file that cannot be read or is not valid JSON stops with a <see cref="TuningException"/>.
+/// </summary>
+public static class TuningFile
+{
+    /// <summary>The shipped file next to the game's assemblies.</summary>
+    public static string defaultPath => Path.Combine(AppContext.BaseDirectory, "content", TuningNode.FILE);
+
+    public static TuningNode Read() => Read(defaultPath);
+
+    public static TuningNode Read(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TuningException(TuningNode.FILE + ": cannot be read (" + e.Message
+                + "); reinstall the game or restore content/" + TuningNode.FILE, e);
+        }
+        return Parse(json);
+    }
+
+    public static TuningNode Parse(string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+        }
+        catch (JsonException e)
+        {
+            throw new TuningException(TuningNode.FILE + ": not valid JSON at line " + ((e.LineNumber ?? 0) + 1)
+                + ": " + e.Message, e);
+        }
+        using (doc)
+        {
+            // The clone owns its data, so the loaders can keep reading after the document is returned to its pool.
+            var root = new TuningNode(doc.RootElement.Clone(), "");
+            if (root.element.ValueKind != JsonValueKind.Object) throw root.Error("an object");
+            return root;
+        }
+    }
+}
