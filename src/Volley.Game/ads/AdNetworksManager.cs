@@ -7,6 +7,7 @@ using Volley.Engine.Routines;
 using Volley.Engine.Timing;
 using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 using Volley.Game.Platform;
 using Volley.Game.UI;
 using Volley.Sdk.Ads;
@@ -85,6 +86,7 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
                 return;
             }
             _currentManager = value;
+            _HearSession();
             GameLog.Info("Set CurrentManager: " + _NameOf(value));
         }
     }
@@ -144,6 +146,7 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
         _mainThreadDispatcher = mainThreadDispatcher;
         if (autoInitialize && !IsInitialized) Initialize(settingsDefault, false);
         if (isShowBannerOverlay && isShowBannerOverlayAlways) _showBannerOverlayNow = true;
+        _HearSession();
     }
 
     protected override void Start() => Placements.RetrievePlacements();
@@ -152,6 +155,31 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     {
         base.OnDestroy();
         if (_sdk != null) _sdk.onSdkInitialized -= _OnSdkInitialized;
+    }
+
+    // Whoever serves as the current manager shows the session's ads; heard once per world however often it is asked.
+    private static void _HearSession()
+    {
+        GameplayController.onSessionStarted -= _OnSessionStarted;
+        GameplayController.onSessionStarted += _OnSessionStarted;
+        GameplayController.onStateEntering -= _OnSessionStateEntering;
+        GameplayController.onStateEntering += _OnSessionStateEntering;
+    }
+
+    private static void _OnSessionStarted() => Current?.ShowBanner("", "", true);
+
+    // Back in the menu the banner returns; a lost level is followed by an interstitial.
+    private static void _OnSessionStateEntering(GameStates next)
+    {
+        if (next == GameStates.MENU)
+        {
+            AdNetworksManager? ads = instance;
+            if (ads != null && ads.IsInitialized && !ads.IsBannerShowing()) Current?.ShowBanner("", "", false);
+        }
+        else if (next == GameStates.LOSE)
+        {
+            Current?.ShowInterstitial(GameplayController.INTERSTITIAL_LOSE);
+        }
     }
 
     public static void Log(string msg)

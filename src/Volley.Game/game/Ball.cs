@@ -257,7 +257,7 @@ public class Ball : TernBehaviour, IDamagable
 
     private void _Jump()
     {
-        AudioController.instance?.PlaySound("jump", 1f);
+        GameSounds.PlaySound("jump", 1f);
         Rigidbody2D? body = rb;
         if (body == null || _prm == null) return;
         float side = body.velocity.X < 0f ? -1f : 1f;
@@ -320,12 +320,12 @@ public class Ball : TernBehaviour, IDamagable
     {
         if (_hp <= 0)
         {
-            AudioController.instance!.PlaySound("explode", 1f);
+            GameSounds.PlaySound("explode", 1f);
             DestroyBall();
         }
         else
         {
-            AudioController.instance!.PlaySound("hit", 1f);
+            GameSounds.PlaySound("hit", 1f);
             _shaking?.Shake(1f);
         }
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -42,7 +41,7 @@ public class BallBonus : Ball
             _hp -= 1;
             // After the last hit the ball bursts and stays cooled down until it is used again.
             _cooldownEnd = _hp >= 1 ? Time.timeAsDouble + damageCooldown : double.PositiveInfinity;
-            if (_hp >= 1) AudioController.instance?.PlaySound("hit", 1f);
+            if (_hp >= 1) GameSounds.PlaySound("hit", 1f);
             _CheckDestroy();
             UpdateUi();
         }

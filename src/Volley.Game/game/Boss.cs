@@ -4,7 +4,6 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 
 namespace Volley.Game.Game;
 
@@ -159,7 +158,7 @@ public partial class Boss : Behaviour, IDamagable
         {
             _shaking?.Shake(1f);
             _FlashHit();
-            AudioController.instance?.PlaySound(SOUND_HIT, 1f);
+            GameSounds.PlaySound(SOUND_HIT, 1f);
             return;
         }
         DestroyBoss(false);
@@ -191,7 +190,7 @@ public partial class Boss : Behaviour, IDamagable
             effect.transform.position = transform.position;
             effect.SetActive(true);
         }
-        AudioController.instance?.PlaySound(SOUND_EXPLODE, 0.8f);
+        GameSounds.PlaySound(SOUND_EXPLODE, 0.8f);
         _ShakeCamera(tuning.deathShake);
     }
 

@@ -6,7 +6,6 @@ using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -113,7 +112,7 @@ public class CannonShootingAnimation : Behaviour
         _timeShooting -= bullets / _shotsPerSecondCurrent;
         if (anim != null) anim.SetTrigger(SHOT_TRIGGER);
         _SpawnBullets(bullets);
-        if (tuning.isSound) AudioController.instance!.PlaySound("shot", 1f);
+        if (tuning.isSound) GameSounds.PlaySound("shot", 1f);
     }
 
     private void _SpawnBullets(int count)

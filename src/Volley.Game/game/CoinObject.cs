@@ -124,7 +124,7 @@ public class CoinObject : CollectableObject
     protected override void OnCollected()
     {
         if (!_isInteractible) return;
-        AudioController.instance?.PlaySound("coin", 1f);
+        GameSounds.PlaySound("coin", 1f);
         _isInteractible = false;
         rb.isKinematic = true;
         rb.velocity = Vector2.Zero;

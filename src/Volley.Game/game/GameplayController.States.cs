@@ -1,14 +1,11 @@
 using System;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
-using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
-using Volley.Game.Services;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -141,24 +138,16 @@ public sealed partial class GameplayController
             _coinMult = Random.Range(t.coinMultMin, t.coinMultMax + 1);
             PlayerController.instance?.coins.Add(_earnedCoins * _coinMult - _earnedCoins);
         }
-        NetworkStatsSender.instance?.SubmitScore(levelCurrent, true);
-        AudioController.instance?.PlaySound(SOUND_WIN, 1f);
+        onLevelWon?.Invoke(levelCurrent);
+        GameSounds.PlaySound(SOUND_WIN, 1f);
         _ResetBonuses();
         _SetState(GameStates.WIN);
     }
 
     private void _SetState(GameStates next)
     {
-        if (next == GameStates.MENU)
-        {
-            OneMoreChanceController.instance?.ResetState();
-            AdNetworksManager? ads = AdNetworksManager.instance;
-            if (ads != null && ads.IsInitialized && !ads.IsBannerShowing()) AdNetworksManager.Current?.ShowBanner("", "", false);
-        }
-        else if (next == GameStates.LOSE)
-        {
-            AdNetworksManager.Current?.ShowInterstitial(INTERSTITIAL_LOSE);
-        }
+        if (next == GameStates.MENU) OneMoreChanceController.instance?.ResetState();
+        onStateEntering?.Invoke(next);
         _curGameState = next;
         onStateChanged.SafeInvoke(next);
     }

@@ -4,14 +4,11 @@ using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
-using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
-using Volley.Game.Platform;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Volley.Sdk.Settings;
 using Random = Volley.Engine.Platform.Random;
 
@@ -51,7 +48,13 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     static GameplayController()
     {
-        World.RegisterReset(() => _isQuit = false);
+        World.RegisterReset(() =>
+        {
+            _isQuit = false;
+            onSessionStarted = null;
+            onStateEntering = null;
+            onLevelWon = null;
+        });
     }
 
     public GameplayController()
@@ -65,6 +68,15 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     /// <summary>Raised after every state change, with the new state.</summary>
     public event Action<GameStates>? onStateChanged;
+
+    /// <summary>Raised once the session has started in the menu; the ads put up their banner.</summary>
+    public static event Action? onSessionStarted;
+
+    /// <summary>Raised as a state is entered, before it is taken; the ads show their banner or interstitial.</summary>
+    public static event Action<GameStates>? onStateEntering;
+
+    /// <summary>Raised as a level is won, with the level now current; the stats sender reports it.</summary>
+    public static event Action<int>? onLevelWon;
 
     /// <summary>Raised with true when a freeze starts and false when it ends or is cleared.</summary>
     public event Action<bool>? onFreezeBonus;
@@ -160,9 +172,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         ChangeState(GameStates.MENU);
         _timerFreeze = new Timer(tuning.freezeDuration, false, this);
         _timerFreeze.onTimerStop += _OnFreezeTimerStop;
-        RateUsPopupController? rateUs = RateUsPopupController.instance;
-        if (rateUs != null) rateUs.onDialogShow += _OnRateUsDialogShow;
-        AdNetworksManager.Current?.ShowBanner("", "", true);
+        onSessionStarted?.Invoke();
     }
 
     protected override void OnApplicationPause(bool pause)
@@ -178,7 +188,6 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         CoinObject.onCoinCollected -= _onCoinCollected;
         if (_isQuit) return;
         if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _OnSkillsStateChanged;
-        if (RateUsPopupController.hasInstance) RateUsPopupController.instance!.onDialogShow -= _OnRateUsDialogShow;
     }
 
     public void Play() => ChangeState(GameStates.PLAY);
@@ -196,7 +205,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public void SetMusic()
     {
         Spawner? spawner = Spawner.instance;
-        AudioController.instance?.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
+        GameSounds.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
     }
 
     /// <summary>
@@ -263,8 +272,6 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     }
 
     private void _OnFreezeTimerStop() => SetFreezeBonus(false);
-
-    private void _OnRateUsDialogShow() => ChangeState(GameStates.PAUSE);
 
     private void _OnSkillsStateChanged()
     {

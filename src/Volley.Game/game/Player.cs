@@ -13,7 +13,6 @@ using Volley.Game.Framework;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 
 namespace Volley.Game.Game;
 
@@ -219,7 +218,7 @@ public class Player : SingletonBehaviour<Player>
     {
         GameplayController? session = GameplayController.instance;
         if (_isGhost || isBerserk || session == null || session.state != GameStates.PLAY) return;
-        AudioController.instance?.PlaySound("lose", 1f);
+        GameSounds.PlaySound("lose", 1f);
         session.ChangeState(GameStates.PRE_LOSE);
         _blinker?.Blink();
     }
@@ -271,7 +270,7 @@ public class Player : SingletonBehaviour<Player>
                 session?.SpawnBonusCoins();
                 break;
         }
-        AudioController.instance?.PlaySound("powerup", 1f);
+        GameSounds.PlaySound("powerup", 1f);
     }
 
     private void OnGhostTimerStop()

@@ -34,6 +34,14 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     /// <summary>Raised with the level's new progress, 0 to 1.</summary>
     public event Action<float>? onProgressChanged;
 
+    /// <summary>Raised when the last ball of a level is gone, with the level reached; the statistics hear it.</summary>
+    public static event Action<int>? onLevelCompleted;
+
+    static Spawner()
+    {
+        World.RegisterReset(() => onLevelCompleted = null);
+    }
+
     public Spawner()
     {
         _feeder = new SpawnerFeeder(this);
@@ -247,7 +255,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         {
             Log.Info("LevelCompleted!");
             int reached = gc.levelCurrent + 1;
-            Services.StatisticsSender.instance?.SubmitLevelReached(reached);
+            onLevelCompleted?.Invoke(reached);
             Progression.AchievementsController? ach = Progression.AchievementsController.instance;
             ach?.SetEventCountHigher(Progression.AchievementEvents.reach_level, reached);
             ach?.SetEventCountHigher(Progression.AchievementEvents.reach_levels_multiple_of_5, reached / 5);

@@ -145,6 +145,13 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
     protected override void AwakeSingleton()
     {
         if (_tuning == null) tuning = ShippedTuning.game.services.rateUs;
+        onDialogShow += _PauseSession;
+    }
+
+    // The game pauses behind the dialog.
+    private static void _PauseSession()
+    {
+        if (GameplayController.hasInstance) GameplayController.instance!.ChangeState(GameStates.PAUSE);
     }
 
     protected override void Start()

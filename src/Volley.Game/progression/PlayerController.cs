@@ -1,13 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.Progression;
@@ -34,6 +34,14 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private Action? _grantLauncher;
 
     public event Action? onRocketLaunchersCountChanged;
+
+    /// <summary>Raised with the coins earned while away; the screens offer to collect them.</summary>
+    public static event Action<decimal>? onOfflineEarnings;
+
+    static PlayerController()
+    {
+        World.RegisterReset(() => onOfflineEarnings = null);
+    }
 
     /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
     public PlayerTuning tuning
@@ -191,7 +199,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public void OnOfflineIncome(double seconds)
     {
         decimal amount = _CountOfflineEarninigs(seconds, 1f, -1);
-        UIController.instance?.ShowOfflineEarnings(amount);
+        onOfflineEarnings?.Invoke(amount);
     }
 
     public decimal _CountOfflineEarninigs(double seconds, float multiplier, int levelFor)

@@ -6,6 +6,7 @@ using System.Text;
 using System.Threading.Tasks;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
+using Volley.Game.Game;
 using Volley.Game.Platform;
 using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
@@ -77,7 +78,16 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
         string address = BuildSettings.current.services.statsServerAddress;
         _serverList[ServerType.newServer] = address.Length == 0 ? "" : address + PATH_GAMES;
         _timeLastSend = -_cooldown;
+        GameplayController.onLevelWon += _OnLevelWon;
     }
+
+    protected override void OnDestroy()
+    {
+        GameplayController.onLevelWon -= _OnLevelWon;
+        base.OnDestroy();
+    }
+
+    private void _OnLevelWon(int level) => SubmitScore(level, true);
 
     protected override void OnInitialization() { }
 

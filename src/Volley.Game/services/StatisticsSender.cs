@@ -6,6 +6,7 @@ using System.Text.Json;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
 
@@ -107,6 +108,13 @@ public partial class StatisticsSender : SingletonBehaviour<StatisticsSender>
     protected override void AwakeSingleton()
     {
         if (_tuning == null) tuning = ShippedTuning.game.services.statistics;
+        Spawner.onLevelCompleted += SubmitLevelReached;
+    }
+
+    protected override void OnDestroy()
+    {
+        Spawner.onLevelCompleted -= SubmitLevelReached;
+        base.OnDestroy();
     }
 
     protected override void Start()

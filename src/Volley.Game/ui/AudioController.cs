@@ -3,6 +3,7 @@ using Volley.Engine.Audio;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
+using Volley.Game.Game;
 using Volley.Game.Persistence;
 
 namespace Volley.Game.UI;
@@ -63,6 +64,8 @@ public class AudioController : SingletonBehaviour<AudioController>
 
     protected override void AwakeSingleton()
     {
+        GameSounds.onSound += PlaySound;
+        GameSounds.onMusic += PlayMusic;
         _sourcesPool = new List<AudioSource>();
         _snd = new Dictionary<string, SoundData>();
         for (int i = 0; i < _sounds.Length; i++)
@@ -83,6 +86,13 @@ public class AudioController : SingletonBehaviour<AudioController>
         }
         _musicSource = sceneObject.AddComponent<AudioSource>();
         _musicSource.playOnAwake = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GameSounds.onSound -= PlaySound;
+        GameSounds.onMusic -= PlayMusic;
     }
 
     public void PlaySound(string clipName, float pitch)

@@ -110,9 +110,12 @@ public sealed class UIController : SingletonBehaviour<UIController>
         SetUI();
     }
 
+    protected override void AwakeSingleton() => PlayerController.onOfflineEarnings += ShowOfflineEarnings;
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        PlayerController.onOfflineEarnings -= ShowOfflineEarnings;
         if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
     }
 
