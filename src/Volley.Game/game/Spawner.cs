@@ -257,8 +257,8 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
             int reached = gc.levelCurrent + 1;
             onLevelCompleted?.Invoke(reached);
             Progression.AchievementsController? ach = Progression.AchievementsController.instance;
-            ach?.SetEventCountHigher(Progression.AchievementEvents.reach_level, reached);
-            ach?.SetEventCountHigher(Progression.AchievementEvents.reach_levels_multiple_of_5, reached / 5);
+            ach?.SetEventCountHigher(AchievementEvents.reach_level, reached);
+            ach?.SetEventCountHigher(AchievementEvents.reach_levels_multiple_of_5, reached / 5);
             gc.ChangeState(GameStates.WIN);
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

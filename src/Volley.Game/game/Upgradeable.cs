@@ -1,6 +1,7 @@
 using System;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Game;
 

@@ -2,6 +2,7 @@ using System;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Persistence;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Progression;
 

@@ -12,6 +12,7 @@ using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Services;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
 

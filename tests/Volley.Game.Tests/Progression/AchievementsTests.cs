@@ -3,6 +3,7 @@ using System.IO;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Progression;

@@ -7,6 +7,7 @@ using Volley.Game.Persistence;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Tests.Framework;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 

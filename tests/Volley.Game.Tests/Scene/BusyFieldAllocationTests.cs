@@ -5,6 +5,7 @@ using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Progression;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;

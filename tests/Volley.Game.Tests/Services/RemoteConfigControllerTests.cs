@@ -6,6 +6,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Game;
 using Volley.Game.Services;
+using Volley.Game.Tuning;
 using Volley.Sdk.RemoteConfig;
 using Xunit;
 

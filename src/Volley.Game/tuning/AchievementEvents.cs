@@ -1,4 +1,4 @@
-namespace Volley.Game.Progression;
+namespace Volley.Game.Tuning;
 
 /// <summary>The lifetime counters achievements are measured by; the names are part of stored keys.</summary>
 public enum AchievementEvents

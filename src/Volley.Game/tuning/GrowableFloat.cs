@@ -3,10 +3,9 @@ using System.Collections.Generic;
 using System.Globalization;
 using Volley.Engine.Platform;
 using Volley.Game.Services;
-using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
-namespace Volley.Game.Game;
+namespace Volley.Game.Tuning;
 
 /// <summary>
 /// A number that grows with the level: a start value advanced level by level by piecewise rules, scaled by a
