@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
+using Volley.Game.Tuning;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -22,7 +23,7 @@ public sealed class BallBurst
 
     public void Drop()
     {
-        Ball.BallParameters? prm = _ball.parameters;
+        BallParameters? prm = _ball.parameters;
         Vector3 pos = _ball.transform.position;
         ObjectTemplates? templates = ObjectTemplates.instance;
         if (prm != null && prm.dropBalls > 0 && templates != null) _DropChildren(prm, pos, templates);
@@ -30,7 +31,7 @@ public sealed class BallBurst
         SpawnEffects();
     }
 
-    private void _DropChildren(Ball.BallParameters prm, Vector3 pos, ObjectTemplates templates)
+    private void _DropChildren(BallParameters prm, Vector3 pos, ObjectTemplates templates)
     {
         Spawner? spawner = Spawner.instance;
         float minX = (spawner?.posLeft.X ?? float.MinValue) + 0.05f;

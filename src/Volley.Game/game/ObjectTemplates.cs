@@ -16,10 +16,10 @@ namespace Volley.Game.Game;
 public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
 {
     // A ball asked for before the field has its table (only templates made by hand) stands for a middle grade.
-    private static readonly Ball.BallParameters _FALLBACK_BALL = new() { dropBalls = 2, force = 11f, forceSide = 2f };
+    private static readonly BallParameters _FALLBACK_BALL = new() { dropBalls = 2, force = 11f, forceSide = 2f };
 
     private BonusTuning? _bonusTuning;
-    private Ball.BallParameters? _bonusBall;
+    private BallParameters? _bonusBall;
 
     /// <summary>The bonus section; the builder sets it, templates made by hand read the shipped one.</summary>
     public BonusTuning bonusTuning
@@ -70,7 +70,7 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     {
         if (_ballBonusTemplate == null) return _Missing<Ball>("bonus ball");
         Ball ball = PoolManager.Get(_ballBonusTemplate);
-        ball.ApplyParameters(_bonusBall ??= new Ball.BallParameters
+        ball.ApplyParameters(_bonusBall ??= new BallParameters
         {
             dropBalls = 0, force = bonusTuning.ballForce, forceSide = bonusTuning.ballForceSide,
         });
@@ -126,10 +126,10 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     public ParticleSystem? GetParticleFireBullet() =>
         _particleFireBullet == null ? _Missing<ParticleSystem>("fire effect") : PoolManager.Get(_particleFireBullet);
 
-    private static Ball.BallParameters _BallParametersOf(int grade)
+    private static BallParameters _BallParametersOf(int grade)
     {
         Spawner? spawner = Spawner.instance;
-        IReadOnlyList<Ball.BallParameters> table = spawner != null ? spawner.ballParams : System.Array.Empty<Ball.BallParameters>();
+        IReadOnlyList<BallParameters> table = spawner != null ? spawner.ballParams : System.Array.Empty<BallParameters>();
         if (table.Count == 0) return _FALLBACK_BALL;
         if (grade < 0) return table[Random.Range(0, table.Count)];
         return table[grade >= table.Count ? table.Count - 1 : grade];

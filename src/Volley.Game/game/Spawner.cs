@@ -17,7 +17,7 @@ namespace Volley.Game.Game;
 public sealed class Spawner : SingletonBehaviour<Spawner>
 {
     private SpawnerTuning? _tuning;
-    private Ball.BallParameters[] _ballParamsTable = Array.Empty<Ball.BallParameters>();
+    private BallParameters[] _ballParamsTable = Array.Empty<BallParameters>();
     private readonly SpawnerPlan _plan = new();
     private readonly SpawnerFeeder _feeder;
     private readonly SpawnerBoss _bossPart;
@@ -49,7 +49,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     }
 
     /// <summary>The scene data and the ball parameter table, from the field builder.</summary>
-    public void Init(SpawnerTuning tuning, Ball.BallParameters[] ballParams)
+    public void Init(SpawnerTuning tuning, BallParameters[] ballParams)
     {
         _tuning = tuning;
         _ballParams = ballParams;
@@ -58,7 +58,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     public SpawnerTuning? tuning => _tuning;
 
     /// <summary>The ball parameter table, one row per grade; each row's grade is its index.</summary>
-    internal Ball.BallParameters[] _ballParams
+    internal BallParameters[] _ballParams
     {
         get => _ballParamsTable;
         set
@@ -68,7 +68,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         }
     }
 
-    public Ball.BallParameters[] ballParams => _ballParamsTable;
+    public BallParameters[] ballParams => _ballParamsTable;
     public IReadOnlyList<Ball> balls => _balls;
 
     /// <summary>Largest ball hit points possible on the current level; balls scale their colour by it.</summary>

@@ -21,6 +21,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     public const string KEY_ACHIEVEMENTS = "achievements";
 
     private AchievementsTuning? _tuning;
+    private Achievement[]? _achievements;
     private Dictionary<AchievementEvents, int>? _achievementsDict;
     private readonly List<Achievement> _locked = new();
     private Action<Ball>? _onBallBurst;
@@ -41,12 +42,30 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     public AchievementsTuning tuning
     {
         get => _tuning ??= ShippedTuning.game.achievements;
-        set => _tuning = value;
+        set
+        {
+            _tuning = value;
+            _achievements = null;
+        }
     }
 
     public static AchievementsController? i => instance;
 
-    public IReadOnlyList<Achievement> achievements => tuning.achievements;
+    public IReadOnlyList<Achievement> achievements => _All();
+
+    // The goals of the table, made once per table.
+    private Achievement[] _All()
+    {
+        if (_achievements != null) return _achievements;
+        AchievementTuning[] goals = tuning.achievements;
+        var all = new Achievement[goals.Length];
+        for (int k = 0; k < goals.Length; k++)
+        {
+            AchievementTuning g = goals[k];
+            all[k] = new Achievement { name = g.name, eventType = g.eventType, required_events = g.required_events, rewardGems = g.rewardGems };
+        }
+        return _achievements = all;
+    }
 
     protected override void AwakeSingleton()
     {
@@ -56,7 +75,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
 
     protected override void Start()
     {
-        Achievement[] all = tuning.achievements;
+        Achievement[] all = _All();
         for (int k = 0; k < all.Length; k++)
         {
             if (!all[k].isUnlocked) _locked.Add(all[k]);
@@ -106,7 +125,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     /// <summary>The first achievement with that name, or none.</summary>
     public Achievement? GetAchievement(string aname)
     {
-        Achievement[] all = tuning.achievements;
+        Achievement[] all = _All();
         for (int k = 0; k < all.Length; k++)
         {
             if (all[k].name == aname) return all[k];

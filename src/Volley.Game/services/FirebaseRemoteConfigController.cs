@@ -7,6 +7,7 @@ using System.Threading;
 using System.Threading.Tasks;
 using Volley.Engine.Core;
 using Volley.Game.Framework;
+using Volley.Game.Tuning;
 using Volley.Sdk.RemoteConfig;
 using Volley.Sdk.Settings;
 using GameLog = Volley.Engine.Platform.Log;
@@ -60,6 +61,8 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     /// <summary>The fetch in flight with its hand-over to the main thread (tests join it).</summary>
     internal Task? fetchTask { get; private set; }
 
+    protected override void AwakeSingleton() => GrowableFloat.remoteValue = (key, local) => GetValue(key, local);
+
     protected override void Start()
     {
         // Made here, from the settings of this world; the services' thread only uses it.
@@ -72,6 +75,7 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     protected override void OnDestroy()
     {
         if (_initializer != null) _initializer.onFirebaseInitializedFirebaseThread -= InitializeFirebase;
+        if (isTheInstance) GrowableFloat.remoteValue = null;
         base.OnDestroy();
     }
 

@@ -1,11 +1,9 @@
-using Volley.Game.Progression;
-
 namespace Volley.Game.Tuning;
 
 /// <summary>The achievements section of the tuning file: the goals, how often counts are saved, and the card's texts.</summary>
 public sealed record AchievementsTuning
 {
-    public required Achievement[] achievements { get; init; }
+    public required AchievementTuning[] achievements { get; init; }
 
     /// <summary>Longest real time, in seconds, that changed counters wait before they are saved.</summary>
     public required float saveSeconds { get; init; }

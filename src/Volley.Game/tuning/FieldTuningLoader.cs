@@ -1,20 +1,19 @@
 using System.Text.Json;
-using Volley.Game.Game;
 
 namespace Volley.Game.Tuning;
 
 /// <summary>Reads the "balls", "ball", "spawner" and "field" sections of the tuning file, with field-path errors.</summary>
 public static class FieldTuningLoader
 {
-    public static Ball.BallParameters[] ReadBalls(TuningNode root)
+    public static BallParameters[] ReadBalls(TuningNode root)
     {
         TuningNode[] rows = root.List("balls", 1);
-        var balls = new Ball.BallParameters[rows.Length];
+        var balls = new BallParameters[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             TuningNode r = rows[i];
             if (r.element.ValueKind != JsonValueKind.Object) throw r.Error("an object");
-            balls[i] = new Ball.BallParameters
+            balls[i] = new BallParameters
             {
                 grade = i,
                 force = r.Above("force", 0f),

@@ -1,4 +1,3 @@
-using Volley.Game.Game;
 
 namespace Volley.Game.Tuning;
 
@@ -9,7 +8,7 @@ namespace Volley.Game.Tuning;
 /// </summary>
 public sealed class GameTuning
 {
-    public Ball.BallParameters[] balls = System.Array.Empty<Ball.BallParameters>();
+    public BallParameters[] balls = System.Array.Empty<BallParameters>();
     public required BallLook ball { get; init; }
     public required BallTuning ballMotion { get; init; }
     public required SpawnerTuning spawner { get; init; }

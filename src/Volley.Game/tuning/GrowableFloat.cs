@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Game.Services;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Tuning;
@@ -26,6 +26,17 @@ public sealed class GrowableFloat
     private float _cachedValue;
 
     private readonly record struct Segment(int start, GrowRule rule, double value);
+
+    static GrowableFloat()
+    {
+        World.RegisterReset(() => remoteValue = null);
+    }
+
+    /// <summary>
+    /// Reads a remote number by key, the local value standing in until one arrives; the remote configuration sets it
+    /// when it wakes, so a curve needs nothing above it.
+    /// </summary>
+    public static Func<string, float, float>? remoteValue { get; set; }
 
     /// <summary>The remote-key decision has been made.</summary>
     public bool isRemoteInited { get; private set; }
@@ -59,8 +70,8 @@ public sealed class GrowableFloat
                 isRemoteGet = _remoteKey.Length > 0;
             }
             if (!isRemoteGet) return _multiplier;
-            FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
-            return remote != null ? remote.GetValue(_remoteKey, _multiplier) : _multiplier;
+            Func<string, float, float>? remote = remoteValue;
+            return remote != null ? remote(_remoteKey, _multiplier) : _multiplier;
         }
     }
 

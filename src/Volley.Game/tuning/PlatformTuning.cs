@@ -1,4 +1,3 @@
-using Volley.Game.Ads.Intervals;
 
 namespace Volley.Game.Tuning;
 
@@ -6,5 +5,5 @@ namespace Volley.Game.Tuning;
 public sealed class PlatformTuning
 {
     public required ConsentTexts consent { get; init; }
-    public required IntervalsSetting intervals { get; init; }
+    public required IntervalsTuning intervals { get; init; }
 }

@@ -1,5 +1,4 @@
 using System;
-using Volley.Game.Ads.Intervals;
 
 namespace Volley.Game.Tuning;
 
@@ -27,12 +26,11 @@ public static class PlatformTuningLoader
                 rejectAll = Text(c, "rejectAll"),
                 saveChoice = Text(c, "saveChoice"),
             },
-            intervals = new IntervalsSetting
+            intervals = new IntervalsTuning
             {
                 delayBetweenAds = i.Between("delayBetweenAds", 0f, 86400f),
                 isRemote = i.Bool("isRemote"),
                 remoteKeyCustom = i.String("remoteKeyCustom"),
-                // A negative first delay means the normal interval holds for the first interstitial too.
                 delayFirst = i.Between("delayFirst", -1f, 86400f),
                 isRemoteFirst = i.Bool("isRemoteFirst"),
                 remoteKeyFirstCustom = i.String("remoteKeyFirstCustom"),

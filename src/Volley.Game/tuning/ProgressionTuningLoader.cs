@@ -1,5 +1,4 @@
 using System;
-using Volley.Game.Progression;
 
 namespace Volley.Game.Tuning;
 
@@ -9,7 +8,7 @@ public static class ProgressionTuningLoader
     public static AchievementsTuning ReadAchievements(TuningNode n)
     {
         TuningNode[] list = n.List("list", 1);
-        var achievements = new Achievement[list.Length];
+        var achievements = new AchievementTuning[list.Length];
         for (int i = 0; i < list.Length; i++)
         {
             TuningNode a = list[i];
@@ -20,7 +19,7 @@ public static class ProgressionTuningLoader
             string eventName = a.String("event");
             if (!Enum.TryParse(eventName, out AchievementEvents type) || !Enum.IsDefined(type) || int.TryParse(eventName, out _))
                 throw TuningNode.FieldError(a.path + ".event", "one of " + string.Join(", ", Enum.GetNames<AchievementEvents>()));
-            var achievement = new Achievement
+            var achievement = new AchievementTuning
             {
                 name = name,
                 eventType = type,

@@ -4,6 +4,7 @@ using System.Numerics;
 using Volley.Engine.Physics;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 
 namespace Volley.Autoplay;
 
@@ -72,7 +73,7 @@ public sealed class AutoplayPilot
     private int _simBulletCount;
     private readonly Vector2[] _simBullets = new Vector2[MAX_BULLETS];
 
-    private Ball.BallParameters[] _grades = Array.Empty<Ball.BallParameters>();
+    private BallParameters[] _grades = Array.Empty<BallParameters>();
 
     public float groundTop { get; set; }
     public float left { get; set; } = -4.5f;
@@ -344,7 +345,7 @@ public sealed class AutoplayPilot
         ball.alive = false;
         int g = ball.grade;
         if (g <= 0 || g > _grades.Length - 1 || _simBallCount + 2 > MAX_BALLS) return;
-        Ball.BallParameters parent = _grades[g], child = _grades[g - 1];
+        BallParameters parent = _grades[g], child = _grades[g - 1];
         float r = ball.r * child.sizeScale / MathF.Max(parent.sizeScale, 0.01f);
         float hp = MathF.Max(1f, MathF.Round(ball.hp0 * 0.5f));
         for (int i = 0; i < 2; i++)
@@ -370,7 +371,7 @@ public sealed class AutoplayPilot
 
     private void Capture(IReadOnlyList<Ball> balls)
     {
-        _grades = Spawner.instance?.ballParams ?? Array.Empty<Ball.BallParameters>();
+        _grades = Spawner.instance?.ballParams ?? Array.Empty<BallParameters>();
         _ballCount = 0;
         for (int i = 0; i < balls.Count && _ballCount < MAX_BALLS; i++)
         {
@@ -378,7 +379,7 @@ public sealed class AutoplayPilot
             if (!b.isAlive || !b.sceneObject.activeInHierarchy) continue;
             Rigidbody2D? rb = b.rb;
             Vector3 p = b.transform.position;
-            Ball.BallParameters? prm = b.parameters;
+            BallParameters? prm = b.parameters;
             var bonus = b as BallBonus;
             _balls[_ballCount++] = new SimBall
             {

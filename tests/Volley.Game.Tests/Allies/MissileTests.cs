@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Tests.Framework;
 using Volley.Game.Tests.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Allies;
@@ -14,7 +15,7 @@ public class MissileTests
     {
         var obj = new SceneObject(name, false);
         Ball b = obj.AddComponent<Ball>();
-        b.ApplyParameters(new Ball.BallParameters { grade = grade });
+        b.ApplyParameters(new BallParameters { grade = grade });
         obj.SetActive(true);
         b.SetHealth(hp);
         obj.name = name;

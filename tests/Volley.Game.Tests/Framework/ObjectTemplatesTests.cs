@@ -4,6 +4,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Framework;
@@ -23,10 +24,10 @@ public class ObjectTemplatesTests
         return templates;
     }
 
-    private static Ball.BallParameters[] Rows(int n)
+    private static BallParameters[] Rows(int n)
     {
-        var rows = new Ball.BallParameters[n];
-        for (int i = 0; i < n; i++) rows[i] = new Ball.BallParameters { dropBalls = i, sizeScale = 1f + i };
+        var rows = new BallParameters[n];
+        for (int i = 0; i < n; i++) rows[i] = new BallParameters { dropBalls = i, sizeScale = 1f + i };
         return rows;
     }
 
@@ -35,7 +36,7 @@ public class ObjectTemplatesTests
     {
         using var t = new TestWorld();
         ObjectTemplates templates = Templates();
-        Ball.BallParameters[] rows = Rows(6);
+        BallParameters[] rows = Rows(6);
         Spawner.instance!._ballParams = rows;
 
         Assert.Same(rows[2], templates.GetBall(2)!.parameters);
@@ -43,10 +44,10 @@ public class ObjectTemplatesTests
         Assert.Same(rows[5], past.parameters);
         Assert.Equal(6f, past.transform.localScale.X);
 
-        var seen = new HashSet<Ball.BallParameters>();
+        var seen = new HashSet<BallParameters>();
         for (int i = 0; i < 40; i++) seen.Add(templates.GetBall(-1)!.parameters!);
         Assert.True(seen.Count > 2);
-        Assert.Subset(new HashSet<Ball.BallParameters>(rows), seen);
+        Assert.Subset(new HashSet<BallParameters>(rows), seen);
     }
 
     [Fact]
@@ -55,9 +56,9 @@ public class ObjectTemplatesTests
         using var t = new TestWorld();
         ObjectTemplates templates = Templates();
 
-        Ball.BallParameters fallback = templates.GetBall(3)!.parameters!;
+        BallParameters fallback = templates.GetBall(3)!.parameters!;
         Assert.Equal((2, 11f, 2f), (fallback.dropBalls, fallback.force, fallback.forceSide));
-        Ball.BallParameters bonus = templates.GetBallBonus()!.parameters!;
+        BallParameters bonus = templates.GetBallBonus()!.parameters!;
         Assert.Equal((0, 8f, 2f), (bonus.dropBalls, bonus.force, bonus.forceSide));
     }
 

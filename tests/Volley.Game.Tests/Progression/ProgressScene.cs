@@ -19,7 +19,7 @@ namespace Volley.Game.Tests.Progression;
 /// </summary>
 internal sealed class ProgressScene : IDisposable
 {
-    public static readonly Achievement[] TABLE =
+    public static readonly AchievementTuning[] TABLE =
     {
         new() { name = "Three", eventType = AchievementEvents.blast_balls_total, required_events = 3, rewardGems = 4 },
         new() { name = "Five", eventType = AchievementEvents.blast_balls_total, required_events = 5, rewardGems = 6 },

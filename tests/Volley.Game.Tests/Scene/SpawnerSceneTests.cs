@@ -5,6 +5,7 @@ using Volley.Engine.Physics;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Game;
+using Volley.Game.Tuning;
 using Xunit;
 
 namespace Volley.Game.Tests.Scene;
@@ -94,7 +95,7 @@ public class SpawnerSceneTests
         foreach (int g in grades)
         {
             Ball b = f.Drop(0, 50, Vector2.Zero);
-            b.ApplyParameters(new Ball.BallParameters { grade = g, sizeScale = 1f });
+            b.ApplyParameters(new BallParameters { grade = g, sizeScale = 1f });
         }
         Assert.Equal(expected, f.spawner.ballsValueCount);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Volley.Engine.Platform;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Ads.Intervals;
 
@@ -25,6 +26,16 @@ public sealed class IntervalsSetting
     private RemoteInterval? _intervalFirst;
 
     public bool isInited { get; private set; }
+
+    public static IntervalsSetting From(IntervalsTuning t) => new()
+    {
+        delayBetweenAds = t.delayBetweenAds,
+        isRemote = t.isRemote,
+        remoteKeyCustom = t.remoteKeyCustom,
+        delayFirst = t.delayFirst,
+        isRemoteFirst = t.isRemoteFirst,
+        remoteKeyFirstCustom = t.remoteKeyFirstCustom,
+    };
 
     public bool isShowedOnce => IntervalsSettings.isShowedOnce;
 

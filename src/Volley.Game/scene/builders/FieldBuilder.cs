@@ -27,7 +27,7 @@ public static class FieldBuilder
     {
         Layers.Apply();
 
-        Ball.BallParameters[] table = new Ball.BallParameters[t.balls.Length];
+        BallParameters[] table = new BallParameters[t.balls.Length];
         for (int i = 0; i < table.Length; i++) table[i] = t.balls[i].Clone();
 
         scene.ground.tag = Tags.Ground;

@@ -58,7 +58,7 @@ public static class ManagersBuilder
         platform ??= PlatformTuningLoader.shipped;
         // The interstitial waits as long as the tuning's interval rule says.
         InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
-        if (interstitial != null) interstitial.intervals.intervals = platform.intervals;
+        if (interstitial != null) interstitial.intervals.intervals = IntervalsSetting.From(platform.intervals);
         ServicesTuning services = tuning.services;
         managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
         managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
