@@ -92,7 +92,7 @@ public static class BusyFieldBench
         BoxCollider2D box = template.GetComponent<BoxCollider2D>()!;
         Vector2 scale = template.transform.lossyScale;
         return new RawBusyField.Stream(new Vector2(x, lowest), (int)MathF.Round(bullets / (float)Math.Max(1, volleys)),
-            frames / (float)Math.Max(1, volleys), Bullet.width, template.tuning.bulletSpeed, box.size * scale, template.sceneObject.layer);
+            frames / (float)Math.Max(1, volleys), Bullet.width, template.tuning.speed, box.size * scale, template.sceneObject.layer);
     }
 
     private static int Count(SceneObject template)

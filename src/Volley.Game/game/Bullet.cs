@@ -40,12 +40,12 @@ public class Bullet : Behaviour
     private static readonly Collider2D[] _overlaps = new Collider2D[64];
     private static readonly WaitForSeconds _fireTick = new(FIRE_TICK);
 
-    private CannonTuning? _tuning;
+    private BulletTuning? _tuning;
 
     /// <summary>The bullets' speed and berserk size; the builder sets it, a bullet made by hand reads the shipped one.</summary>
-    public CannonTuning tuning
+    public BulletTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.cannon;
+        get => _tuning ??= ShippedTuning.game.cannon.bullet;
         set => _tuning = value;
     }
     private float _timer;
@@ -104,7 +104,7 @@ public class Bullet : Behaviour
             else _particles.Stop();
         }
         // A bullet made without its tuning keeps its size.
-        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && tuning.bulletBerserkScale > 0f ? tuning.bulletBerserkScale : 1f;
+        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && tuning.berserkScale > 0f ? tuning.berserkScale : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
     }
 
@@ -121,13 +121,13 @@ public class Bullet : Behaviour
         {
             Vector3 p = transform.position;
             p.X = Mathf.LerpUnclamped(p.X, _xToSet, Mathf.Clamp01(dt * 15f));
-            p.Y += dt * tuning.bulletSpeed;
+            p.Y += dt * tuning.speed;
             transform.position = p;
         }
         else
         {
             // The up axis is taken again in the bullet's own frame, so a bullet turned by a flies at 2a.
-            Vector2 up = transform.up * (tuning.bulletSpeed * dt);
+            Vector2 up = transform.up * (tuning.speed * dt);
             transform.TranslateLocal(new Vector3(up, 0f));
         }
         _timer -= dt;

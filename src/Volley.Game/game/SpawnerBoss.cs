@@ -37,7 +37,7 @@ public sealed class SpawnerBoss
         _boss = boss;
         boss.transform.position = new Vector3(0f, WallSetter.posTopLeft.Y + (_spawner.tuning?.bossStartAboveScreen ?? 0f), 0f);
         boss.onPercentageChanged += _onBossPercentage ??= _spawner.OnBossPercentageChanged;
-        float hp = _spawner.hpLevelTotal * (_spawner.tuning?.bossHpMultiplier ?? 0f);
+        float hp = _spawner.hpLevelTotal * (_spawner.tuning?.bossHpMuiltiplier ?? 0f);
         boss.SetHealth(hp >= int.MaxValue ? int.MaxValue : (int)MathF.Round(hp, MidpointRounding.ToEven));
         boss.SetPattern(pattern);
         boss.sceneObject.SetActive(true);

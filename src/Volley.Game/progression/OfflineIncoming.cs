@@ -44,7 +44,7 @@ public class OfflineIncoming
     }
 
     /// <summary>Accumulated absence, read within 0 and the cap whatever the stored text says.</summary>
-    private double _countedSeconds
+    private double _counted
     {
         get => _Clamp(DataManager.instance.LoadTimeSpan(KEY_COUNTED).TotalSeconds);
         set => DataManager.instance.Save(TimeSpan.FromSeconds(_Clamp(value)), KEY_COUNTED);
@@ -63,8 +63,8 @@ public class OfflineIncoming
     {
         if (!IsCounting) return;
         double away = OfflineEarnings.AbsenceSeconds(_timeStart, Time.utcNow);
-        double counted = _Clamp(_countedSeconds + away);
-        _countedSeconds = counted;
+        double counted = _Clamp(_counted + away);
+        _counted = counted;
         if (away > _minSeconds) _onIncome(counted);
     }
 
@@ -77,8 +77,8 @@ public class OfflineIncoming
     /// <summary>The accumulated seconds, cleared.</summary>
     public double GetSecondsAndReset()
     {
-        double seconds = _countedSeconds;
-        _countedSeconds = 0;
+        double seconds = _counted;
+        _counted = 0;
         return seconds;
     }
 

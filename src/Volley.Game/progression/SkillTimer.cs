@@ -27,6 +27,10 @@ public sealed class SkillTimer
         _isEnabled = isEnabled;
     }
 
+    /// <summary>The local times, which the remote keys may override.</summary>
+    public float timeActive => _tuning.timeActive;
+    public float timeCooldown => _tuning.timeCooldown;
+
     public float TimeActive => _Remote(_tuning.timeActiveRemoteKey, _tuning.timeActive);
     public float TimeCooldown => _Remote(_tuning.timeCooldownRemoteKey, _tuning.timeCooldown);
 

@@ -21,10 +21,12 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     private SkillsTuning? _tuning;
     private SkillTimer? _skillTimer;
     private bool _isEnabled;
-    private bool _isEnabledCached;
     private bool _isStarted;
     private bool[] _isAvailablePrev = Array.Empty<bool>();
     private Action? _onLevel;
+
+    /// <summary>Whether the remote switch of the feature has been read (after the first good fetch).</summary>
+    public bool isEnabledCached { get; private set; }
 
     /// <summary>Raised when the selection changes and whenever the timer changes phase.</summary>
     public event Action? OnStateChanged;
@@ -164,11 +166,11 @@ public class SkillsController : SingletonBehaviour<SkillsController>
 
     private bool _IsEnabled()
     {
-        if (_isEnabledCached) return _isEnabled;
+        if (isEnabledCached) return _isEnabled;
         FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.hasInstance ? FirebaseRemoteConfigController.instance : null;
         if (remote == null || !remote.isUpdated) return false;
         _isEnabled = remote.GetValue(KEY_SKILLS_ENABLED, false);
-        _isEnabledCached = true;
+        isEnabledCached = true;
         return _isEnabled;
     }
 

@@ -30,6 +30,9 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     /// <summary>The scene's own remote defaults.</summary>
     public FirebaseRemoteDefaultData[] defaultData = Array.Empty<FirebaseRemoteDefaultData>();
 
+    /// <summary>Every default registered so far, the whole set the service holds.</summary>
+    public IReadOnlyDictionary<string, object> defaults => _defaults;
+
     /// <summary>Actions run after the first good fetch when a remote text matches.</summary>
     public OnInitAction[] onUpdatedAct = Array.Empty<OnInitAction>();
 

@@ -5,8 +5,5 @@ public sealed record CannonTuning
 {
     public required CannonMoveTuning move { get; init; }
     public required CannonShootingTuning shooting { get; init; }
-    public required float bulletSpeed { get; init; }
-
-    /// <summary>How much larger bullets fly while the berserk skill runs.</summary>
-    public required float bulletBerserkScale { get; init; }
+    public required BulletTuning bullet { get; init; }
 }

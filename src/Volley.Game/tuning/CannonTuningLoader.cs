@@ -20,8 +20,11 @@ public static class CannonTuningLoader
             isSound = n.Bool("isSound"),
             angleSplitShot = n.Between("angleSplitShot", 0f, 90f),
         },
-        bulletSpeed = n.Above("bulletSpeed", 0f),
-        bulletBerserkScale = n.Above("bulletBerserkScale", 0f),
+        bullet = new BulletTuning
+        {
+            speed = n.Above("bulletSpeed", 0f),
+            berserkScale = n.Above("bulletBerserkScale", 0f),
+        },
     };
 
     public static SessionTuning ReadSession(TuningNode n)

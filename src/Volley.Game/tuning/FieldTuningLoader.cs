@@ -89,7 +89,7 @@ public static class FieldTuningLoader
             minBonusBallsPerLevel = n.Int("minBonusBallsPerLevel", 0, 100),
             maxBonusBallsPerLevel = n.Int("maxBonusBallsPerLevel", 0, 100),
             spawnCooldownTick = n.Above("spawnCooldownTick", 0f),
-            bossHpMultiplier = n.Above("bossHpMultiplier", 0f),
+            bossHpMuiltiplier = n.Above("bossHpMultiplier", 0f),
             spawnYPosRange = n.Between("spawnYPosRange", 0f, 100f),
             crowdingLimit = n.Int("crowdingLimit", 0),
             bossStartAboveScreen = n.Between("bossStartAboveScreen", 0f, 100f),

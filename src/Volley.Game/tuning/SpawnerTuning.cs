@@ -14,7 +14,7 @@ public sealed record SpawnerTuning
     public required float spawnCooldownTick { get; init; }
 
     /// <summary>The boss's hit points as a multiple of the level's planned total.</summary>
-    public required float bossHpMultiplier { get; init; }
+    public required float bossHpMuiltiplier { get; init; }
 
     public required float spawnYPosRange { get; init; }
 

@@ -358,7 +358,7 @@ public sealed class AutoplayBot
             _pilot.bulletSpacing = Bullet.width;
             _pilot.timeToNextShot = player.shooting.timeToNextVolley;
         }
-        _pilot.bulletSpeed = ObjectTemplates.instance!.bulletTemplate!.tuning.bulletSpeed;
+        _pilot.bulletSpeed = ObjectTemplates.instance!.bulletTemplate!.tuning.speed;
         _pilot.boss = fight
             ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
             : default;

@@ -33,7 +33,7 @@ public class BulletTests
     {
         Bullet b = PoolManager.Get(s.templates.bulletTemplate!);
         b.dmg = dmg;
-        b.tuning = b.tuning with { bulletSpeed = speed };
+        b.tuning = b.tuning with { speed = speed };
         b.transform.position = new Vector3(from, 0f);
         b.transform.localAngle = 0f;
         b.sceneObject.SetActive(true);

@@ -107,7 +107,7 @@ public class ScreenFlowTests
         pilot.cannonSpeed = player.move._speedMax;
         pilot.bulletsPerSecond = player.shooting.shotsPerSecond;
         pilot.timeToNextShot = player.shooting.timeToNextVolley;
-        pilot.bulletSpeed = ObjectTemplates.instance!.bulletTemplate!.tuning.bulletSpeed;
+        pilot.bulletSpeed = ObjectTemplates.instance!.bulletTemplate!.tuning.speed;
         AutoplayPilot.CollectableCoins(coins);
         float x = pilot.Decide(cannon.X, Spawner.instance!.balls, coins);
         Vector3 screen = cam.WorldToScreenPoint(new Vector3(x, cannon.Y, 0f));

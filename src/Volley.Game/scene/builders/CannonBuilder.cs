@@ -152,7 +152,7 @@ public static class CannonBuilder
             trail.startColor = CannonArt.FIRE;
             trail.sortingLayer = SortingLayers.EFFECTS;
             Bullet bullet = o.AddComponent<Bullet>();
-            bullet.tuning = tuning;
+            bullet.tuning = tuning.bullet;
             bullet._particles = trail;
         });
         Bullet template = prefab.Instantiate().GetComponent<Bullet>()!;
