@@ -7,7 +7,6 @@ using Volley.Engine.Routines;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
-using Volley.Game.Services;
 
 namespace Volley.Game.Lives;
 
@@ -41,7 +40,7 @@ public class LivesController : SingletonBehaviour<LivesController>
     private const string _LOG_PREFIX = "### ";
 
     private LivesTuning? _tuning;
-    private FirebaseRemoteConfigController? _remote;
+    private IRemoteValues? _remote;
     private readonly WaitForSeconds _checkWait = new(CHECK_PERIOD);
     private bool _isInitialized;
     private bool _isCheckRunning;
@@ -69,7 +68,7 @@ public class LivesController : SingletonBehaviour<LivesController>
     /// <summary>The remote values and the refill have been set up.</summary>
     public bool isInitialized => _isInitialized;
 
-    private FirebaseRemoteConfigController _Remote => _remote ??= FirebaseRemoteConfigController.instance!;
+    private IRemoteValues _Remote => _remote ??= RemoteValues.current!;
 
     // Until the defaults are registered the keys are unknown and read 0; the local numbers stand in, so an early
     // change (a boss kill before the remote values came) never clamps the saved count to nothing. The values are read
@@ -191,7 +190,7 @@ public class LivesController : SingletonBehaviour<LivesController>
         if (_isInitialized) return;
         _Log("LIVES Initialize");
         InitFirebaseValues();
-        FirebaseRemoteConfigController r = _Remote;
+        IRemoteValues r = _Remote;
         _values = (r.GetValue(START_LIVES, 0), r.GetValue(MAX_LIVES, 0), r.GetValue(TIME_OF_REFILL, 0f),
             r.GetValue(REFILL_AMOUNT, 0), r.GetValue(LEVELS_TO_REFILL, 0), r.GetValue(LEVEL_REFILL_AMOUNT, 0));
         _isInitialized = true;
@@ -202,7 +201,7 @@ public class LivesController : SingletonBehaviour<LivesController>
     private void InitFirebaseValues()
     {
         LivesTuning t = tuning;
-        FirebaseRemoteConfigController r = _Remote;
+        IRemoteValues r = _Remote;
         r.AddDefault(START_LIVES, t.startLives.ToString(CultureInfo.InvariantCulture));
         r.AddDefault(MAX_LIVES, t.maxLives.ToString(CultureInfo.InvariantCulture));
         r.AddDefault(TIME_OF_REFILL, t.refillLivesHours.ToString(CultureInfo.CurrentCulture));

@@ -7,7 +7,6 @@ using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
-using Volley.Game.Services;
 using Volley.Game.UI;
 
 namespace Volley.Game.Lives;
@@ -111,7 +110,7 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
     protected override void Start()
     {
         if (!isTheInstance) return;
-        FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance!;
+        IRemoteValues remote = RemoteValues.current!;
         remote.AddDefault(REMOTE_KEY_CONTINUEPERROUND,
             _isInfiniteChances ? "99" : _chancesPerTry.ToString(CultureInfo.InvariantCulture));
         remote.ExecuteWhenInited(_onRemoteUpdated);
@@ -119,7 +118,7 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
 
     private void _OnRemoteUpdated()
     {
-        int count = FirebaseRemoteConfigController.instance!.GetValue(REMOTE_KEY_CONTINUEPERROUND, 0);
+        int count = RemoteValues.current!.GetValue(REMOTE_KEY_CONTINUEPERROUND, 0);
         _Log("Set chances to " + count);
         if (count < INFINITE_FROM)
         {

@@ -1,7 +1,7 @@
 using System;
 using Volley.Engine.Platform;
+using Volley.Game.Framework;
 using Volley.Game.Tuning;
-using Volley.Game.Services;
 
 namespace Volley.Game.Progression;
 
@@ -91,8 +91,9 @@ public sealed class SkillTimer
 
     private static float _Remote(string key, float local)
     {
-        if (key.Length == 0 || !FirebaseRemoteConfigController.hasInstance) return local;
-        float v = FirebaseRemoteConfigController.instance!.GetValue(key, local);
+        IRemoteValues? remote = RemoteValues.current;
+        if (key.Length == 0 || remote == null) return local;
+        float v = remote.GetValue(key, local);
         return v > 0f ? v : local;
     }
 }

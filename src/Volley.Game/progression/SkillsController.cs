@@ -5,7 +5,6 @@ using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
-using Volley.Game.Services;
 
 namespace Volley.Game.Progression;
 
@@ -167,7 +166,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     private bool _IsEnabled()
     {
         if (isEnabledCached) return _isEnabled;
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.hasInstance ? FirebaseRemoteConfigController.instance : null;
+        IRemoteValues? remote = RemoteValues.current;
         if (remote == null || !remote.isUpdated) return false;
         _isEnabled = remote.GetValue(KEY_SKILLS_ENABLED, false);
         isEnabledCached = true;

@@ -20,7 +20,7 @@ namespace Volley.Game.Services;
 /// After the first good fetch, on a later frame, the scene's value actions, <see cref="onUpdated"/> and the waiting
 /// callbacks run there. Getters answer the caller's default only while a key is unknown.
 /// </summary>
-public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteConfigController>
+public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteConfigController>, IRemoteValues
 {
     public const string KEY_REWARDED_COUNT = "rewarded_count_1";
     public const string KEY_SESSION_LEGTH_TO_INVOKE_BONUS = "sessionLenghtToInvokeBonusMessage";
@@ -64,7 +64,11 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     /// <summary>The fetch in flight with its hand-over to the main thread (tests join it).</summary>
     internal Task? fetchTask { get; private set; }
 
-    protected override void AwakeSingleton() => GrowableFloat.remoteValue = (key, local) => GetValue(key, local);
+    protected override void AwakeSingleton()
+    {
+        RemoteValues.current = this;
+        GrowableFloat.remoteValue = (key, local) => GetValue(key, local);
+    }
 
     protected override void Start()
     {
@@ -78,7 +82,11 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
     protected override void OnDestroy()
     {
         if (_initializer != null) _initializer.onFirebaseInitializedFirebaseThread -= InitializeFirebase;
-        if (isTheInstance) GrowableFloat.remoteValue = null;
+        if (isTheInstance)
+        {
+            RemoteValues.current = null;
+            GrowableFloat.remoteValue = null;
+        }
         base.OnDestroy();
     }
 

@@ -24,6 +24,8 @@ internal sealed class BossArena : IDisposable
         cam.AddComponent<Camera>().orthographicSize = 8f;
         cam.AddComponent<Shaking>();
         new SceneObject("Walls").AddComponent<WallSetter>();
+        // A kill refills lives, which read the remote values.
+        new SceneObject("Remote").AddComponent<Volley.Game.Services.FirebaseRemoteConfigController>();
         templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
         var looks = new BossTemplateTuning[templateCount];
         for (int i = 0; i < templateCount; i++)
