@@ -64,6 +64,7 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
 
     static AdNetworksManager()
     {
+        RewardedVideos.find = () => Current;
         World.RegisterReset(() =>
         {
             _currentManager = null;

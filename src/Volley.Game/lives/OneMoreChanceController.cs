@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
@@ -183,7 +182,7 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
             return;
         }
         _Log("Show ADS...");
-        IAdnetworksManager? ads = AdNetworksManager.Current;
+        IRewardedVideos? ads = RewardedVideos.current;
         if (ads == null)
         {
             ChanceFail();
@@ -239,7 +238,7 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
         if (_panel != null && _panel.sceneObject.activeSelf) _panel.sceneObject.SetActive(false);
     }
 
-    private static bool _IsVideoLoaded() => AdNetworksManager.Current?.RewardedVideoLoaded("") ?? false;
+    private static bool _IsVideoLoaded() => RewardedVideos.current?.RewardedVideoLoaded("") ?? false;
 
     private void _Log(string msg)
     {

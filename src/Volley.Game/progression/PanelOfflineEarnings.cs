@@ -1,7 +1,6 @@
 using System;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
-using Volley.Game.Ads;
 using Volley.Game.Framework;
 
 namespace Volley.Game.Progression;
@@ -49,7 +48,7 @@ public class PanelOfflineEarnings : Behaviour
 
     public void OnClickDouble()
     {
-        IAdnetworksManager? ads = AdNetworksManager.Current;
+        IRewardedVideos? ads = RewardedVideos.current;
         if (!sceneObject.activeSelf || ads == null || !ads.RewardedVideoLoaded("")) return;
         ads.ShowRewardedVideo(_onRewarded ??= OnRewarded, "", false, "", null);
     }
@@ -67,7 +66,7 @@ public class PanelOfflineEarnings : Behaviour
     private void _UpdateDouble()
     {
         if (!_isInited) return;
-        bool loaded = AdNetworksManager.Current?.RewardedVideoLoaded("") ?? false;
+        bool loaded = RewardedVideos.current?.RewardedVideoLoaded("") ?? false;
         if (_buttonDouble.interactable != loaded) _buttonDouble.interactable = loaded;
     }
 }
