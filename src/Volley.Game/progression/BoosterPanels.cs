@@ -1,7 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Game.Tuning;
 
-namespace Volley.Game.UI;
+namespace Volley.Game.Progression;
 
 /// <summary>The new-skill pop-up's picture of one skill.</summary>
 public sealed record BoosterPanels
