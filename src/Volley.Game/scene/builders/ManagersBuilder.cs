@@ -1,6 +1,5 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
-using Volley.Game.Ads.House;
 using Volley.Game.Ads.Initializers;
 using Volley.Game.Ads.Intervals;
 using Volley.Game.Ads.Units;
@@ -49,7 +48,7 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdLayouts(tuning.ads));
         LoadingScreenLayout.Build(tuning.ads);
         // The game asks for ads through the caps, which count each unit's shows a day and pass the rest on.
         var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);
