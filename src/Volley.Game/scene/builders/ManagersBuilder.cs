@@ -72,7 +72,7 @@ public static class ManagersBuilder
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>();
-        PlatformPlugins.RegisterStandIns(platform);
+        PlatformPlugins.RegisterStandIns(new ConsentDialogLayout(platform.consent));
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
         managers.AddComponent<VpnCheckerController>();
