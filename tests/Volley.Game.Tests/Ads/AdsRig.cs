@@ -44,7 +44,7 @@ internal sealed class AdsRig : IDisposable
         };
         SimulatedAdNetwork.Use(sdk);
         var managers = new SceneObject("Managers");
-        managers.AddComponent<MobileNativePopupsController>();
+        Tests.Platform.PlacedDialogs.Place(managers);
         ads = new AdNetworksManager
         {
             settingsDefault = AdsSetup.CreateSettings(new AdUnitIds(BANNER, INTER, REWARDED), false, false),

@@ -71,11 +71,12 @@ public static class ManagersBuilder
         managers.AddComponent<RateUsPopupController>().tuning = services.rateUs;
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
-        managers.AddComponent<MobileNativePopupsController>();
+        managers.AddComponent<MobileNativePopupsController>()
+            .Init(new NativePopupLayout(), BusyIndicatorLayout.Build(managers.transform, platform.busy));
         PlatformPlugins.RegisterStandIns(new ConsentDialogLayout(platform.consent));
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
-        managers.AddComponent<VpnCheckerController>();
+        managers.AddComponent<VpnCheckerController>().Init(platform.vpn, new VpnOverlayLayout());
         // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings. The links
         // wake together, so each finds the next; the first starts the chain as soon as the VPN check passes.
         var chain = new SceneObject("AdsInitializationChain", managers.transform, active: false);
