@@ -50,6 +50,7 @@ internal sealed class AdsRig : IDisposable
             settingsDefault = AdsSetup.CreateSettings(new AdUnitIds(BANNER, INTER, REWARDED), false, false),
             isShowBannerOverlayAlways = false,
         };
+        ads.Init(ShippedTuning.game.ads);
         managers.AddComponent(ads);
         if (loadingScreen) loading = LoadingScreenLayout.Build(ShippedTuning.game.ads);
         if (initialize) ads.Initialize(false);

@@ -48,7 +48,7 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdLayouts(tuning.ads));
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdLayouts(tuning.ads), tuning.ads);
         LoadingScreenLayout.Build(tuning.ads);
         // The game asks for ads through the caps, which count each unit's shows a day and pass the rest on.
         var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);

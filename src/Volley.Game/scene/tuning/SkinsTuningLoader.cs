@@ -7,11 +7,11 @@ namespace Volley.Game.Scene.Tuning;
 
 /// <summary>
 /// Reads and checks the "skins" section of content/tuning.json. The first skin and the first backdrop are what a new
-/// player has, so both must be free; names are the saves' keys, so each is unique.
+/// player has, so both must be free; names are the saves' keys, so each is unique. The shop's words come from "texts.shop".
 /// </summary>
 public static class SkinsTuningLoader
 {
-    public static SkinsTuning Read(TuningNode n)
+    public static SkinsTuning Read(TuningNode n, TuningNode texts)
     {
         TuningNode[] cannonNodes = n.List("cannons", 1);
         var cannons = new SkinsTuning.SkinEntry[cannonNodes.Length];
@@ -53,7 +53,7 @@ public static class SkinsTuningLoader
         if (backs[0].cost > 0 || backs[0].requiredAchievementName.Length > 0)
             throw TuningNode.FieldError(backNodes[0].path, "a free first backdrop (no price, no achievement): it is the one every player starts with");
 
-        return new SkinsTuning { cannons = cannons, backgrounds = backs, texts = ReadTexts(n.Object("texts")) };
+        return new SkinsTuning { cannons = cannons, backgrounds = backs, texts = ReadTexts(texts) };
     }
 
     private static string Name(TuningNode item, int index, TuningNode[] all)
@@ -99,7 +99,7 @@ public static class SkinsTuningLoader
     };
 
     /// <summary>The shop's words alone, from the file's root, for the screens.</summary>
-    public static ShopTexts ReadShopTexts(TuningNode root) => ReadTexts(root.Object("skins").Object("texts"));
+    public static ShopTexts ReadShopTexts(TuningNode root) => ReadTexts(root.Object("texts").Object("shop"));
 
     private static ShopTexts ReadTexts(TuningNode n) => new()
     {
