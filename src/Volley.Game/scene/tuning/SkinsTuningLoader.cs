@@ -13,15 +13,18 @@ public static class SkinsTuningLoader
 {
     public static SkinsTuning Read(TuningNode n, TuningNode texts)
     {
+        // A skin's and a backdrop's title stand among the shop's words, under the entry's name.
+        TuningNode cannonTitles = texts.Object("cannons"), backTitles = texts.Object("backdrops");
         TuningNode[] cannonNodes = n.List("cannons", 1);
         var cannons = new SkinsTuning.SkinEntry[cannonNodes.Length];
         for (int i = 0; i < cannons.Length; i++)
         {
             TuningNode c = cannonNodes[i];
+            string name = Name(c, i, cannonNodes);
             cannons[i] = new SkinsTuning.SkinEntry
             {
-                name = Name(c, i, cannonNodes),
-                title = c.String("title"),
+                name = name,
+                title = Words(cannonTitles, name),
                 cost = c.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(c, "currency"),
                 isUnlockedDefault = c.Bool("isUnlockedDefault"),
@@ -38,10 +41,11 @@ public static class SkinsTuningLoader
         for (int i = 0; i < backs.Length; i++)
         {
             TuningNode b = backNodes[i];
+            string name = Name(b, i, backNodes);
             backs[i] = new SkinsTuning.BackdropEntry
             {
-                name = Name(b, i, backNodes),
-                title = b.String("title"),
+                name = name,
+                title = Words(backTitles, name),
                 requiredAchievementName = b.String("requiredAchievementName", ""),
                 cost = b.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(b, "currency"),
