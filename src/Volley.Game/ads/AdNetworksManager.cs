@@ -9,6 +9,7 @@ using Volley.Game.Ads.Units;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Platform;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Ads;
 using GameLog = Volley.Engine.Platform.Log;
@@ -23,8 +24,6 @@ namespace Volley.Game.Ads;
 public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, IAdnetworksManager, IAdnetworksInitializer
 {
     public const string ADS_ENABLED_KEY = "KEEL_ADS_ENABLED";
-    public const string MESSAGE_ADS_NOT_READY = "Ads are not ready. Please wait and try again.";
-    public const string MESSAGE_ADS_NOT_READY_BUTTON = "Ok";
     private const string LOG_PREFIX = "### [ADS]: ";
     private const float INIT_RETRY_SECONDS = 3f;
     private const float UNITS_INIT_DELAY = 0.1f;
@@ -51,6 +50,7 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     private AdNetworksHelper? _helper;
     private KeelMainThreadDispatcher? _mainThreadDispatcher;
     private SceneObject? _bannerOverlay;
+    private AdsTuning? _tuning;
     private readonly List<Func<bool>> _isAdsAllowed = new();
     private bool _isNotReadyDebug;
     private bool _gdprConcent;
@@ -139,6 +139,15 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
             if (_adsSettingsToUse != null) _adsSettingsToUse.isNotReadyDebug = value;
         }
     }
+
+    public string MESSAGE_ADS_NOT_READY => Tuning.notReady;
+    public string MESSAGE_ADS_NOT_READY_BUTTON => Tuning.notReadyButton;
+
+    private AdsTuning Tuning => _tuning ?? throw new InvalidOperationException(
+        nameof(AdNetworksManager) + " was placed without its tuning: AdsSetup.Place gives it through Init");
+
+    /// <param name="tuning">The ads' texts.</param>
+    public void Init(AdsTuning tuning) => _tuning = tuning;
 
     protected override void AwakeSingleton()
     {

@@ -1,6 +1,7 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads.Mediation;
 using Volley.Game.Ads.Units;
+using Volley.Game.Tuning;
 using Volley.Sdk.Ads;
 using Volley.Sdk.Settings;
 
@@ -17,7 +18,7 @@ public static class AdsSetup
     public const string SETTING_BANNER_TOP = "ads.bannerTop";
     public const string SETTING_INTERSTITIAL_ADS_BREAK = "ads.interstitialAdsBreak";
 
-    public static AdNetworksManager Place(SceneObject managers, BuildSettings settings, IAdViews? views)
+    public static AdNetworksManager Place(SceneObject managers, BuildSettings settings, IAdViews? views, AdsTuning tuning)
     {
         ServiceSettings services = settings.services;
         SimulatedAdNetworkSettings network = services.adNetwork;
@@ -35,6 +36,7 @@ public static class AdsSetup
             // The initialisation chain starts it, once the VPN check has passed and the consent is known.
             autoInitialize = false,
         };
+        ads.Init(tuning);
         managers.AddComponent(ads);
         managers.AddComponent<AdNetworksManagerConts>();
         return ads;

@@ -82,8 +82,8 @@ public class LivesController : SingletonBehaviour<LivesController>
     public bool isNotifOn => _Remote.GetValue(IS_NOTIF_ON, false);
     public string? notifTitle => _Remote.GetValue<string?>(NOTIF_TITLE, null);
     public string? notifText => _Remote.GetValue<string?>(NOTIF_TEXT, null);
-    public string notificationTitleLevelRefill => _Remote.GetValue(LEVEL_NOTIF_TITLE, "Lives refill");
-    public string notificationTextLevelRefill => _Remote.GetValue(LEVEL_NOTIF_TEXT, "You got refilled {0} lives!");
+    public string notificationTitleLevelRefill => _Remote.GetValue(LEVEL_NOTIF_TITLE, tuning.notificationTitle);
+    public string notificationTextLevelRefill => _Remote.GetValue(LEVEL_NOTIF_TEXT, tuning.notificationText);
 
     public bool IsUseLivesSystem => tuning.isUseLivesSystem && tuning.maxLives > 0;
     public bool IsEnabledByValues => tuning.maxLives > 0;

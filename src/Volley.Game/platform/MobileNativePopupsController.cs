@@ -21,14 +21,13 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
     /// <summary>The least time between one dialog going and the next coming.</summary>
     public const float TIME_DELAY = 0.3f;
     public const float PRELOADER_TIMEOUT = 3f;
-    public const string PRELOADER_TITLE = "Title";
-    public const string PRELOADER_MESSAGE = "Message";
     public const string RATE_DISMISSED = "rate us dialog dismissed!";
 
     private static bool _isShowingNow;
 
     private readonly Queue<Action?> _msgQueue = new();
     private readonly WaitForSecondsRealtime _gap = new(TIME_DELAY);
+    private INativePopupView? _view;
     private NativeBusyIndicator? _busy;
     private Routine? _preloaderTimeout;
 
@@ -53,9 +52,19 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
 
     private static float Now => Time.realtimeSinceStartup;
 
+    private INativePopupView View => _view ?? throw _NotInited();
+
+    /// <param name="view">Draws each alert.</param>
+    /// <param name="busy">The busy indicator, built hidden.</param>
+    public void Init(INativePopupView view, NativeBusyIndicator busy)
+    {
+        _view = view;
+        _busy = busy;
+    }
+
     public void ShowMessage(string title, string message, string btText, Action? onAction = null, Action? onDismiss = null) =>
         EnqueueMessage(() => _Show(new NativePopup(title, message,
-            new[] { new NativePopupAction(btText, () => _Answer(onAction)) }, () => _Answer(onDismiss))));
+            new[] { new NativePopupAction(btText, () => _Answer(onAction)) }, () => _Answer(onDismiss), View)));
 
     public void ShowDialog(string title, string message, string btOne, string btTwo, Action? onActionFirst = null,
         Action? onActionSecond = null, Action? onDismiss = null) =>
@@ -63,7 +72,7 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
         {
             new NativePopupAction(btOne, () => _Answer(onActionFirst)),
             new NativePopupAction(btTwo, () => _Answer(onActionSecond)),
-        }, () => _Answer(onDismiss))));
+        }, () => _Answer(onDismiss), View)));
 
     public void ShowCustom(string title, string message, NativePopupAction[]? actions, Action? onDismiss = null)
     {
@@ -74,7 +83,7 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
             Action? action = given[i]?.action;
             wrapped[i] = new NativePopupAction(given[i]?.buttonText ?? "", () => _Answer(action));
         }
-        EnqueueMessage(() => _Show(new NativePopup(title, message, wrapped, () => _Answer(onDismiss))));
+        EnqueueMessage(() => _Show(new NativePopup(title, message, wrapped, () => _Answer(onDismiss), View)));
     }
 
     /// <summary>The rating dialog; its rate button opens this game's store page before <paramref name="onRate"/>.</summary>
@@ -92,13 +101,12 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
                 }),
                 new NativePopupAction(btCancell, () => _Answer(onCancelled)),
                 new NativePopupAction(btLater, () => _Answer(onLater)),
-            }, () => _Answer(() => Log.Info(RATE_DISMISSED))));
+            }, () => _Answer(() => Log.Info(RATE_DISMISSED)), View));
         });
 
     public void PreloaderShow()
     {
-        _busy ??= NativeBusyIndicator.Make(transform, PRELOADER_TITLE, PRELOADER_MESSAGE);
-        _busy.Show();
+        (_busy ?? throw _NotInited()).Show();
     }
 
     public void PreloaderHide() => _busy?.Hide();
@@ -184,6 +192,9 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
         yield return new WaitForSecondsRealtime(seconds);
         CheckQueue();
     }
+
+    private static InvalidOperationException _NotInited() =>
+        new(nameof(MobileNativePopupsController) + " was placed without its views: ManagersBuilder gives them through Init");
 
     private IEnumerator _PreloaderTimeOut()
     {

@@ -16,13 +16,14 @@ namespace Volley.Game.Platform;
 /// </summary>
 public static class PlatformPlugins
 {
-    public static void RegisterStandIns(PlatformTuning tuning)
+    /// <param name="dialog">The game's consent dialog, asked only in a run that can keep the answers.</param>
+    public static void RegisterStandIns(IConsentDialog dialog)
     {
         string? folder = World.current.dataFolder is { } data ? Path.Combine(data, DataFolder.PLATFORM_FOLDER) : null;
         if (!PluginBridge.IsRegistered(ConsentPluginStandIn.CLASS_NAME))
         {
-            IConsentDialog dialog = folder != null ? new ConsentDialog(tuning.consent) : new NothingKept();
-            PluginBridge.Register(ConsentPluginStandIn.CLASS_NAME, new ConsentPluginStandIn(folder, dialog));
+            PluginBridge.Register(ConsentPluginStandIn.CLASS_NAME,
+                new ConsentPluginStandIn(folder, folder != null ? dialog : new NothingKept()));
         }
         if (!PluginBridge.IsRegistered(GaidPluginStandIn.CLASS_NAME))
             PluginBridge.Register(GaidPluginStandIn.CLASS_NAME, new GaidPluginStandIn(folder));

@@ -1,6 +1,9 @@
 namespace Volley.Game.Tuning;
 
-/// <summary>The ads section of the tuning file: the loading screen before an ad, and the house ads' texts.</summary>
+/// <summary>
+/// The ads section of the tuning file: the loading screen before an ad, with the texts (from "texts") of the loading
+/// screen, the house ads and the notice that no ad is ready.
+/// </summary>
 public sealed record AdsTuning
 {
     /// <summary>The ads break counts down for <see cref="timeAdsBreakCounting"/> seconds from <see cref="adsBreakCountingTicks"/> + 1.</summary>
@@ -13,6 +16,10 @@ public sealed record AdsTuning
     public required string breakTitle { get; init; }
     public required string breakLine { get; init; }
     public required string waiting { get; init; }
+
+    /// <summary>Said when a video is asked for before one is loaded.</summary>
+    public required string notReady { get; init; }
+    public required string notReadyButton { get; init; }
 
     public required string badge { get; init; }
     public required string close { get; init; }

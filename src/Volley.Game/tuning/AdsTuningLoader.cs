@@ -2,15 +2,16 @@ using System.Text.Json;
 
 namespace Volley.Game.Tuning;
 
-/// <summary>Reads and checks the "ads" section of content/tuning.json.</summary>
+/// <summary>Reads and checks the "ads" section of content/tuning.json, with the ads' texts from "texts".</summary>
 public static class AdsTuningLoader
 {
     /// <summary>The house cards, in the order their pictures are drawn: the skin shop, a boss, the skills.</summary>
     public const int CARD_COUNT = 3;
 
-    public static AdsTuning Read(TuningNode n)
+    public static AdsTuning Read(TuningNode n, TuningNode texts)
     {
-        TuningNode loading = n.Object("loadingScreen"), house = n.Object("house");
+        TuningNode loading = n.Object("loadingScreen"), loadingTexts = texts.Object("loadingScreen"),
+            house = texts.Object("houseAd"), notReady = texts.Object("adsNotReady");
         TuningNode[] cards = house.List("cards", CARD_COUNT);
         if (cards.Length != CARD_COUNT) throw TuningNode.FieldError(house.path + ".cards", CARD_COUNT + " cards");
         var titles = new string[CARD_COUNT];
@@ -25,9 +26,11 @@ public static class AdsTuningLoader
             timeAdsBreakCounting = loading.Between("timeAdsBreakCounting", 0.1f, 30f),
             adsBreakCountingTicks = loading.Int("adsBreakCountingTicks", 0, 9),
             isTimeStop = loading.Bool("isTimeStop"),
-            breakTitle = Text(loading, "title"),
-            breakLine = Text(loading, "line"),
-            waiting = Text(loading, "waiting"),
+            breakTitle = Text(loadingTexts, "title"),
+            breakLine = Text(loadingTexts, "line"),
+            waiting = Text(loadingTexts, "waiting"),
+            notReady = Text(notReady, "message"),
+            notReadyButton = Text(notReady, "button"),
             badge = Text(house, "badge"),
             close = Text(house, "close"),
             closeIn = Counting(house, "closeIn"),

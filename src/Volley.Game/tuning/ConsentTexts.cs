@@ -1,6 +1,6 @@
 namespace Volley.Game.Tuning;
 
-/// <summary>What the consent dialog says, from the "platform.consent" section of content/tuning.json.</summary>
+/// <summary>What the consent dialog says, from the "texts.consent" section of content/tuning.json.</summary>
 public sealed class ConsentTexts
 {
     public required string title;

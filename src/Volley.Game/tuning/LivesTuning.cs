@@ -30,4 +30,8 @@ public sealed record LivesTuning
 
     /// <summary>A life continue also needs (and counts as) a continue of the offer.</summary>
     public required bool isRestrictByOneMoreChance { get; init; }
+
+    /// <summary>The default title and text ("{0}": the lives added) of the notice of a level refill, from "texts.lives".</summary>
+    public required string notificationTitle { get; init; }
+    public required string notificationText { get; init; }
 }

@@ -3,7 +3,7 @@ namespace Volley.Game.Tuning;
 /// <summary>Reads and checks the "lives" and "oneMoreChance" sections of content/tuning.json.</summary>
 public static class LivesTuningLoader
 {
-    public static LivesTuning ReadLives(TuningNode n) => new()
+    public static LivesTuning ReadLives(TuningNode n, TuningNode texts) => new()
     {
         isUseLivesSystem = n.Bool("isUseLivesSystem"),
         startLives = n.Int("startLives", 0, 1000),
@@ -14,6 +14,8 @@ public static class LivesTuningLoader
         levelRefillAmount = n.Int("levelRefillAmount", 0, 1000),
         isRefillNotifOn = n.Bool("isRefillNotifOn"),
         isRestrictByOneMoreChance = n.Bool("isRestrictByOneMoreChance"),
+        notificationTitle = UiTuningLoader.Text(texts, "notificationTitle"),
+        notificationText = UiTuningLoader.Pattern(texts, "notificationText", 1),
     };
 
     public static OneMoreChanceTuning ReadOneMoreChance(TuningNode n) => new()

@@ -2,7 +2,7 @@ using System;
 
 namespace Volley.Game.Tuning;
 
-/// <summary>Reads and checks the "platform" and "adIntervals" sections of content/tuning.json.</summary>
+/// <summary>Reads and checks the platform's texts (in "texts") and the "adIntervals" section of content/tuning.json.</summary>
 public static class PlatformTuningLoader
 {
     private static readonly Lazy<PlatformTuning> _shipped = new(() => Read(TuningFile.Read()));
@@ -12,7 +12,8 @@ public static class PlatformTuningLoader
 
     public static PlatformTuning Read(TuningNode root)
     {
-        TuningNode c = root.Object("platform").Object("consent");
+        TuningNode texts = root.Object("texts");
+        TuningNode c = texts.Object("consent"), busy = texts.Object("busy"), vpn = texts.Object("vpn");
         TuningNode i = root.Object("adIntervals");
         return new PlatformTuning
         {
@@ -25,6 +26,16 @@ public static class PlatformTuningLoader
                 acceptAll = Text(c, "acceptAll"),
                 rejectAll = Text(c, "rejectAll"),
                 saveChoice = Text(c, "saveChoice"),
+            },
+            busy = new BusyTexts { title = Text(busy, "title"), message = Text(busy, "message") },
+            vpn = new VpnTexts
+            {
+                header = Text(vpn, "header"),
+                message = Text(vpn, "message"),
+                tryAgain = Text(vpn, "tryAgain"),
+                noInternet = Text(vpn, "noInternet"),
+                timeout = Text(vpn, "timeout"),
+                ok = Text(vpn, "ok"),
             },
             intervals = new IntervalsTuning
             {

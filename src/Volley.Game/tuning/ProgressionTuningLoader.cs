@@ -2,10 +2,13 @@ using System;
 
 namespace Volley.Game.Tuning;
 
-/// <summary>Reads and checks the "achievements", "offlineIncome" and "gems" sections of content/tuning.json.</summary>
+/// <summary>
+/// Reads and checks the "achievements", "offlineIncome" and "gems" sections of content/tuning.json, each with its texts
+/// from "texts".
+/// </summary>
 public static class ProgressionTuningLoader
 {
-    public static AchievementsTuning ReadAchievements(TuningNode n)
+    public static AchievementsTuning ReadAchievements(TuningNode n, TuningNode texts)
     {
         TuningNode[] list = n.List("list", 1);
         var achievements = new AchievementTuning[list.Length];
@@ -34,29 +37,29 @@ public static class ProgressionTuningLoader
         {
             achievements = achievements,
             saveSeconds = n.Above("saveSeconds", 0f),
-            title = UiTuningLoader.Text(n, "title"),
-            lockedTitle = UiTuningLoader.Text(n, "lockedTitle"),
-            collect = UiTuningLoader.Text(n, "collect"),
-            close = UiTuningLoader.Text(n, "close"),
-            reward = UiTuningLoader.Pattern(n, "reward", 1),
+            title = UiTuningLoader.Text(texts, "title"),
+            lockedTitle = UiTuningLoader.Text(texts, "lockedTitle"),
+            collect = UiTuningLoader.Text(texts, "collect"),
+            close = UiTuningLoader.Text(texts, "close"),
+            reward = UiTuningLoader.Pattern(texts, "reward", 1),
         };
     }
 
-    public static OfflineIncomeTuning ReadOfflineIncome(TuningNode n) => new()
+    public static OfflineIncomeTuning ReadOfflineIncome(TuningNode n, TuningNode texts) => new()
     {
         maxSeconds = n.Above("maxHours", 0f) * 3600.0,
-        title = UiTuningLoader.Text(n, "title"),
-        earned = UiTuningLoader.Text(n, "earned"),
-        collect = UiTuningLoader.Text(n, "collect"),
-        doubled = UiTuningLoader.Text(n, "doubled"),
+        title = UiTuningLoader.Text(texts, "title"),
+        earned = UiTuningLoader.Text(texts, "earned"),
+        collect = UiTuningLoader.Text(texts, "collect"),
+        doubled = UiTuningLoader.Text(texts, "doubled"),
     };
 
-    public static GemsTuning ReadGems(TuningNode n) => new()
+    public static GemsTuning ReadGems(TuningNode n, TuningNode texts) => new()
     {
-        notEnoughTitle = UiTuningLoader.Text(n, "notEnoughTitle"),
-        notEnoughMessage = UiTuningLoader.Pattern(n, "notEnoughMessage", 1),
-        freeGems = UiTuningLoader.Pattern(n, "freeGems", 1),
-        close = UiTuningLoader.Text(n, "close"),
+        notEnoughTitle = UiTuningLoader.Text(texts, "notEnoughTitle"),
+        notEnoughMessage = UiTuningLoader.Pattern(texts, "notEnoughMessage", 1),
+        freeGems = UiTuningLoader.Pattern(texts, "freeGems", 1),
+        close = UiTuningLoader.Text(texts, "close"),
         flyInCount = n.Int("flyInCount", 1, 32),
         flyInSeconds = n.Above("flyInSeconds", 0f),
     };

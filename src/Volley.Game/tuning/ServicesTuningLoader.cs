@@ -1,12 +1,13 @@
 namespace Volley.Game.Tuning;
 
-/// <summary>Reads and checks the "services" section of content/tuning.json.</summary>
+/// <summary>Reads and checks the "services" section of content/tuning.json, with the rating and login dialogs' texts from "texts".</summary>
 public static class ServicesTuningLoader
 {
-    public static ServicesTuning Read(TuningNode n)
+    public static ServicesTuning Read(TuningNode n, TuningNode texts)
     {
         TuningNode a = n.Object("analytics"), s = n.Object("statistics"), server = n.Object("statsServer"),
-            r = n.Object("rateUs"), p = n.Object("platform");
+            r = n.Object("rateUs"), p = n.Object("platform"), rateTexts = texts.Object("rateUs"),
+            login = texts.Object("socialLogin");
         return new ServicesTuning
         {
             analytics = new AnalyticsTuning
@@ -38,14 +39,14 @@ public static class ServicesTuningLoader
                 isTriggerOnWin = r.Bool("isTriggerOnWin"),
                 isDebug = r.Bool("isDebug"),
                 isLog = r.Bool("isLog"),
-                opinionMessage = Text(r, "opinionMessage"),
-                opinionNo = Text(r, "opinionNo"),
-                opinionYes = Text(r, "opinionYes"),
-                rateTitle = Text(r, "rateTitle"),
-                rateMessage = Text(r, "rateMessage"),
-                rateYes = Text(r, "rateYes"),
-                rateNo = Text(r, "rateNo"),
-                rateLater = Text(r, "rateLater"),
+                opinionMessage = Text(rateTexts, "opinionMessage"),
+                opinionNo = Text(rateTexts, "opinionNo"),
+                opinionYes = Text(rateTexts, "opinionYes"),
+                rateTitle = Text(rateTexts, "rateTitle"),
+                rateMessage = Text(rateTexts, "rateMessage"),
+                rateYes = Text(rateTexts, "rateYes"),
+                rateNo = Text(rateTexts, "rateNo"),
+                rateLater = Text(rateTexts, "rateLater"),
             },
             platform = new PlatformServicesTuning
             {
@@ -53,11 +54,11 @@ public static class ServicesTuningLoader
                 logCaptureKey = Text(p, "logCaptureKey"),
                 isLogCaptureLog = p.Bool("isLogCaptureLog"),
                 socialLoginRemoteStateDefault = p.Bool("socialLoginRemoteStateDefault"),
-                socialLoginButton = Text(p, "socialLoginButton"),
-                socialLoginTitle = Text(p, "socialLoginTitle"),
-                socialLoginMessage = Text(p, "socialLoginMessage"),
-                socialLoginCancel = Text(p, "socialLoginCancel"),
-                socialLoginConfirm = Text(p, "socialLoginConfirm"),
+                socialLoginButton = Text(login, "button"),
+                socialLoginTitle = Text(login, "title"),
+                socialLoginMessage = Text(login, "message"),
+                socialLoginCancel = Text(login, "cancel"),
+                socialLoginConfirm = Text(login, "confirm"),
             },
         };
     }

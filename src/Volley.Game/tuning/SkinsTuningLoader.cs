@@ -5,21 +5,24 @@ namespace Volley.Game.Tuning;
 
 /// <summary>
 /// Reads and checks the "skins" section of content/tuning.json. The first skin and the first backdrop are what a new
-/// player has, so both must be free; names are the saves' keys, so each is unique.
+/// player has, so both must be free; names are the saves' keys, so each is unique. The shop's words come from "texts.shop".
 /// </summary>
 public static class SkinsTuningLoader
 {
-    public static SkinsTuning Read(TuningNode n)
+    public static SkinsTuning Read(TuningNode n, TuningNode texts)
     {
+        // A skin's and a backdrop's title stand among the shop's words, under the entry's name.
+        TuningNode cannonTitles = texts.Object("cannons"), backTitles = texts.Object("backdrops");
         TuningNode[] cannonNodes = n.List("cannons", 1);
         var cannons = new SkinsTuning.SkinEntry[cannonNodes.Length];
         for (int i = 0; i < cannons.Length; i++)
         {
             TuningNode c = cannonNodes[i];
+            string name = Name(c, i, cannonNodes);
             cannons[i] = new SkinsTuning.SkinEntry
             {
-                name = Name(c, i, cannonNodes),
-                title = c.String("title"),
+                name = name,
+                title = Words(cannonTitles, name),
                 cost = c.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(c, "currency"),
                 isUnlockedDefault = c.Bool("isUnlockedDefault"),
@@ -36,10 +39,11 @@ public static class SkinsTuningLoader
         for (int i = 0; i < backs.Length; i++)
         {
             TuningNode b = backNodes[i];
+            string name = Name(b, i, backNodes);
             backs[i] = new SkinsTuning.BackdropEntry
             {
-                name = Name(b, i, backNodes),
-                title = b.String("title"),
+                name = name,
+                title = Words(backTitles, name),
                 requiredAchievementName = b.String("requiredAchievementName", ""),
                 cost = b.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(b, "currency"),
@@ -51,7 +55,7 @@ public static class SkinsTuningLoader
         if (backs[0].cost > 0 || backs[0].requiredAchievementName.Length > 0)
             throw TuningNode.FieldError(backNodes[0].path, "a free first backdrop (no price, no achievement): it is the one every player starts with");
 
-        return new SkinsTuning { cannons = cannons, backgrounds = backs, texts = ReadTexts(n.Object("texts")) };
+        return new SkinsTuning { cannons = cannons, backgrounds = backs, texts = ReadTexts(texts) };
     }
 
     private static string Name(TuningNode item, int index, TuningNode[] all)
@@ -97,7 +101,7 @@ public static class SkinsTuningLoader
     };
 
     /// <summary>The shop's words alone, from the file's root, for the screens.</summary>
-    public static ShopTexts ReadShopTexts(TuningNode root) => ReadTexts(root.Object("skins").Object("texts"));
+    public static ShopTexts ReadShopTexts(TuningNode root) => ReadTexts(root.Object("texts").Object("shop"));
 
     private static ShopTexts ReadTexts(TuningNode n) => new()
     {

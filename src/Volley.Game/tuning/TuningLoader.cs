@@ -20,6 +20,7 @@ public static class TuningLoader
     {
         TuningNode curves = root.Object("curves");
         TuningNode upgrades = root.Object("upgrades");
+        TuningNode texts = root.Object("texts");
         var t = new GameTuning
         {
             balls = FieldTuningLoader.ReadBalls(root),
@@ -38,15 +39,15 @@ public static class TuningLoader
             player = CannonTuningLoader.ReadPlayer(root.Object("player")),
             session = CannonTuningLoader.ReadSession(root.Object("session")),
             coins = CannonTuningLoader.ReadCoins(root.Object("coins")),
-            lives = LivesTuningLoader.ReadLives(root.Object("lives")),
+            lives = LivesTuningLoader.ReadLives(root.Object("lives"), texts.Object("lives")),
             oneMoreChance = LivesTuningLoader.ReadOneMoreChance(root.Object("oneMoreChance")),
             skills = SkillsTuningLoader.Read(root.Object("skills")),
-            achievements = ProgressionTuningLoader.ReadAchievements(root.Object("achievements")),
-            offlineIncoming = ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome")),
-            gems = ProgressionTuningLoader.ReadGems(root.Object("gems")),
-            skins = SkinsTuningLoader.Read(root.Object("skins")),
-            services = ServicesTuningLoader.Read(root.Object("services")),
-            ads = AdsTuningLoader.Read(root.Object("ads")),
+            achievements = ProgressionTuningLoader.ReadAchievements(root.Object("achievements"), texts.Object("achievement")),
+            offlineIncoming = ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome"), texts.Object("offlineIncome")),
+            gems = ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")),
+            skins = SkinsTuningLoader.Read(root.Object("skins"), texts.Object("shop")),
+            services = ServicesTuningLoader.Read(root.Object("services"), texts),
+            ads = AdsTuningLoader.Read(root.Object("ads"), texts),
         };
         return t;
     }

@@ -1,6 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.UI;
-using Volley.Game.Ads.House;
+using Volley.Game.Scene.Screens;
 using Volley.Sdk.Ads;
 
 namespace Volley.Autoplay;
@@ -37,7 +37,7 @@ internal sealed class AutoplayAds
         for (int i = 0; i < _buttons.Count; i++)
         {
             Button b = _buttons[i];
-            if (b.sceneObject.name != HouseFullScreenView.CLOSE_BUTTON || !b.interactable) continue;
+            if (b.sceneObject.name != HouseFullScreenLayout.CLOSE_BUTTON || !b.interactable) continue;
             world.input.SetPointer(((RectTransform)b.transform).screenRect.center);
             world.input.SetButton(0, true);
             _pressing = true;

@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Platform.Dialogs;
 using Volley.Game.Platform.Vpn;
+using Volley.Game.Scene.Screens;
 
 namespace Volley.Autoplay;
 
@@ -58,5 +59,5 @@ public sealed class AutoplayDialogs
     }
 
     private static bool IsPlatformDialog(ModalDialog? dialog) =>
-        dialog?.canvas != null && (dialog.name == ConsentDialog.DIALOG_NAME || dialog.name == NativePopup.DIALOG_NAME);
+        dialog?.canvas != null && (dialog.name == ConsentDialogLayout.DIALOG_NAME || dialog.name == NativePopup.DIALOG_NAME);
 }

@@ -40,16 +40,17 @@ internal sealed class AdsRig : IDisposable
         sdk = new SimulatedAdNetwork(new SimulatedAdNetworkSettings(0.2f, LOAD_DELAY, fill, 30f, INTER_CLOSE, REWARD_LENGTH))
         {
             recordCalls = true,
-            views = new Volley.Game.Ads.House.HouseAdViews(ShippedTuning.game.ads),
+            views = new Volley.Game.Scene.Screens.HouseAdLayouts(ShippedTuning.game.ads),
         };
         SimulatedAdNetwork.Use(sdk);
         var managers = new SceneObject("Managers");
-        managers.AddComponent<MobileNativePopupsController>();
+        Tests.Platform.PlacedDialogs.Place(managers);
         ads = new AdNetworksManager
         {
             settingsDefault = AdsSetup.CreateSettings(new AdUnitIds(BANNER, INTER, REWARDED), false, false),
             isShowBannerOverlayAlways = false,
         };
+        ads.Init(ShippedTuning.game.ads);
         managers.AddComponent(ads);
         if (loadingScreen) loading = LoadingScreenLayout.Build(ShippedTuning.game.ads);
         if (initialize) ads.Initialize(false);

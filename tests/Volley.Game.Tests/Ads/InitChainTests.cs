@@ -7,6 +7,8 @@ using Volley.Game.Ads;
 using Volley.Game.Ads.Initializers;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Vpn;
+using Volley.Game.Scene.Screens;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.AdvertisingId;
 using Volley.Sdk.Bridge;
@@ -40,12 +42,13 @@ public class InitChainTests
             PluginBridge.Register(GaidPluginStandIn.CLASS_NAME, new GaidPluginStandIn(null));
             PluginBridge.Register(ConsentPluginStandIn.CLASS_NAME, new ConsentPluginStandIn(null, dialog));
             var managers = new SceneObject("Managers", active: false);
-            managers.AddComponent<MobileNativePopupsController>();
+            Tests.Platform.PlacedDialogs.Place(managers);
             ads = managers.AddComponent<AdNetworksManager>();
             ads.autoInitialize = false;
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             consent = new SceneObject("GDPRConsent", managers.transform).AddComponent<GDPRConsent>();
             vpn = managers.AddComponent<VpnCheckerController>();
+            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
             new SceneObject("Vpn link", managers.transform).AddComponent<AdNetworksManagerVpnInitializer>().isAutoInitOnConditions = true;
             new SceneObject("Consent link", managers.transform).AddComponent<AdNetworksGDPRInitializer>();
@@ -82,7 +85,7 @@ public class InitChainTests
         Assert.Equal(0, c.initialisations);
 
         c.interfaces = new[] { "eth0" };
-        new Platform.DialogDriver(c.t.host).Press(VpnCheckerController._MSG_BTN);
+        new Platform.DialogDriver(c.t.host).Press(c.vpn._MSG_BTN);
         c.t.StepSeconds(1f);
         Assert.True(c.vpn.isTestPassed);
         Assert.True(c.ads.IsAdsAllowed());

@@ -68,7 +68,7 @@ public class RewardedVideoTests
         Assert.False(r.ads.RewardedVideoLoaded(""));
         Assert.Equal(r.ads.RewardedVideoLoaded("x"), r.ads.IsRewardedVideoReady("x"));
         List<Volley.Engine.UI.Text> texts = r.t.world.ui.modal.current!.canvas!.GetComponentsInChildren<Volley.Engine.UI.Text>();
-        Assert.Contains(texts, x => x.text == Volley.Game.Ads.AdNetworksManager.MESSAGE_ADS_NOT_READY);
+        Assert.Contains(texts, x => x.text == r.ads.MESSAGE_ADS_NOT_READY);
         Assert.Null(r.sdk.fullScreen);
     }
 

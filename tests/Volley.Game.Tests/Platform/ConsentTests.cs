@@ -6,6 +6,8 @@ using Volley.Engine.Platform;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Dialogs;
 using Volley.Game.Tuning;
+using Volley.Game.Scene.Screens;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.Consent;
@@ -27,7 +29,7 @@ public class ConsentTests
     private GDPRConsent Place(TestWorld t, IConsentDialog? dialog = null, string publisherId = "")
     {
         string? folder = t.dataFolder != null ? Path.Combine(t.dataFolder, DataFolder.PLATFORM_FOLDER) : null;
-        Plugin = new ConsentPluginStandIn(folder, dialog ?? new ConsentDialog(PlatformTuningLoader.shipped.consent));
+        Plugin = new ConsentPluginStandIn(folder, dialog ?? new ConsentDialogLayout(PlatformTuningLoader.shipped.consent));
         PluginBridge.Register(ConsentPluginStandIn.CLASS_NAME, Plugin);
         var holder = new SceneObject("GDPRConsent", active: false);
         GDPRConsent consent = holder.AddComponent<GDPRConsent>();
@@ -47,7 +49,7 @@ public class ConsentTests
         var dialog = new DialogDriver(t.host);
         t.StepSeconds(0.5f);
 
-        Assert.Equal(ConsentDialog.DIALOG_NAME, dialog.name);
+        Assert.Equal(ConsentDialogLayout.DIALOG_NAME, dialog.name);
         Assert.False(BuiltInAnalytics.enabled);
         // Turn analytics on and leave ads off, then save that choice.
         dialog.Toggle(1);

@@ -19,7 +19,7 @@ public class NativePopupsTests
 
         public Fixture()
         {
-            popups = new SceneObject("Managers").AddComponent<MobileNativePopupsController>();
+            popups = PlacedDialogs.Place(new SceneObject("Managers"));
             dialog = new DialogDriver(t.host);
             t.Step();
         }

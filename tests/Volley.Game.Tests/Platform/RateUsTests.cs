@@ -28,7 +28,7 @@ public class RateUsTests
             r = new AnalyticsRig(withDataFolder: dataFolder == null, dataFolder: dataFolder, clock: clock);
             r.AddFirebase(ignoreConsent: true);
             remote = r.holder.AddComponent<FirebaseRemoteConfigController>();
-            r.holder.AddComponent<MobileNativePopupsController>();
+            PlacedDialogs.Place(r.holder);
             if (storedNumber.HasValue) PlayerPrefs.SetInt(RateUsPopupController.USER_RATEUS_POPUP_PERCENT_KEY, storedNumber.Value);
             rateUs = r.holder.AddComponent<RateUsPopupController>();
             rateUs.tuning = ShippedTuning.game.services.rateUs with

@@ -34,7 +34,7 @@ public class SocialLoginTests
             SceneObject holder = services.remote.sceneObject;
             holder.AddComponent<GDPRConsent>().submitUserConsentAnalytics("true");
             holder.AddComponent<GAIDGetter>().SubmitGaid("device-1");
-            holder.AddComponent<MobileNativePopupsController>();
+            PlacedDialogs.Place(holder);
             sender = holder.AddComponent<NetworkStatsSender>();
             sender.tuning = AnalyticsRig.Tuning();
             var card = new SceneObject("Card");

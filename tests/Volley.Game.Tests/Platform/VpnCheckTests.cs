@@ -5,6 +5,8 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Vpn;
+using Volley.Game.Scene.Screens;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Game.Tests.Services;
 using Volley.Sdk.AdvertisingId;
@@ -33,9 +35,10 @@ public class VpnCheckTests
             gaidPlugin.silent = gaidSilent;
             PluginBridge.Register(GaidPluginStandIn.CLASS_NAME, gaidPlugin);
             var managers = new SceneObject("Managers", active: false);
-            managers.AddComponent<MobileNativePopupsController>();
+            PlacedDialogs.Place(managers);
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             vpn = managers.AddComponent<VpnCheckerController>();
+            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
             vpn.onTestPassedChanged += changes.Add;
             managers.SetActive(true);
@@ -125,7 +128,7 @@ public class VpnCheckTests
             Assert.False(f.dialog.isShowing);
             return;
         }
-        Assert.Equal(new[] { VpnCheckerController._MSG_HEADER, VpnCheckerController._MSG_TEXT, VpnCheckerController._MSG_BTN },
+        Assert.Equal(new[] { f.vpn._MSG_HEADER, f.vpn._MSG_TEXT, f.vpn._MSG_BTN },
             f.dialog.Texts());
         Assert.Single(f.log.lines, l => l.Contains("= Request Error") || l.Contains("= Request responce"));
     }
@@ -137,16 +140,16 @@ public class VpnCheckTests
         using var f = new Fixture(Base(server));
         f.interfaces = new[] { "tun0" };
         f.Run(3f);
-        Assert.Equal(VpnCheckerController._MSG_TEXT, f.dialog.Texts()[1]);
+        Assert.Equal(f.vpn._MSG_TEXT, f.dialog.Texts()[1]);
 
-        f.dialog.Press(VpnCheckerController._MSG_BTN);
+        f.dialog.Press(f.vpn._MSG_BTN);
         f.Run(1f);
         // Still on: asked again, refused again.
         Assert.Equal(2, server.requests.Count);
-        Assert.Equal(VpnCheckerController._MSG_TEXT, f.dialog.Texts()[1]);
+        Assert.Equal(f.vpn._MSG_TEXT, f.dialog.Texts()[1]);
 
         f.interfaces = new[] { "eth0" };
-        f.dialog.Press(VpnCheckerController._MSG_BTN);
+        f.dialog.Press(f.vpn._MSG_BTN);
         f.Run(1f);
         Assert.True(f.vpn.isTestPassed);
         Assert.Equal(2, server.requests.Count);
@@ -176,11 +179,11 @@ public class VpnCheckTests
         f.t.StepSeconds(VpnCheckerController.TIMEOUT + 0.5f);
 
         Assert.False(f.vpn.isRetrievingData);
-        Assert.Equal(new[] { VpnCheckerController.message_timeout, VpnCheckerController.BUTTON_OK }, f.dialog.Texts());
+        Assert.Equal(new[] { f.vpn.message_timeout, f.vpn.BUTTON_OK }, f.dialog.Texts());
         f.t.StepSeconds(30f);
         Assert.Single(server.requests);
 
-        f.dialog.Press(VpnCheckerController.BUTTON_OK);
+        f.dialog.Press(f.vpn.BUTTON_OK);
         f.t.StepSeconds(1f);
         Assert.True(f.vpn.isRetrievingData);
         Assert.True(SpinWait.SpinUntil(() => server.requests.Count == 2, TimeSpan.FromSeconds(5)));

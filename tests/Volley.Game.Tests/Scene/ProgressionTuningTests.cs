@@ -16,11 +16,11 @@ public class ProgressionTuningTests
         { "achievements.list[1].name=\"Ball Buster\"", "tuning.json: achievements.list[1].name: expected a name not listed before" },
         { "achievements.list[0].rewardGems=-1", "tuning.json: achievements.list[0].rewardGems: expected a whole number >= 0, found -1" },
         { "achievements.saveSeconds=0", "tuning.json: achievements.saveSeconds: expected a number > 0, found 0" },
-        { "achievements.reward=\"gems\"", "tuning.json: achievements.reward: expected a text with the place {0}, found \"gems\"" },
+        { "texts.achievement.reward=\"gems\"", "tuning.json: texts.achievement.reward: expected a text with the place {0}, found \"gems\"" },
         { "-offlineIncome.maxHours", "tuning.json: offlineIncome.maxHours: expected a number > 0 (the field is missing)" },
-        { "offlineIncome.collect=\"\"", "tuning.json: offlineIncome.collect: expected a text that is not empty, found \"\"" },
+        { "texts.offlineIncome.collect=\"\"", "tuning.json: texts.offlineIncome.collect: expected a text that is not empty, found \"\"" },
         { "gems.flyInCount=0", "tuning.json: gems.flyInCount: expected a whole number from 1 to 32, found 0" },
-        { "gems.notEnoughMessage=\"Need more\"", "tuning.json: gems.notEnoughMessage: expected a text with the place {0}, found \"Need more\"" },
+        { "texts.gems.notEnoughMessage=\"Need more\"", "tuning.json: texts.gems.notEnoughMessage: expected a text with the place {0}, found \"Need more\"" },
     };
 
     [Theory]

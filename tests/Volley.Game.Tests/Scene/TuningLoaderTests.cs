@@ -80,10 +80,11 @@ public class TuningLoaderTests
         { "skins.backgrounds[0].cost=10", "tuning.json: skins.backgrounds[0]: expected a free first backdrop (no price, no achievement): it is the one every player starts with" },
         { "skins.backgrounds[1].cost=10", "tuning.json: skins.backgrounds[1]: expected either a price or an achievement, not both" },
         { "skins.backgrounds[2].look.scene=\"moon\"", "tuning.json: skins.backgrounds[2].look.scene: expected one of night, hills, ocean, nebula, city, aurora, forest, sunset" },
-        { "skins.texts.buy=\" \"", "tuning.json: skins.texts.buy: expected a text that is not empty" },
+        { "texts.shop.buy=\" \"", "tuning.json: texts.shop.buy: expected a text that is not empty" },
+        { "-texts.shop.cannons.tiger", "tuning.json: texts.shop.cannons.tiger: expected a text (the field is missing)" },
         { "-services.analytics.isIgnoreConsent", "tuning.json: services.analytics.isIgnoreConsent: expected true or false (the field is missing)" },
         { "services.statistics.sameSessionThresholdSeconds=-1", "tuning.json: services.statistics.sameSessionThresholdSeconds: expected a whole number from 0 to 86400, found -1" },
-        { "services.rateUs.opinionMessage=\" \"", "tuning.json: services.rateUs.opinionMessage: expected a text, not empty" },
+        { "texts.rateUs.opinionMessage=\" \"", "tuning.json: texts.rateUs.opinionMessage: expected a text, not empty" },
     };
 
     [Theory]

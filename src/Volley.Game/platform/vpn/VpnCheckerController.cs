@@ -4,13 +4,11 @@ using System.Collections.Generic;
 using System.Net.NetworkInformation;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Engine.Rendering;
 using Volley.Engine.Routines;
 using Volley.Engine.Timing;
-using Volley.Engine.UI;
 using Volley.Game.Ads.Initializers;
 using Volley.Game.Framework;
-using Volley.Game.Platform.Dialogs;
+using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 using static Volley.Game.UI.UiKit;
 
@@ -28,16 +26,8 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     public const float TIMEOUT = 10.0f;
     public const string VPN_MARKER = "tun0";
     public const string REQUEST_PATH = "/c/s";
-    public const string OVERLAY_NAME = "CanvasVpnChecker";
     public const string SETTING_INTERFACE_OVERRIDE = "vpn.interfaceOverride";
     public const string SETTING_INTERFACES = "vpn.interfaces";
-    public const string _MSG_HEADER = "Warning";
-    public const string _MSG_TEXT = "In order to play this game you must disable your VPN connection";
-    public const string _MSG_BTN = "Try Again";
-    public const string _MSG_NO_INTERNET_TEXT =
-        "An internet connection is required to play this game, please check your internet connection and retry";
-    public const string message_timeout = "Please check your internet connection and try again";
-    public const string BUTTON_OK = "Ok";
     private const float FIRST_CHECK_DELAY = 2f;
     private const float AUTO_CHECK_AFTER = 5f;
     private const float OVERLAY_SYNC = 0.5f;
@@ -48,6 +38,8 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private const string _LOG = "###VpnCheck: ";
 
     private SceneObject? _panel;
+    private VpnTexts? _texts;
+    private IVpnOverlayView? _overlay;
     private bool _isTestPassed;
     private float _updTimer;
     private string _requestUri = "";
@@ -83,6 +75,13 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
         }
     }
 
+    public string _MSG_HEADER => Texts.header;
+    public string _MSG_TEXT => Texts.message;
+    public string _MSG_BTN => Texts.tryAgain;
+    public string _MSG_NO_INTERNET_TEXT => Texts.noInternet;
+    public string message_timeout => Texts.timeout;
+    public string BUTTON_OK => Texts.ok;
+
     public bool isShowingMessage => MobileNativePopupsController.isShowingNow;
 
     public bool isInternetConnectionAvailable => Application.isNetworkAvailable;
@@ -95,6 +94,16 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
 
     /// <summary>The request in flight (tests wait for its answer).</summary>
     internal VpnRequest? request => _request;
+
+    private VpnTexts Texts => _texts ?? throw _NotInited();
+
+    /// <param name="texts">What the check's messages say.</param>
+    /// <param name="overlay">Draws the cover, made on first need.</param>
+    public void Init(VpnTexts texts, IVpnOverlayView overlay)
+    {
+        _texts = texts;
+        _overlay = overlay;
+    }
 
     protected override void AwakeSingleton()
     {
@@ -299,14 +308,11 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private void _MakePanel()
     {
         if (_panel != null) return;
-        Canvas canvas = OverlayCanvas.Make(OVERLAY_NAME, transform);
-        Image image = FillShape("Image", canvas.transform, null, new Color(0f, 0f, 0f, 0.5f));
-        image.raycastTarget = true;
-        Button button = image.sceneObject.AddComponent<Button>();
-        button.transition = SelectionTransition.None;
-        button.onClick.AddListener(_CheckOnRestore);
-        _panel = canvas.sceneObject;
+        _panel = (_overlay ?? throw _NotInited()).Build(transform, _CheckOnRestore);
     }
+
+    private static InvalidOperationException _NotInited() =>
+        new(nameof(VpnCheckerController) + " was placed without its texts and overlay: ManagersBuilder gives them through Init");
 
     private IReadOnlyList<string> _MachineInterfaces()
     {

@@ -1,6 +1,5 @@
 using Volley.Engine.Core;
 using Volley.Game.Ads;
-using Volley.Game.Ads.House;
 using Volley.Game.Ads.Initializers;
 using Volley.Game.Ads.Intervals;
 using Volley.Game.Ads.Units;
@@ -49,7 +48,7 @@ public static class ManagersBuilder
 
         managers.AddComponent<FirebaseInitializer>();
         managers.AddComponent<FirebaseRemoteConfigController>();
-        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdViews(tuning.ads));
+        AdNetworksManager ads = AdsSetup.Place(managers, settings, new HouseAdLayouts(tuning.ads), tuning.ads);
         LoadingScreenLayout.Build(tuning.ads);
         // The game asks for ads through the caps, which count each unit's shows a day and pass the rest on.
         var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);
@@ -72,11 +71,12 @@ public static class ManagersBuilder
         managers.AddComponent<RateUsPopupController>().tuning = services.rateUs;
         managers.AddComponent<LogSenderController>().tuning = services.platform;
         managers.AddComponent<FirebaseMessagingController>();
-        managers.AddComponent<MobileNativePopupsController>();
-        PlatformPlugins.RegisterStandIns(platform);
+        managers.AddComponent<MobileNativePopupsController>()
+            .Init(new NativePopupLayout(), BusyIndicatorLayout.Build(managers.transform, platform.busy));
+        PlatformPlugins.RegisterStandIns(new ConsentDialogLayout(platform.consent));
         PlatformPlugins.Place<GAIDGetter>(managers.transform);
         PlatformPlugins.Place<GDPRConsent>(managers.transform);
-        managers.AddComponent<VpnCheckerController>();
+        managers.AddComponent<VpnCheckerController>().Init(platform.vpn, new VpnOverlayLayout());
         // The ads wait for the VPN check, then the consent, then the partner apps' choice of settings. The links
         // wake together, so each finds the next; the first starts the chain as soon as the VPN check passes.
         var chain = new SceneObject("AdsInitializationChain", managers.transform, active: false);

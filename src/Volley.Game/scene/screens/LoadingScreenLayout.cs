@@ -23,8 +23,9 @@ public static class LoadingScreenLayout
         Column(column, UiStyle.GAP);
         Label("Title", column, tuning.breakTitle, UiStyle.FONT_TITLE, UiStyle.TEXT, new Vector2(UiStyle.CARD_WIDTH, 150), shadow: true);
         RectTransform counter = Item("Counter", column, new Vector2(UiStyle.CARD_WIDTH, 420));
-        Label("Line", counter, tuning.breakLine, UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, TOP, new Vector2(0, -40), new Vector2(UiStyle.CARD_WIDTH, 80));
-        RectTransform dial = Box("Dial", counter, CENTER, new Vector2(0, -50), new Vector2(280, 280));
+        Column(counter, UiStyle.MARGIN);
+        Label("Line", counter, tuning.breakLine, UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, new Vector2(UiStyle.CARD_WIDTH, 80));
+        RectTransform dial = Item("Dial", counter, new Vector2(280, 280));
         Backdrop("Ring", dial, CIRCLE, UiStyle.BUY);
         Backdrop("Face", dial, CIRCLE, UiStyle.CARD, 16f);
         Text digit = Label("Count", dial, "", UiStyle.FONT_TITLE + 40, UiStyle.TEXT, new Vector2(280, 280), shadow: true);

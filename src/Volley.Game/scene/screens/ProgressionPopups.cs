@@ -19,12 +19,13 @@ public sealed class ProgressionPopups
 
     public static ProgressionPopups Build(Transform canvas, TuningNode root, UIController ui, MenuScreenLayout menu, HudScreenLayout hud)
     {
+        TuningNode texts = root.Object("texts");
         OfflineEarningsPanelLayout offline = OfflineEarningsPanelLayout.Build(canvas,
-            ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome")));
+            ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome"), texts.Object("offlineIncome")));
         AchievementPopupLayout achievement = AchievementPopupLayout.Build(canvas,
-            ProgressionTuningLoader.ReadAchievements(root.Object("achievements")));
+            ProgressionTuningLoader.ReadAchievements(root.Object("achievements"), texts.Object("achievement")));
         GemsPopupsLayout gems = GemsPopupsLayout.Build(canvas, menu.root.transform,
-            ProgressionTuningLoader.ReadGems(root.Object("gems")), PlayerController.instance!.GemsForRewarded,
+            ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")), PlayerController.instance!.GemsForRewarded,
             GemCounters(menu.root, hud.root));
         ui._offlineScreen = offline.panel;
         ui._popupNotEnoughGems = gems.notEnoughGems;

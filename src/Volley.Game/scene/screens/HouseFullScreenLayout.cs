@@ -4,20 +4,27 @@ using Volley.Engine.UI;
 using Volley.Game.Art;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
+using Volley.Game.Tuning;
 using Volley.Sdk.Ads;
 using static Volley.Game.UI.UiKit;
 
-namespace Volley.Game.Ads.House;
+namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A full-window house ad: a card with a feature of the game, a close button that an interstitial enables after its
 /// wait, and for a rewarded video a bar that fills over its running time and says when the reward is earned.
 /// </summary>
-public sealed class HouseFullScreenView : IAdView
+public sealed class HouseFullScreenLayout : IAdView
 {
     public const string CLOSE_BUTTON = "AdClose";
     private const float BAR_WIDTH = 800f;
+    private const float BAR_HEIGHT = 44f;
+    private const float PICTURE = 640f;
+    // The bar and its line sit this high, in the room the card leaves at the foot of the window.
+    private const float FOOT_RISE = 160f;
     private static readonly Color BACKDROP = Color.FromHex("#0B0E26").WithAlpha(0.97f);
+    private static readonly Vector2 BADGE_SIZE = new(150, 80);
+    private static readonly Vector2 CLOSE_SIZE = new(320, 130);
 
     private readonly SimulatedAd _ad;
     private readonly AdsTuning _tuning;
@@ -27,7 +34,7 @@ public sealed class HouseFullScreenView : IAdView
     private readonly RectTransform? _barFill;
     private readonly HouseAdTexts _counting;
 
-    public HouseFullScreenView(RectTransform root, SimulatedAd ad, AdsTuning tuning)
+    public HouseFullScreenLayout(RectTransform root, SimulatedAd ad, AdsTuning tuning)
     {
         _ad = ad;
         _tuning = tuning;
@@ -35,35 +42,41 @@ public sealed class HouseFullScreenView : IAdView
         _counting = new HouseAdTexts(rewarded ? tuning.rewardIn : tuning.closeIn, ad.length);
         Veil(root, BACKDROP);
 
-        RectTransform badge = Box("Badge", root, TOP_LEFT, new Vector2(120, -90), new Vector2(150, 80));
+        RectTransform top = Fill("Top", root);
+        MenuScreenLayout.TopColumn(top);
+        MenuScreenLayout.TopBar(top, out RectTransform left, out RectTransform right);
+        RectTransform badge = Item("Badge", left, BADGE_SIZE);
         Backdrop("Pill", badge, CAPSULE, UiStyle.BUY);
-        Label("Text", badge, tuning.badge, UiStyle.FONT_SMALL, UiStyle.TEXT_DARK, new Vector2(150, 80));
+        Label("Text", badge, tuning.badge, UiStyle.FONT_SMALL, UiStyle.TEXT_DARK, BADGE_SIZE);
+        Row(right, UiStyle.GAP, TextAnchor.MiddleRight);
+        _close = Button(CLOSE_BUTTON, right, tuning.close, CLOSE_SIZE, UiStyle.QUIET, UiStyle.QUIET_EDGE, ad.Close,
+            UiStyle.FONT_SMALL, UiStyle.TEXT);
+        _closeLabel = _close.GetComponentInChildren<Text>()!;
 
         int card = ad.creative;
-        RectTransform body = Card("AdCard", root, CENTER, new Vector2(0, 80), new Vector2(UiStyle.CARD_WIDTH, 1120));
+        float width = UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN;
+        RectTransform body = StackCard("AdCard", root, Pad(UiStyle.MARGIN));
         Button click = body.sceneObject.AddComponent<Button>();
         click.transition = SelectionTransition.None;
         click.onClick.AddListener(ad.Click);
-        RectTransform picture = Box("Picture", body, TOP, new Vector2(0, -380), new Vector2(640, 640));
+        RectTransform picture = Item("Picture", body, new Vector2(PICTURE, PICTURE));
         Backdrop("Glow", picture, CIRCLE, UiStyle.CARD_INNER);
-        HouseAdArt.Draw(card, picture, 640f);
-        Label("Title", body, Pick(tuning.cardTitles, card), UiStyle.FONT_TITLE, UiStyle.TEXT, BOTTOM, new Vector2(0, 330),
-            new Vector2(820, 150), shadow: true);
-        Text line = Label("Line", body, Pick(tuning.cardLines, card), UiStyle.FONT_BODY, UiStyle.TEXT_MUTED, BOTTOM,
-            new Vector2(0, 150), new Vector2(780, 190));
+        HouseAdArt.Draw(card, picture, PICTURE);
+        Label("Title", body, Pick(tuning.cardTitles, card), UiStyle.FONT_TITLE, UiStyle.TEXT, new Vector2(width, 150), shadow: true);
+        Text line = Label("Line", body, Pick(tuning.cardLines, card), UiStyle.FONT_BODY, UiStyle.TEXT_MUTED,
+            new Vector2(width - UiStyle.MARGIN, 190));
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
-
-        _close = Button(CLOSE_BUTTON, root, tuning.close, TOP_RIGHT, new Vector2(-190, -100), new Vector2(320, 130),
-            UiStyle.QUIET, UiStyle.QUIET_EDGE, ad.Close, UiStyle.FONT_SMALL, UiStyle.TEXT);
-        _closeLabel = _close.GetComponentInChildren<Text>()!;
 
         if (rewarded)
         {
-            RectTransform bar = Box("Bar", root, BOTTOM, new Vector2(0, 300), new Vector2(BAR_WIDTH, 44));
+            RectTransform foot = Box("Foot", root, BOTTOM, new Vector2(0, FOOT_RISE), new Vector2(UiStyle.CARD_WIDTH, 0), BOTTOM);
+            Column(foot, UiStyle.GAP, TextAnchor.LowerCenter);
+            foot.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            RectTransform bar = Item("Bar", foot, new Vector2(BAR_WIDTH, BAR_HEIGHT));
             Backdrop("Track", bar, CAPSULE, UiStyle.PILL);
-            _barFill = Box("Fill", bar, LEFT, Vector2.Zero, new Vector2(0, 44), LEFT);
+            _barFill = Box("Fill", bar, LEFT, Vector2.Zero, new Vector2(0, BAR_HEIGHT), LEFT);
             Backdrop("Face", _barFill, CAPSULE, UiStyle.PLAY);
-            _status = Label("Status", root, "", UiStyle.FONT_BODY, UiStyle.TEXT, BOTTOM, new Vector2(0, 200), new Vector2(900, 80));
+            _status = Label("Status", foot, "", UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(UiStyle.CARD_WIDTH, 80));
         }
         Refresh();
     }

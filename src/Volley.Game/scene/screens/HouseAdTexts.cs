@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace Volley.Game.Ads.House;
+namespace Volley.Game.Scene.Screens;
 
 /// <summary>A counting text for every whole second of an ad, made once, so the running ad makes no new texts.</summary>
 public sealed class HouseAdTexts

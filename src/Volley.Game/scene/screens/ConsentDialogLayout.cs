@@ -4,23 +4,24 @@ using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
+using Volley.Game.Tuning;
 using Volley.Sdk.Consent;
 using static Volley.Game.UI.UiKit;
 
-namespace Volley.Game.Platform.Dialogs;
+namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// The consent plug-in's dialog on the desktop: a card on the modal layer with a switch for each consent, off until
 /// the player turns it on, and three ways to answer. It cannot be dismissed; the game waits for an answer.
 /// </summary>
-public sealed class ConsentDialog : IConsentDialog
+public sealed class ConsentDialogLayout : IConsentDialog
 {
     public const string DIALOG_NAME = "Consent Dialog";
     private const float MESSAGE_HEIGHT = 250f;
 
     private readonly ConsentTexts _texts;
 
-    public ConsentDialog(ConsentTexts texts) => _texts = texts;
+    public ConsentDialogLayout(ConsentTexts texts) => _texts = texts;
 
     public void Ask(Action<bool, bool> answered)
     {
