@@ -33,7 +33,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public const string SOUND_WIN = "win";
     public const string INTERSTITIAL_LOSE = "lose";
 
-    private static bool _isQuit;
+    private static readonly WorldLocal<bool> _isQuitPerWorld = new();
+    private static ref bool _isQuit => ref _isQuitPerWorld.value;
 
     internal CoinPriceChance _coinPriceChance = new();
     internal GameStates _curGameState = GameStates.NONE;
@@ -48,11 +49,6 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     private readonly Action _onChance;
     private readonly Action _onFail;
-
-    static GameplayController()
-    {
-        World.RegisterReset(() => _isQuit = false);
-    }
 
     public GameplayController()
     {
