@@ -13,6 +13,7 @@ public static class Program
         {
             Volley.Engine.Platform.StartTrace.enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(START_TRACE_VARIABLE));
             Volley.Engine.Platform.StartTrace.Mark("runtime started");
+            if (args.Length > 0 && args[0] == Balance.BalanceCommand.NAME) return Balance.BalanceCommand.Run(args[1..], Console.Out, Console.Error);
             return Launcher.Run(args, Console.Out, Console.Error, recordJit: true);
         }
         catch (Exception e)

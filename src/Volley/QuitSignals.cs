@@ -28,11 +28,13 @@ public sealed class QuitSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
+        // The handler runs on a thread of its own: the game's world is the one made last.
+        World? world = World.latest;
         // Before the game runs there is nothing to save, and the default ending is right.
-        if (!World.hasCurrent || Interlocked.Increment(ref _received) > 1) return;
+        if (world == null || Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
         Log.Info("stopped by " + context.Signal + "; closing as when the window is closed");
-        World.current.RequestQuit();
+        world.RequestQuit();
     }
 
     public void Dispose()

@@ -13,12 +13,14 @@ namespace Volley.Engine.Core;
 
 /// <summary>
 /// One running scene with everything it owns: objects, time, physics, routines, input, audio, preferences and
-/// random numbers. The static facades (Time, Physics2D, Random, ...) read the current world.
+/// random numbers. The static facades (Time, Physics2D, Random, ...) read the calling thread's current world, so
+/// worlds on different threads run side by side; class-wide game state lives in <see cref="WorldLocal{T}"/>.
 /// </summary>
 public sealed class World
 {
-    private static World? _current;
-    private static readonly List<Action> _resets = new();
+    [ThreadStatic] private static World? _current;
+    private static volatile World? _latest;
+    private static int _localSlots;
 
     private readonly List<SceneObject> _roots = new(256);
     private string? _deviceId;
@@ -28,6 +30,9 @@ public sealed class World
     private List<Action> _endOfFrameRunning = new(16);
 
     internal readonly BehaviourList behaviours = new();
+
+    /// <summary>This world's values of the <see cref="WorldLocal{T}"/> instances, by slot.</summary>
+    internal object?[] locals = new object?[64];
 
     /// <summary>Components added to this world's objects so far; caches of what an object holds compare it.</summary>
     internal int componentsAdded;
@@ -65,14 +70,18 @@ public sealed class World
     public bool isQuitting { get; private set; }
 
     public static World current => _current ?? throw new InvalidOperationException(
-        "no world is running; create a World (or a host) before making scene objects");
+        "no world is running on this thread; create a World (or a host) here, or call MakeCurrent on the thread's world");
 
     public static bool hasCurrent => _current != null;
+
+    /// <summary>The world made last in the process, for code on no world's thread (a signal handler); null before any.</summary>
+    public static World? latest => _latest;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         _current = this;
+        _latest = this;
         clock = options.clock;
         mainThread = options.mainThread;
         mainThread.Reset();
@@ -90,22 +99,17 @@ public sealed class World
         audio = new AudioSystem(options.audio);
         rendering = new RenderSystem(this);
         ui = new UISystem(this);
-        for (int i = 0; i < _resets.Count; i++) _resets[i]();
     }
 
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>Makes this world the one the facades read (a host does this before each frame).</summary>
+    /// <summary>Makes this world the one the facades read on the calling thread (a host does this before each frame).</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>
-    /// Registers a reset of class-wide state (singleton instances, class-wide events); it runs for every new world,
-    /// so each test starts clean.
-    /// </summary>
-    public static void RegisterReset(Action reset)
-    {
-        if (!_resets.Contains(reset)) _resets.Add(reset);
-    }
+    /// <summary>Leaves the calling thread without a current world (a worker done with its world).</summary>
+    public static void ClearCurrent() => _current = null;
+
+    internal static int NewLocalSlot() => System.Threading.Interlocked.Increment(ref _localSlots) - 1;
 
     public int rootCount => _roots.Count;
     public SceneObject GetRoot(int index) => _roots[index];

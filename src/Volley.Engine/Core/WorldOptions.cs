@@ -21,8 +21,8 @@ public sealed class WorldOptions
     /// <summary>Device identifier to use instead of the machine's (tests).</summary>
     public string? deviceId;
 
-    /// <summary>Where other threads hand work to this world's frames; the process-wide queue unless a test brings its own.</summary>
-    public MainThreadQueue mainThread = MainThreadQueue.shared;
+    /// <summary>Where other threads hand work to this world's frames; a queue of its own unless a test brings one.</summary>
+    public MainThreadQueue mainThread = new();
 
     /// <summary>Whether the outside can be reached; its switch forces the game offline.</summary>
     public NetworkReachability network = new();

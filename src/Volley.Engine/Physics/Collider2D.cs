@@ -21,7 +21,9 @@ public abstract class Collider2D : Behaviour
 {
     private const float SAME_EPSILON = 1e-4f;
 
-    private static readonly List<Shape> _newShapes = new(4);
+    // Scratch for one rebuild; one per thread, as worlds may step on several.
+    [ThreadStatic] private static List<Shape>? _newShapesOfThread;
+    private static List<Shape> _newShapes => _newShapesOfThread ??= new(4);
 
     private PhysicsWorld2D? _physics;
     private Body? _ownBody;

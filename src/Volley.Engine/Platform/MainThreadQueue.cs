@@ -11,9 +11,6 @@ namespace Volley.Engine.Platform;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    /// <summary>The one queue of the process; worlds deliver it unless a test hands them their own.</summary>
-    public static readonly MainThreadQueue shared = new();
-
     private readonly object _lock = new();
     private List<Step> _posted = new(32);
     private List<Step> _running = new(32);

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 
 namespace Volley.Engine.Rendering;
 
@@ -16,26 +15,40 @@ public static class SortingLayers
     public const int EFFECTS = 4;
     public const int FOREGROUND = 5;
 
-    private static readonly List<string> _names = new() { "Background", "Default", "Field", "Balls", "Effects", "Foreground" };
+    private static readonly object _lock = new();
 
-    public static int count => _names.Count;
+    // Replaced whole on an add, so worlds on other threads read a complete list without a lock.
+    private static volatile string[] _names = { "Background", "Default", "Field", "Balls", "Effects", "Foreground" };
+
+    public static int count => _names.Length;
 
     /// <summary>Adds a layer above all others and returns its id; an existing name returns the id it has.</summary>
     public static int Add(string name)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("a sorting layer needs a name", nameof(name));
-        int id = _names.IndexOf(name);
-        if (id >= 0) return id;
-        _names.Add(name);
-        return _names.Count - 1;
+        lock (_lock)
+        {
+            string[] names = _names;
+            int id = Array.IndexOf(names, name);
+            if (id >= 0) return id;
+            var grown = new string[names.Length + 1];
+            names.CopyTo(grown, 0);
+            grown[names.Length] = name;
+            _names = grown;
+            return names.Length;
+        }
     }
 
     /// <summary>The id of a named layer, or -1 when there is none.</summary>
-    public static int NameToId(string name) => _names.IndexOf(name);
+    public static int NameToId(string name) => Array.IndexOf(_names, name);
 
-    public static string IdToName(int id) => IsValid(id) ? _names[id] : "";
+    public static string IdToName(int id)
+    {
+        string[] names = _names;
+        return id >= 0 && id < names.Length ? names[id] : "";
+    }
 
-    public static bool IsValid(int id) => id >= 0 && id < _names.Count;
+    public static bool IsValid(int id) => id >= 0 && id < _names.Length;
 
     /// <summary>Draw order of a layer: lower draws first.</summary>
     public static int GetOrder(int id) => id;

@@ -13,7 +13,10 @@ internal static class PointerDispatch
 {
     private static class Found<T> where T : class
     {
-        public static readonly List<T> items = new(4);
+        [ThreadStatic] private static List<T>? _items;
+
+        // One per thread, as worlds may run on several.
+        public static List<T> items => _items ??= new(4);
     }
 
     public static SceneObject? FindTarget<T>(SceneObject? start) where T : class

@@ -28,8 +28,10 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     private const float INIT_RETRY_SECONDS = 3f;
     private const float UNITS_INIT_DELAY = 0.1f;
 
-    private static IAdnetworksManager? _currentManager;
-    private static bool _isLogging = true;
+    private static readonly WorldLocal<IAdnetworksManager?> _currentManagerPerWorld = new();
+    private static ref IAdnetworksManager? _currentManager => ref _currentManagerPerWorld.value;
+    private static readonly WorldLocal<bool> _isLoggingPerWorld = new(() => true);
+    private static ref bool _isLogging => ref _isLoggingPerWorld.value;
 
     /// <summary>The units to run when no other settings are given; the scene builder fills them from the build settings.</summary>
     public AdsSettings settingsDefault = new();
@@ -65,11 +67,6 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     static AdNetworksManager()
     {
         RewardedVideos.find = () => Current;
-        World.RegisterReset(() =>
-        {
-            _currentManager = null;
-            _isLogging = true;
-        });
     }
 
     public event Action? onPauseForAds;

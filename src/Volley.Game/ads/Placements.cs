@@ -11,21 +11,14 @@ public static class Placements
     public const string PLACEMENT_KEY_REMOTE = "max_placement";
     public const string PLACEMENT_INVALID = "max_placement_invalid";
 
-    private static string _placementCurrent = "";
-    private static bool _isRetrieved;
-    private static Dictionary<string, string>? _placementsCustom;
-    private static string? _cached;
-
-    static Placements()
-    {
-        World.RegisterReset(() =>
-        {
-            _placementCurrent = "";
-            _isRetrieved = false;
-            _placementsCustom = null;
-            _cached = null;
-        });
-    }
+    private static readonly WorldLocal<string> _placementCurrentPerWorld = new(() => "");
+    private static ref string _placementCurrent => ref _placementCurrentPerWorld.value;
+    private static readonly WorldLocal<bool> _isRetrievedPerWorld = new();
+    private static ref bool _isRetrieved => ref _isRetrievedPerWorld.value;
+    private static readonly WorldLocal<Dictionary<string, string>?> _placementsCustomPerWorld = new();
+    private static ref Dictionary<string, string>? _placementsCustom => ref _placementsCustomPerWorld.value;
+    private static readonly WorldLocal<string?> _cachedPerWorld = new();
+    private static ref string? _cached => ref _cachedPerWorld.value;
 
     /// <summary>Reads the placement once the remote values are known, now or when they arrive.</summary>
     public static void RetrievePlacements()

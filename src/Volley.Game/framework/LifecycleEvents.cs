@@ -1,4 +1,5 @@
 using System;
+using Volley.Engine.Core;
 
 namespace Volley.Game.Framework;
 
@@ -8,31 +9,48 @@ namespace Volley.Game.Framework;
 /// </summary>
 public sealed class LifecycleEvents : SingletonBehaviour<LifecycleEvents>
 {
-    public static event Action? OnStartEvent;
-    public static event Action? OnUpdateEvent;
-    public static event Action<bool>? OnApplicationFocusEvent;
-    public static event Action<bool>? OnApplicationPauseEvent;
-    public static event Action? OnApplicationQuitEvent;
-
-    static LifecycleEvents()
+    private static readonly WorldLocal<Action?> _OnStartEventPerWorld = new();
+    public static event Action? OnStartEvent
     {
-        Volley.Engine.Core.World.RegisterReset(() =>
-        {
-            OnStartEvent = null;
-            OnUpdateEvent = null;
-            OnApplicationFocusEvent = null;
-            OnApplicationPauseEvent = null;
-            OnApplicationQuitEvent = null;
-        });
+        add => _OnStartEventPerWorld.value += value;
+        remove => _OnStartEventPerWorld.value -= value;
     }
 
-    protected override void Start() => OnStartEvent?.Invoke();
+    private static readonly WorldLocal<Action?> _OnUpdateEventPerWorld = new();
+    public static event Action? OnUpdateEvent
+    {
+        add => _OnUpdateEventPerWorld.value += value;
+        remove => _OnUpdateEventPerWorld.value -= value;
+    }
 
-    protected override void Update() => OnUpdateEvent?.Invoke();
+    private static readonly WorldLocal<Action<bool>?> _OnApplicationFocusEventPerWorld = new();
+    public static event Action<bool>? OnApplicationFocusEvent
+    {
+        add => _OnApplicationFocusEventPerWorld.value += value;
+        remove => _OnApplicationFocusEventPerWorld.value -= value;
+    }
 
-    protected override void OnApplicationFocus(bool focus) => OnApplicationFocusEvent?.Invoke(focus);
+    private static readonly WorldLocal<Action<bool>?> _OnApplicationPauseEventPerWorld = new();
+    public static event Action<bool>? OnApplicationPauseEvent
+    {
+        add => _OnApplicationPauseEventPerWorld.value += value;
+        remove => _OnApplicationPauseEventPerWorld.value -= value;
+    }
 
-    protected override void OnApplicationPause(bool pause) => OnApplicationPauseEvent?.Invoke(pause);
+    private static readonly WorldLocal<Action?> _OnApplicationQuitEventPerWorld = new();
+    public static event Action? OnApplicationQuitEvent
+    {
+        add => _OnApplicationQuitEventPerWorld.value += value;
+        remove => _OnApplicationQuitEventPerWorld.value -= value;
+    }
 
-    protected override void OnApplicationQuit() => OnApplicationQuitEvent?.Invoke();
+    protected override void Start() => _OnStartEventPerWorld.value?.Invoke();
+
+    protected override void Update() => _OnUpdateEventPerWorld.value?.Invoke();
+
+    protected override void OnApplicationFocus(bool focus) => _OnApplicationFocusEventPerWorld.value?.Invoke(focus);
+
+    protected override void OnApplicationPause(bool pause) => _OnApplicationPauseEventPerWorld.value?.Invoke(pause);
+
+    protected override void OnApplicationQuit() => _OnApplicationQuitEventPerWorld.value?.Invoke();
 }

@@ -6,12 +6,8 @@ namespace Volley.Game.Framework;
 /// <summary>The pools of the game, one per template object, made on first use and kept for the whole run.</summary>
 public static class PoolManager
 {
-    private static readonly Dictionary<SceneObject, Pool> _pools = new();
-
-    static PoolManager()
-    {
-        World.RegisterReset(_pools.Clear);
-    }
+    private static readonly WorldLocal<Dictionary<SceneObject, Pool>> _poolsPerWorld = new(() => new());
+    private static Dictionary<SceneObject, Pool> _pools => _poolsPerWorld.value;
 
     /// <summary>A free, inactive copy of the template; the caller places, sets up and activates it.</summary>
     public static SceneObject Get(SceneObject template)

@@ -16,17 +16,10 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
     /// <summary>The end of the warning a singleton logs when nothing placed it and it had to make itself.</summary>
     public const string SELF_CREATED = "was not placed in the scene and made itself; place it in the scene builders";
 
-    private static T? _instance;
-    private static double _destroyedTime = -1;
-
-    static SingletonBehaviour()
-    {
-        World.RegisterReset(() =>
-        {
-            _instance = null;
-            _destroyedTime = -1;
-        });
-    }
+    private static readonly WorldLocal<T?> _instancePerWorld = new();
+    private static ref T? _instance => ref _instancePerWorld.value;
+    private static readonly WorldLocal<double> _destroyedTimePerWorld = new(() => -1);
+    private static ref double _destroyedTime => ref _destroyedTimePerWorld.value;
 
     /// <summary>The live instance; none only when asked in the very moment the last one was destroyed (shutdown).</summary>
     public static T? instance
@@ -40,7 +33,7 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
     }
 
     /// <summary>Whether an instance has claimed the place, without finding or creating one.</summary>
-    public static bool hasInstance => _instance != null;
+    public static bool hasInstance => World.hasCurrent && _instance != null;
 
     protected override void Awake() => Init();
 

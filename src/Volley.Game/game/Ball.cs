@@ -20,26 +20,27 @@ namespace Volley.Game.Game;
 /// </summary>
 public class Ball : TernBehaviour, IDamagable
 {
+    private static readonly WorldLocal<Action<int>?> _onBallDamagedPerWorld = new();
     /// <summary>Raised with the damage actually taken by any ball.</summary>
-    public static event Action<int>? onBallDamaged;
+    public static event Action<int>? onBallDamaged
+    {
+        add => _onBallDamagedPerWorld.value += value;
+        remove => _onBallDamagedPerWorld.value -= value;
+    }
 
+    private static readonly WorldLocal<Action<Ball>?> _onBallBurstPerWorld = new();
     /// <summary>Raised when any ball bursts from its hits (not when it is removed by force).</summary>
-    public static event Action<Ball>? onBallBurst;
+    public static event Action<Ball>? onBallBurst
+    {
+        add => _onBallBurstPerWorld.value += value;
+        remove => _onBallBurstPerWorld.value -= value;
+    }
 
     // Names are only for the log: each ball is named once, by a count of the balls made, so that naming draws
     // nothing from the game's random numbers and costs nothing when a pooled ball comes back.
-    private static int _nameCounter;
+    private static readonly WorldLocal<int> _nameCounterPerWorld = new();
+    private static ref int _nameCounter => ref _nameCounterPerWorld.value;
     private bool _isNamed;
-
-    static Ball()
-    {
-        World.RegisterReset(() =>
-        {
-            onBallDamaged = null;
-            onBallBurst = null;
-            _nameCounter = 0;
-        });
-    }
 
     internal Rigidbody2D? _rb;
     internal BallTuning? _tuning;
@@ -310,7 +311,7 @@ public class Ball : TernBehaviour, IDamagable
         if (dmg > _hp) dmg = _hp;
         if (!isBonus) _hp -= dmg;
         if (dmg > 0) _view.Hit();
-        onBallDamaged.SafeInvoke(dmg);
+        _onBallDamagedPerWorld.value.SafeInvoke(dmg);
         _CheckDestroy();
         UpdateUi();
         _SetColor();
@@ -337,7 +338,7 @@ public class Ball : TernBehaviour, IDamagable
         _isAlive = false;
         CameraController.instance!.Shake(_tuning?.burstShake ?? 0f);
         MotivationTexts.Spawn(transform.position, ref _motivationText);
-        onBallBurst.SafeInvoke(this);
+        _onBallBurstPerWorld.value.SafeInvoke(this);
         Spawner.instance!.BallDestroyed(this);
         sceneObject.SetActive(false);
     }

@@ -26,18 +26,24 @@ public class Bullet : Behaviour
     public const float FIRE_TICK = 0.3f;
     public const float MAIN_FIRE_INTERVAL = 0.025f;
 
+    private static readonly WorldLocal<float> _widthPerWorld = new();
     /// <summary>Spacing of the bullets of one volley row, measured once from the template.</summary>
-    public static float width;
+    public static ref float width => ref _widthPerWorld.value;
 
+    private static readonly WorldLocal<List<SceneObject>> _firedListPerWorld = new(() => new());
     /// <summary>Targets set on fire in the current window; shared by all bullets.</summary>
-    private static readonly List<SceneObject> _firedList = new();
-    public static DateTime firedLast;
-    public static float timeFireSpawned = float.NegativeInfinity;
+    private static List<SceneObject> _firedList => _firedListPerWorld.value;
+    private static readonly WorldLocal<DateTime> _firedLastPerWorld = new();
+    public static ref DateTime firedLast => ref _firedLastPerWorld.value;
+    private static readonly WorldLocal<float> _timeFireSpawnedPerWorld = new(() => float.NegativeInfinity);
+    public static ref float timeFireSpawned => ref _timeFireSpawnedPerWorld.value;
 
     /// <summary>World size of one unit of a fire effect's size.</summary>
     public static float fireSizeUnit = 0.05f;
 
-    private static readonly Collider2D[] _overlaps = new Collider2D[64];
+    // Scratch, one per thread: worlds may step on several.
+    [ThreadStatic] private static Collider2D[]? _overlapsOfThread;
+    private static Collider2D[] _overlaps => _overlapsOfThread ??= new Collider2D[64];
     private static readonly WaitForSeconds _fireTick = new(FIRE_TICK);
 
     private BulletTuning? _tuning;
@@ -55,12 +61,12 @@ public class Bullet : Behaviour
     private float _xToSet;
     private bool _isMoveX;
 
+    private static readonly WorldLocal<Action<int>?> _onBulletHitPerWorld = new();
     /// <summary>Raised with the bullet's damage when any bullet hits a ball or the boss.</summary>
-    public static event Action<int>? onBulletHit;
-
-    static Bullet()
+    public static event Action<int>? onBulletHit
     {
-        World.RegisterReset(ResetShared);
+        add => _onBulletHitPerWorld.value += value;
+        remove => _onBulletHitPerWorld.value -= value;
     }
 
     public int dmg
@@ -144,7 +150,7 @@ public class Bullet : Behaviour
     private void Hit(IDamagable target)
     {
         target.Damage(_dmg);
-        onBulletHit.SafeInvoke(_dmg);
+        _onBulletHitPerWorld.value.SafeInvoke(_dmg);
         _isActive = false;
         Vector3 pos = transform.position;
         sceneObject.SetActive(false);
@@ -247,13 +253,5 @@ public class Bullet : Behaviour
             fire.startSizeMin = size * fireSizeUnit;
             fire.startSizeMax = size * fireSizeUnit;
         }
-    }
-
-    private static void ResetShared()
-    {
-        onBulletHit = null;
-        _firedList.Clear();
-        firedLast = default;
-        timeFireSpawned = float.NegativeInfinity;
     }
 }

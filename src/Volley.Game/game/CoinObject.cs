@@ -20,12 +20,12 @@ public class CoinObject : CollectableObject
 {
     private static readonly string[] _costTexts = new string[1000];
 
+    private static readonly WorldLocal<Action<int>?> _onCoinCollectedPerWorld = new();
     /// <summary>Raised with a coin's value when it reaches the corner and pays.</summary>
-    public static event Action<int>? onCoinCollected;
-
-    static CoinObject()
+    public static event Action<int>? onCoinCollected
     {
-        World.RegisterReset(() => onCoinCollected = null);
+        add => _onCoinCollectedPerWorld.value += value;
+        remove => _onCoinCollectedPerWorld.value -= value;
     }
 
     public SpriteRenderer? _sprr;
@@ -162,7 +162,7 @@ public class CoinObject : CollectableObject
         }
         transform.position = target;
         _isAnimated = false;
-        onCoinCollected.SafeInvoke(_cost);
+        _onCoinCollectedPerWorld.value.SafeInvoke(_cost);
         sceneObject.SetActive(false);
     }
 

@@ -7,21 +7,22 @@ namespace Volley.Game.Game;
 public static class GameSounds
 {
     /// <summary>A sound by name, with its pitch.</summary>
-    public static event Action<string, float>? onSound;
-
-    /// <summary>A music track by name; the empty name stops the music.</summary>
-    public static event Action<string>? onMusic;
-
-    static GameSounds()
+    private static readonly WorldLocal<Action<string, float>?> _onSoundPerWorld = new();
+    public static event Action<string, float>? onSound
     {
-        World.RegisterReset(() =>
-        {
-            onSound = null;
-            onMusic = null;
-        });
+        add => _onSoundPerWorld.value += value;
+        remove => _onSoundPerWorld.value -= value;
     }
 
-    public static void PlaySound(string name, float pitch) => onSound?.Invoke(name, pitch);
+    /// <summary>A music track by name; the empty name stops the music.</summary>
+    private static readonly WorldLocal<Action<string>?> _onMusicPerWorld = new();
+    public static event Action<string>? onMusic
+    {
+        add => _onMusicPerWorld.value += value;
+        remove => _onMusicPerWorld.value -= value;
+    }
 
-    public static void PlayMusic(string name) => onMusic?.Invoke(name);
+    public static void PlaySound(string name, float pitch) => _onSoundPerWorld.value?.Invoke(name, pitch);
+
+    public static void PlayMusic(string name) => _onMusicPerWorld.value?.Invoke(name);
 }

@@ -138,7 +138,7 @@ public sealed partial class GameplayController
             _coinMult = Random.Range(t.coinMultMin, t.coinMultMax + 1);
             PlayerController.instance?.coins.Add(_earnedCoins * _coinMult - _earnedCoins);
         }
-        onLevelWon?.Invoke(levelCurrent);
+        _onLevelWonPerWorld.value?.Invoke(levelCurrent);
         GameSounds.PlaySound(SOUND_WIN, 1f);
         _ResetBonuses();
         _SetState(GameStates.WIN);
@@ -147,7 +147,7 @@ public sealed partial class GameplayController
     private void _SetState(GameStates next)
     {
         if (next == GameStates.MENU) OneMoreChanceController.instance?.ResetState();
-        onStateEntering?.Invoke(next);
+        _onStateEnteringPerWorld.value?.Invoke(next);
         _curGameState = next;
         onStateChanged.SafeInvoke(next);
     }

@@ -30,7 +30,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public const string SOUND_WIN = "win";
     public const string INTERSTITIAL_LOSE = "lose";
 
-    private static bool _isQuit;
+    private static readonly WorldLocal<bool> _isQuitPerWorld = new();
+    private static ref bool _isQuit => ref _isQuitPerWorld.value;
 
     internal CoinPriceChance _coinPriceChance = new();
     internal GameStates _curGameState = GameStates.NONE;
@@ -46,17 +47,6 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     private readonly Action _onChance;
     private readonly Action _onFail;
 
-    static GameplayController()
-    {
-        World.RegisterReset(() =>
-        {
-            _isQuit = false;
-            onSessionStarted = null;
-            onStateEntering = null;
-            onLevelWon = null;
-        });
-    }
-
     public GameplayController()
     {
         _onChance = () => PlayerController.instance?.Revive(true);
@@ -70,13 +60,28 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public event Action<GameStates>? onStateChanged;
 
     /// <summary>Raised once the session has started in the menu; the ads put up their banner.</summary>
-    public static event Action? onSessionStarted;
+    private static readonly WorldLocal<Action?> _onSessionStartedPerWorld = new();
+    public static event Action? onSessionStarted
+    {
+        add => _onSessionStartedPerWorld.value += value;
+        remove => _onSessionStartedPerWorld.value -= value;
+    }
 
     /// <summary>Raised as a state is entered, before it is taken; the ads show their banner or interstitial.</summary>
-    public static event Action<GameStates>? onStateEntering;
+    private static readonly WorldLocal<Action<GameStates>?> _onStateEnteringPerWorld = new();
+    public static event Action<GameStates>? onStateEntering
+    {
+        add => _onStateEnteringPerWorld.value += value;
+        remove => _onStateEnteringPerWorld.value -= value;
+    }
 
     /// <summary>Raised as a level is won, with the level now current; the stats sender reports it.</summary>
-    public static event Action<int>? onLevelWon;
+    private static readonly WorldLocal<Action<int>?> _onLevelWonPerWorld = new();
+    public static event Action<int>? onLevelWon
+    {
+        add => _onLevelWonPerWorld.value += value;
+        remove => _onLevelWonPerWorld.value -= value;
+    }
 
     /// <summary>Raised with true when a freeze starts and false when it ends or is cleared.</summary>
     public event Action<bool>? onFreezeBonus;
@@ -172,7 +177,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         ChangeState(GameStates.MENU);
         _timerFreeze = new Timer(tuning.freezeDuration, false, this);
         _timerFreeze.onTimerStop += _OnFreezeTimerStop;
-        onSessionStarted?.Invoke();
+        _onSessionStartedPerWorld.value?.Invoke();
     }
 
     protected override void OnApplicationPause(bool pause)

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Physics;
@@ -11,18 +12,13 @@ public sealed class GroundedSetter : Behaviour
 {
     private const float UNMEASURED = -1000f;
 
-    private static float _groundPosY = UNMEASURED;
-    private static bool _isWarned;
-    private static readonly RaycastHit2D[] _hits = new RaycastHit2D[16];
-
-    static GroundedSetter()
-    {
-        World.RegisterReset(() =>
-        {
-            _groundPosY = UNMEASURED;
-            _isWarned = false;
-        });
-    }
+    private static readonly WorldLocal<float> _groundPosYPerWorld = new(() => UNMEASURED);
+    private static ref float _groundPosY => ref _groundPosYPerWorld.value;
+    private static readonly WorldLocal<bool> _isWarnedPerWorld = new();
+    private static ref bool _isWarned => ref _isWarnedPerWorld.value;
+    // Scratch, one per thread: worlds may step on several.
+    [ThreadStatic] private static RaycastHit2D[]? _hitsOfThread;
+    private static RaycastHit2D[] _hits => _hitsOfThread ??= new RaycastHit2D[16];
 
     internal float _posYOffset;
     private Vector3 _pos;

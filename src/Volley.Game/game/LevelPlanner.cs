@@ -18,12 +18,8 @@ public static class LevelPlanner
     /// <summary>The grade reductions of one ball stop once the plan's steps pass this.</summary>
     public const int MAX_GRADE_STEPS = 999000;
 
-    private static BossSchedule? _bossSchedule;
-
-    static LevelPlanner()
-    {
-        World.RegisterReset(() => _bossSchedule = null);
-    }
+    private static readonly WorldLocal<BossSchedule?> _bossSchedulePerWorld = new();
+    private static ref BossSchedule? _bossSchedule => ref _bossSchedulePerWorld.value;
 
     /// <summary>
     /// The boss schedule of the scene: the boss builder places the tuning's; a world without it (a test without the

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
@@ -25,7 +26,9 @@ public class Shadow : Behaviour
     private float _scaleDefault = 1f;
     private bool _isWoken;
 
-    private static readonly List<CircleCollider2D> _colliders = new(8);
+    // Scratch, one per thread: worlds may step on several.
+    [ThreadStatic] private static List<CircleCollider2D>? _collidersOfThread;
+    private static List<CircleCollider2D> _colliders => _collidersOfThread ??= new(8);
 
     public Transform? target => _target;
 

@@ -35,11 +35,11 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     public event Action<float>? onProgressChanged;
 
     /// <summary>Raised when the last ball of a level is gone, with the level reached; the statistics hear it.</summary>
-    public static event Action<int>? onLevelCompleted;
-
-    static Spawner()
+    private static readonly WorldLocal<Action<int>?> _onLevelCompletedPerWorld = new();
+    public static event Action<int>? onLevelCompleted
     {
-        World.RegisterReset(() => onLevelCompleted = null);
+        add => _onLevelCompletedPerWorld.value += value;
+        remove => _onLevelCompletedPerWorld.value -= value;
     }
 
     public Spawner()
@@ -255,7 +255,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         {
             Log.Info("LevelCompleted!");
             int reached = gc.levelCurrent + 1;
-            onLevelCompleted?.Invoke(reached);
+            _onLevelCompletedPerWorld.value?.Invoke(reached);
             Progression.AchievementsController? ach = Progression.AchievementsController.instance;
             ach?.SetEventCountHigher(AchievementEvents.reach_level, reached);
             ach?.SetEventCountHigher(AchievementEvents.reach_levels_multiple_of_5, reached / 5);

@@ -12,12 +12,12 @@ namespace Volley.Game.Game;
 /// <summary>Measures the visible screen in world units and builds the frame of walls that keeps the balls in.</summary>
 public sealed class WallSetter : SingletonBehaviour<WallSetter>
 {
-    public static Vector2 posBottomLeft, posBottomRight, posTopLeft, posTopRight;
+    private static readonly WorldLocal<Corners> _corners = new();
 
-    static WallSetter()
-    {
-        World.RegisterReset(() => posBottomLeft = posBottomRight = posTopLeft = posTopRight = Vector2.Zero);
-    }
+    public static ref Vector2 posBottomLeft => ref _corners.value.bottomLeft;
+    public static ref Vector2 posBottomRight => ref _corners.value.bottomRight;
+    public static ref Vector2 posTopLeft => ref _corners.value.topLeft;
+    public static ref Vector2 posTopRight => ref _corners.value.topRight;
 
     internal Transform? _bossWall;
     internal Transform? _left;
@@ -68,4 +68,9 @@ public sealed class WallSetter : SingletonBehaviour<WallSetter>
     }
 
     private static Vector3 _With(Vector3 p, float? x = null, float? y = null) => new(x ?? p.X, y ?? p.Y, p.Z);
+
+    private struct Corners
+    {
+        public Vector2 bottomLeft, bottomRight, topLeft, topRight;
+    }
 }

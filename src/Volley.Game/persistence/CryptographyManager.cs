@@ -1,7 +1,6 @@
 using System;
 using System.Security.Cryptography;
 using System.Text;
-using Volley.Engine.Core;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Persistence;
@@ -12,17 +11,11 @@ namespace Volley.Game.Persistence;
 /// </summary>
 public sealed class CryptographyManager
 {
-    private static CryptographyManager? _instance;
-
     internal static readonly byte[] ZERO_VECTOR = new byte[16];
     internal static readonly UTF8Encoding UTF8_STRICT = new(false, true);
 
-    static CryptographyManager()
-    {
-        World.RegisterReset(() => _instance = null);
-    }
-
-    public static CryptographyManager instance => _instance ??= new CryptographyManager();
+    // It keeps nothing of its own, so one serves every world.
+    public static CryptographyManager instance { get; } = new();
 
     /// <summary>The alphabet of generated passwords (a build setting).</summary>
     private static string _passwordDictionary => CipherSettings.passwordAlphabet;

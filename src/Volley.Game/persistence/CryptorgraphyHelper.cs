@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Security.Cryptography;
 
@@ -6,7 +7,9 @@ namespace Volley.Game.Persistence;
 /// <summary>The save cipher as static calls, with one ready cipher per password and a default password (a build setting).</summary>
 public static class CryptorgraphyHelper
 {
-    private static readonly Dictionary<string, Aes> _encryptors = new();
+    // A cipher serves one call at a time: one set per thread, as worlds may run on several.
+    [ThreadStatic] private static Dictionary<string, Aes>? _encryptorsOfThread;
+    private static Dictionary<string, Aes> _encryptors => _encryptorsOfThread ??= new();
 
     public static string PASS_DEFAULT => CipherSettings.passDefault;
 

@@ -24,9 +24,11 @@ public sealed partial class DataManager
 
     private static readonly string _prefix = "_Game";
     private static readonly bool _isPrefixSet = true;
-    private static DataManager? _instance;
+    private static readonly WorldLocal<DataManager?> _instancePerWorld = new();
+    private static ref DataManager? _instance => ref _instancePerWorld.value;
     // Items of a world without a data folder; they outlive Dispose like files would.
-    private static readonly Dictionary<string, StoredItem> _memoryFiles = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, StoredItem>> _memoryFilesPerWorld = new(() => new(StringComparer.Ordinal));
+    private static Dictionary<string, StoredItem> _memoryFiles => _memoryFilesPerWorld.value;
 
     private readonly string? _dataFolder;
     private readonly string _password;
@@ -38,15 +40,6 @@ public sealed partial class DataManager
     private readonly Dictionary<string, string> _boolKeys = new(StringComparer.Ordinal);
     private Dictionary<string, int>? _dictInt;
     private Dictionary<string, string>? _dictString;
-
-    static DataManager()
-    {
-        World.RegisterReset(() =>
-        {
-            _instance = null;
-            _memoryFiles.Clear();
-        });
-    }
 
     /// <param name="dataFolder">The data folder; null keeps the items in memory.</param>
     /// <param name="password">The device identifier the items are bound to; never logged.</param>

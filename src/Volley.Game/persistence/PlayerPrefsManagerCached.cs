@@ -12,12 +12,8 @@ public static class PlayerPrefsManagerCached
 {
     private static readonly string _prefix = "_";
     private static readonly bool _isPrefixSet = true;
-    private static readonly Dictionary<string, bool> _cacheBools = new();
-
-    static PlayerPrefsManagerCached()
-    {
-        World.RegisterReset(_cacheBools.Clear);
-    }
+    private static readonly WorldLocal<Dictionary<string, bool>> _cacheBoolsPerWorld = new(() => new());
+    private static Dictionary<string, bool> _cacheBools => _cacheBoolsPerWorld.value;
 
     public static string prefix => _prefix;
 

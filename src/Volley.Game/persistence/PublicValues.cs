@@ -12,19 +12,12 @@ namespace Volley.Game.Persistence;
 /// </summary>
 public static class PublicValues
 {
-    private static readonly Dictionary<string, object?> _dict = new();
-    private static readonly Dictionary<string, WrappedDelegate> _delegateDict = new();
-    private static readonly Dictionary<string, object?> _dictDefaults = new();
-
-    static PublicValues()
-    {
-        World.RegisterReset(() =>
-        {
-            _dict.Clear();
-            _delegateDict.Clear();
-            _dictDefaults.Clear();
-        });
-    }
+    private static readonly WorldLocal<Dictionary<string, object?>> _dictPerWorld = new(() => new());
+    private static Dictionary<string, object?> _dict => _dictPerWorld.value;
+    private static readonly WorldLocal<Dictionary<string, WrappedDelegate>> _delegateDictPerWorld = new(() => new());
+    private static Dictionary<string, WrappedDelegate> _delegateDict => _delegateDictPerWorld.value;
+    private static readonly WorldLocal<Dictionary<string, object?>> _dictDefaultsPerWorld = new(() => new());
+    private static Dictionary<string, object?> _dictDefaults => _dictDefaultsPerWorld.value;
 
     public static void Set(string key, object? value) => _dict[key] = value;
 

@@ -19,24 +19,18 @@ public class GAIDGetter : SingletonBehaviour<GAIDGetter>
     public const float RETRY_SECONDS = 5f;
     private const string _LOG = "###GAIDGetter: ";
 
-    private static string _gaid = "";
-    private static bool _isGaidSet;
-    private static bool _isGaidRetrieving;
-    private static readonly Queue<Action?> _q = new();
-    private static Facade? _defaultPlugin;
+    private static readonly WorldLocal<string> _gaidPerWorld = new(() => "");
+    private static ref string _gaid => ref _gaidPerWorld.value;
+    private static readonly WorldLocal<bool> _isGaidSetPerWorld = new();
+    private static ref bool _isGaidSet => ref _isGaidSetPerWorld.value;
+    private static readonly WorldLocal<bool> _isGaidRetrievingPerWorld = new();
+    private static ref bool _isGaidRetrieving => ref _isGaidRetrievingPerWorld.value;
+    private static readonly WorldLocal<Queue<Action?>> _qPerWorld = new(() => new());
+    private static Queue<Action?> _q => _qPerWorld.value;
+    private static readonly WorldLocal<Facade?> _defaultPluginPerWorld = new();
+    private static ref Facade? _defaultPlugin => ref _defaultPluginPerWorld.value;
 
     public bool isLog = true;
-
-    static GAIDGetter()
-    {
-        World.RegisterReset(() =>
-        {
-            _gaid = "";
-            _isGaidSet = _isGaidRetrieving = false;
-            _q.Clear();
-            _defaultPlugin = null;
-        });
-    }
 
     public static string gaid => _gaid;
 

@@ -23,14 +23,18 @@ public class GDPRConsent : Behaviour
     public const float INTERNET_CHECK_SECONDS = 5f;
     private const string _LOG = "###GDPRConsent: ";
 
-    private static GDPRConsent? _instance;
-    private static Facade? _defaultPlugin;
+    private static readonly WorldLocal<GDPRConsent?> _instancePerWorld = new();
+    private static ref GDPRConsent? _instance => ref _instancePerWorld.value;
+    private static readonly WorldLocal<Facade?> _defaultPluginPerWorld = new();
+    private static ref Facade? _defaultPlugin => ref _defaultPluginPerWorld.value;
 
     /// <summary>The app has focus; while it has none the retries pause.</summary>
-    public static bool isFocus = true;
+    private static readonly WorldLocal<bool> _isFocusPerWorld = new(() => true);
+    public static ref bool isFocus => ref _isFocusPerWorld.value;
 
     /// <summary>A request may go to the plug-in; cleared by each request, set again when focus comes back.</summary>
-    public static bool isAllowGet = true;
+    private static readonly WorldLocal<bool> _isAllowGetPerWorld = new(() => true);
+    public static ref bool isAllowGet => ref _isAllowGetPerWorld.value;
 
     public bool isLog = true;
     public string publisherID = "";
@@ -49,17 +53,6 @@ public class GDPRConsent : Behaviour
     private bool _isWaitingInternet;
     private readonly WaitForSecondsRealtime _reGetWait = new(REGET_SECONDS);
     private readonly WaitForSecondsRealtime _getWait = new(GET_DELAY);
-
-    static GDPRConsent()
-    {
-        World.RegisterReset(() =>
-        {
-            _instance = null;
-            _defaultPlugin = null;
-            isFocus = true;
-            isAllowGet = true;
-        });
-    }
 
     public static GDPRConsent? instance => _instance;
 

@@ -23,7 +23,8 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
     public const float PRELOADER_TIMEOUT = 3f;
     public const string RATE_DISMISSED = "rate us dialog dismissed!";
 
-    private static bool _isShowingNow;
+    private static readonly WorldLocal<bool> _isShowingNowPerWorld = new();
+    private static ref bool _isShowingNow => ref _isShowingNowPerWorld.value;
 
     private readonly Queue<Action?> _msgQueue = new();
     private readonly WaitForSecondsRealtime _gap = new(TIME_DELAY);
@@ -33,11 +34,6 @@ public class MobileNativePopupsController : SingletonBehaviour<MobileNativePopup
 
     /// <summary>Real time when the last dialog was shown or went; far back at first, so the first is never delayed.</summary>
     public float timeShow = -1000f;
-
-    static MobileNativePopupsController()
-    {
-        World.RegisterReset(() => _isShowingNow = false);
-    }
 
     /// <summary>A dialog is on screen (or its gap has not passed yet).</summary>
     public static bool isShowingNow => _isShowingNow;

@@ -8,12 +8,8 @@ namespace Volley.Game.Platform;
 /// </summary>
 public static class PluginReceiverName
 {
-    private static int _next;
-
-    static PluginReceiverName()
-    {
-        World.RegisterReset(() => _next = 0);
-    }
+    private static readonly WorldLocal<int> _nextPerWorld = new();
+    private static ref int _next => ref _nextPerWorld.value;
 
     public static void MakeUnique(SceneObject receiver) => receiver.name = receiver.name + "_" + ++_next;
 }

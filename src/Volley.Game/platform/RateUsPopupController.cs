@@ -1,6 +1,7 @@
-using System;
-using System.Collections;
 using System.Collections.Generic;
+using System.Collections;
+using System;
+using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Routines;
 using Volley.Engine.Timing;
@@ -28,7 +29,8 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
     public const float START_TRIGGER_SECONDS = 2f;
     private const string _LOG_PREFIX = "### [RateUsPopup]: ";
 
-    private static bool _isTriggeredOnStart;
+    private static readonly WorldLocal<bool> _isTriggeredOnStartPerWorld = new();
+    private static ref bool _isTriggeredOnStart => ref _isTriggeredOnStartPerWorld.value;
 
     private RateUsTuning? _tuning;
     private int _showAfterEventCounted;
@@ -47,11 +49,6 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
 
     /// <summary>Raised when the first dialog opens.</summary>
     public event Action? onDialogShow;
-
-    static RateUsPopupController()
-    {
-        Volley.Engine.Core.World.RegisterReset(() => _isTriggeredOnStart = false);
-    }
 
     public RateUsTuning tuning
     {

@@ -21,12 +21,12 @@ public sealed class Achievement
 
     private string? _nameCode;
 
+    private static readonly WorldLocal<Action<Achievement>?> _OnUnlockedPerWorld = new();
     /// <summary>Raised when any achievement unlocks.</summary>
-    public static event Action<Achievement>? OnUnlocked;
-
-    static Achievement()
+    public static event Action<Achievement>? OnUnlocked
     {
-        World.RegisterReset(() => OnUnlocked = null);
+        add => _OnUnlockedPerWorld.value += value;
+        remove => _OnUnlockedPerWorld.value -= value;
     }
 
     public string nameCode => _nameCode ??= "ach_" + name + "_" + eventType + "_" + required_events;
@@ -59,7 +59,7 @@ public sealed class Achievement
         if (type != eventType || counter < required_events || isUnlocked) return false;
         isUnlocked = true;
         Log.Info("### ACHIEVEMENT UNLOCKED: " + name);
-        OnUnlocked?.Invoke(this);
+        _OnUnlockedPerWorld.value?.Invoke(this);
         return true;
     }
 }

@@ -36,11 +36,11 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public event Action? onRocketLaunchersCountChanged;
 
     /// <summary>Raised with the coins earned while away; the screens offer to collect them.</summary>
-    public static event Action<decimal>? onOfflineEarnings;
-
-    static PlayerController()
+    private static readonly WorldLocal<Action<decimal>?> _onOfflineEarningsPerWorld = new();
+    public static event Action<decimal>? onOfflineEarnings
     {
-        World.RegisterReset(() => onOfflineEarnings = null);
+        add => _onOfflineEarningsPerWorld.value += value;
+        remove => _onOfflineEarningsPerWorld.value -= value;
     }
 
     /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
@@ -199,7 +199,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public void OnOfflineIncome(double seconds)
     {
         decimal amount = _CountOfflineEarninigs(seconds, 1f, -1);
-        onOfflineEarnings?.Invoke(amount);
+        _onOfflineEarningsPerWorld.value?.Invoke(amount);
     }
 
     public decimal _CountOfflineEarninigs(double seconds, float multiplier, int levelFor)

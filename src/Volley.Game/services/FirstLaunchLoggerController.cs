@@ -13,16 +13,12 @@ public class FirstLaunchLoggerController : Behaviour
     public const string FIRST_LAUNCH_CHECK_KEY = "isLaunched";
     public const string EVENT_NAME = "first_app_launch_custom";
 
-    private static FirstLaunchLoggerController? _instance;
+    private static readonly WorldLocal<FirstLaunchLoggerController?> _instancePerWorld = new();
+    private static ref FirstLaunchLoggerController? _instance => ref _instancePerWorld.value;
 
     public string _keyToCheck = "";
     public bool isAutoSubmit = true;
     public bool isFirstLaunch;
-
-    static FirstLaunchLoggerController()
-    {
-        World.RegisterReset(() => _instance = null);
-    }
 
     public static FirstLaunchLoggerController instance
     {

@@ -17,12 +17,12 @@ public sealed class Background
     public const string KEY_NEW = "isnew_back_";
     public const string KEY_UNLOCKED = "back_unlocked_";
 
+    private static readonly WorldLocal<Action<Background>?> _OnNewBackgroundPerWorld = new();
     /// <summary>Raised with the backdrop when an achievement unlocks it; one event for all backdrops.</summary>
-    public static event Action<Background>? OnNewBackground;
-
-    static Background()
+    public static event Action<Background>? OnNewBackground
     {
-        World.RegisterReset(() => OnNewBackground = null);
+        add => _OnNewBackgroundPerWorld.value += value;
+        remove => _OnNewBackgroundPerWorld.value -= value;
     }
 
     private readonly Lazy<Sprite> _image;
@@ -113,6 +113,6 @@ public sealed class Background
     internal void _MarkNew()
     {
         IsNew = true;
-        OnNewBackground.SafeInvoke(this);
+        _OnNewBackgroundPerWorld.value.SafeInvoke(this);
     }
 }

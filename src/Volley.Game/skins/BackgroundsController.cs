@@ -16,12 +16,12 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
 {
     public const string KEY_SELECTED = "selectedBack";
 
+    private static readonly WorldLocal<Action<Background>?> _OnBackgroundSetPerWorld = new();
     /// <summary>Raised with the backdrop the player selects; one event for all.</summary>
-    public static event Action<Background>? OnBackgroundSet;
-
-    static BackgroundsController()
+    public static event Action<Background>? OnBackgroundSet
     {
-        World.RegisterReset(() => OnBackgroundSet = null);
+        add => _OnBackgroundSetPerWorld.value += value;
+        remove => _OnBackgroundSetPerWorld.value -= value;
     }
 
     internal Background[] _backgrounds = Array.Empty<Background>();
@@ -68,7 +68,7 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
             return;
         }
         selectedId = id;
-        OnBackgroundSet.SafeInvoke(_backgrounds[id]);
+        _OnBackgroundSetPerWorld.value.SafeInvoke(_backgrounds[id]);
     }
 
     public int GetNewBackgroundsCount()

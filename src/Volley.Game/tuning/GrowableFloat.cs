@@ -27,16 +27,16 @@ public sealed class GrowableFloat
 
     private readonly record struct Segment(int start, GrowRule rule, double value);
 
-    static GrowableFloat()
-    {
-        World.RegisterReset(() => remoteValue = null);
-    }
-
     /// <summary>
     /// Reads a remote number by key, the local value standing in until one arrives; the remote configuration sets it
     /// when it wakes, so a curve needs nothing above it.
     /// </summary>
-    public static Func<string, float, float>? remoteValue { get; set; }
+    private static readonly WorldLocal<Func<string, float, float>?> _remoteValuePerWorld = new();
+    public static Func<string, float, float>? remoteValue
+    {
+        get => _remoteValuePerWorld.value;
+        set => _remoteValuePerWorld.value = value;
+    }
 
     /// <summary>The remote-key decision has been made.</summary>
     public bool isRemoteInited { get; private set; }

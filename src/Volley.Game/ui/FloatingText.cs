@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Rendering;
@@ -17,7 +18,9 @@ public class FloatingText : Fader
     private const int MAX_CACHED = 4096;
 
     // The same few values come back all the time; their "+" texts are made once.
-    private static readonly Dictionary<string, string> _plusTexts = new();
+    // One per thread, as worlds may run on several.
+    [ThreadStatic] private static Dictionary<string, string>? _plusTextsOfThread;
+    private static Dictionary<string, string> _plusTexts => _plusTextsOfThread ??= new();
 
     internal FloatingTextTuning _tuning = null!;
     public float timer;

@@ -21,7 +21,8 @@ public sealed class LoadingScreenPopup : Behaviour
     private const float PRE_SHOW_PLAIN = 0.001f;
     private static readonly string[] _digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
-    private static LoadingScreenPopup? _instance;
+    private static readonly WorldLocal<LoadingScreenPopup?> _instancePerWorld = new();
+    private static ref LoadingScreenPopup? _instance => ref _instancePerWorld.value;
 
     public AdsLoadingScreenTimings _timings = new();
     private AdsLoadingScreenTimings? _timingsCurrent;
@@ -44,11 +45,6 @@ public sealed class LoadingScreenPopup : Behaviour
 
     public float timer;
     public float timeEnabled;
-
-    static LoadingScreenPopup()
-    {
-        World.RegisterReset(() => _instance = null);
-    }
 
     /// <summary>The loading screen; none when the scene has none.</summary>
     public static LoadingScreenPopup? instance

@@ -17,17 +17,10 @@ public static class MotivationTexts
     public const float APART_X = 3.5f;
     public const float APART_Y = 0.8f;
 
-    private static MotivationText? _template;
-    private static readonly List<MotivationText> _shown = new(16);
-
-    static MotivationTexts()
-    {
-        World.RegisterReset(() =>
-        {
-            _template = null;
-            _shown.Clear();
-        });
-    }
+    private static readonly WorldLocal<MotivationText?> _templatePerWorld = new();
+    private static ref MotivationText? _template => ref _templatePerWorld.value;
+    private static readonly WorldLocal<List<MotivationText>> _shownPerWorld = new(() => new(16));
+    private static List<MotivationText> _shown => _shownPerWorld.value;
 
     /// <summary>The phrases on show now.</summary>
     public static IReadOnlyList<MotivationText> shown => _shown;

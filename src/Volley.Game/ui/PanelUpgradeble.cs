@@ -28,8 +28,10 @@ public sealed class PanelUpgradeble : Behaviour
     private const float RV_PAUSE_SECONDS = 2f;
     private const float REFRESH_AFTER_UPGRADE = 2.1f;
 
-    private static UpgradebleType _lastSelectedType;
-    private static DateTime _lastClick;
+    private static readonly WorldLocal<UpgradebleType> _lastSelectedTypePerWorld = new();
+    private static ref UpgradebleType _lastSelectedType => ref _lastSelectedTypePerWorld.value;
+    private static readonly WorldLocal<DateTime> _lastClickPerWorld = new();
+    private static ref DateTime _lastClick => ref _lastClickPerWorld.value;
 
     internal UpgradebleType _type;
     internal Button _button = null!;
@@ -58,15 +60,6 @@ public sealed class PanelUpgradeble : Behaviour
     // Read again whenever the values are written (every upgrade), so the frequent checks read no store.
     private int _price;
     private bool _isQuit;
-
-    static PanelUpgradeble()
-    {
-        World.RegisterReset(() =>
-        {
-            _lastSelectedType = UpgradebleType.attackSpeed;
-            _lastClick = Time.utcNow;
-        });
-    }
 
     public PanelUpgradeble()
     {

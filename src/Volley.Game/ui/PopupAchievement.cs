@@ -37,12 +37,8 @@ public class PopupAchievement : Behaviour
     private Action<Achievement>? _onUnlocked;
     private Achievement? _shown;
 
-    public static PopupAchievement? Instance { get; private set; }
-
-    static PopupAchievement()
-    {
-        World.RegisterReset(() => Instance = null);
-    }
+    private static readonly WorldLocal<PopupAchievement?> _InstancePerWorld = new();
+    public static PopupAchievement? Instance { get => _InstancePerWorld.value; private set => _InstancePerWorld.value = value; }
 
     /// <summary>Cards are waiting for their turn.</summary>
     public bool isPopupWaiting => _showBgQueue.Count > 0;

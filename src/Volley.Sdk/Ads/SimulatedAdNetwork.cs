@@ -21,18 +21,14 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>Dots per inch assumed when the screen reports none.</summary>
     public const float DPI_FALLBACK = 160f;
 
-    private static SimulatedAdNetwork? _current;
+    private static readonly WorldLocal<SimulatedAdNetwork?> _currentPerWorld = new();
+    private static ref SimulatedAdNetwork? _current => ref _currentPerWorld.value;
 
     private readonly Dictionary<(AdFormat, string), Slot> _slots = new();
     private readonly List<Slot> _slotList = new();
     private readonly System.Random _random;
     private float _initDueAt = -1f;
     private bool _pumpPosted;
-
-    static SimulatedAdNetwork()
-    {
-        World.RegisterReset(() => _current = null);
-    }
 
     public SimulatedAdNetwork(SimulatedAdNetworkSettings settings, AdNetworkScript? script = null, int seed = 1)
     {

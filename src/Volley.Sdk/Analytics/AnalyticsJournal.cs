@@ -23,7 +23,8 @@ public sealed class AnalyticsJournal : IDisposable
     public const long ROTATE_BYTES = 1024 * 1024;
     public const int KEPT_LINES = 512;
 
-    private static AnalyticsJournal? _current;
+    private static readonly WorldLocal<AnalyticsJournal?> _currentPerWorld = new();
+    private static ref AnalyticsJournal? _current => ref _currentPerWorld.value;
 
     private readonly object _lock = new();
     private readonly IClock _clock;
@@ -31,15 +32,6 @@ public sealed class AnalyticsJournal : IDisposable
     private readonly MemoryStream _buffer = new();
     private FileStream? _file;
     private bool _gaveUp;
-
-    static AnalyticsJournal()
-    {
-        World.RegisterReset(() =>
-        {
-            _current?.Dispose();
-            _current = null;
-        });
-    }
 
     public AnalyticsJournal(string? dataFolder, IClock clock)
     {

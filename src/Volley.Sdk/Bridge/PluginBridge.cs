@@ -18,17 +18,11 @@ public static class PluginBridge
     public const string PLAYER_ACTIVITY_CLASS = "platform.PlayerActivity";
     public const string CURRENT_ACTIVITY_FIELD = "currentActivity";
 
-    private static readonly Dictionary<string, IPlugin> _plugins = new(StringComparer.Ordinal);
-    private static HostActivity? _hostActivity = new();
+    private static readonly WorldLocal<Dictionary<string, IPlugin>> _pluginsPerWorld = new(() => new(StringComparer.Ordinal));
+    private static readonly WorldLocal<HostActivity?> _hostActivityPerWorld = new(() => new HostActivity());
 
-    static PluginBridge()
-    {
-        World.RegisterReset(() =>
-        {
-            _plugins.Clear();
-            _hostActivity = new HostActivity();
-        });
-    }
+    private static Dictionary<string, IPlugin> _plugins => _pluginsPerWorld.value;
+    private static ref HostActivity? _hostActivity => ref _hostActivityPerWorld.value;
 
     /// <summary>The host activity the player-activity class hands out; a test sets null to play a phone without one.</summary>
     public static HostActivity? hostActivity
@@ -60,11 +54,13 @@ public static class PluginBridge
     }
 
     /// <summary>
-    /// A plug-in's answer: from any thread, delivered at the start of the next frame to the active scene object of
-    /// that name, to each of its behaviours with a public method of that name taking one text (or none).
+    /// A plug-in's answer: from any thread (one without a world answers the world made last), delivered at the start
+    /// of the next frame to the active scene object of that name, to each of its behaviours with a public method of
+    /// that name taking one text (or none).
     /// </summary>
     public static void SendMessage(string objectName, string method, string arg) =>
-        MainThreadQueue.shared.Post(static s => ((Message)s!).Deliver(), new Message(objectName, method, arg));
+        (World.hasCurrent ? World.current : World.latest ?? World.current).mainThread
+            .Post(static s => ((Message)s!).Deliver(), new Message(objectName, method, arg));
 
     private static IPlugin Plugin(string className)
     {

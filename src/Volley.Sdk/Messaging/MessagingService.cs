@@ -9,21 +9,23 @@ namespace Volley.Sdk.Messaging;
 /// </summary>
 public static class MessagingService
 {
-    static MessagingService()
+    private static readonly WorldLocal<Action<string>?> _TokenReceivedPerWorld = new();
+    public static event Action<string>? TokenReceived
     {
-        World.RegisterReset(() =>
-        {
-            TokenReceived = null;
-            MessageReceived = null;
-        });
+        add => _TokenReceivedPerWorld.value += value;
+        remove => _TokenReceivedPerWorld.value -= value;
     }
 
-    public static event Action<string>? TokenReceived;
-    public static event Action<string>? MessageReceived;
+    private static readonly WorldLocal<Action<string>?> _MessageReceivedPerWorld = new();
+    public static event Action<string>? MessageReceived
+    {
+        add => _MessageReceivedPerWorld.value += value;
+        remove => _MessageReceivedPerWorld.value -= value;
+    }
 
-    public static bool hasSubscribers => TokenReceived != null && MessageReceived != null;
+    public static bool hasSubscribers => _TokenReceivedPerWorld.value != null && _MessageReceivedPerWorld.value != null;
 
-    public static void RaiseTokenReceived(string token) => TokenReceived?.Invoke(token);
+    public static void RaiseTokenReceived(string token) => _TokenReceivedPerWorld.value?.Invoke(token);
 
-    public static void RaiseMessageReceived(string message) => MessageReceived?.Invoke(message);
+    public static void RaiseMessageReceived(string message) => _MessageReceivedPerWorld.value?.Invoke(message);
 }

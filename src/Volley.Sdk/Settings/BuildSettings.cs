@@ -29,15 +29,11 @@ public sealed class BuildSettings
         AllowDuplicateProperties = false,
     };
 
-    private static BuildSettings? _current;
+    private static readonly WorldLocal<BuildSettings?> _currentPerWorld = new();
+    private static ref BuildSettings? _current => ref _currentPerWorld.value;
 
     private readonly JsonObject _root;
     private readonly Dictionary<string, string> _origins = new(StringComparer.Ordinal);
-
-    static BuildSettings()
-    {
-        World.RegisterReset(() => _current = null);
-    }
 
     private BuildSettings(JsonObject root, string source)
     {
@@ -53,8 +49,10 @@ public sealed class BuildSettings
     {
         get
         {
+            // Without a world (a tool before the game starts) the shipped file is read each time, kept by none.
+            if (!World.hasCurrent) return Load(shippedPath, null);
             if (_current != null) return _current;
-            string? dataFolder = World.hasCurrent ? World.current.dataFolder : null;
+            string? dataFolder = World.current.dataFolder;
             _current = Load(shippedPath, dataFolder != null ? Path.Combine(dataFolder, FILE_NAME) : null);
             return _current;
         }

@@ -15,35 +15,28 @@ public static class SocialSdk
 {
     public const string SERVICE = "social";
 
-    private static bool _isInitialized;
-    private static readonly List<Action> _pendingInit = new();
-
-    static SocialSdk()
-    {
-        World.RegisterReset(() =>
-        {
-            _isInitialized = false;
-            _pendingInit.Clear();
-            activations = 0;
-            isAdvertiserIdCollectionEnabled = false;
-            isAutoLogAppEventsEnabled = false;
-            loginDialog = null;
-        });
-    }
+    private static readonly WorldLocal<bool> _isInitializedPerWorld = new();
+    private static ref bool _isInitialized => ref _isInitializedPerWorld.value;
+    private static readonly WorldLocal<List<Action>> _pendingInitPerWorld = new(() => new());
+    private static List<Action> _pendingInit => _pendingInitPerWorld.value;
 
     public static bool IsInitialized => _isInitialized;
 
+    private static readonly WorldLocal<int> _activationsPerWorld = new();
     /// <summary>How often the app was reported active (tests).</summary>
-    public static int activations { get; private set; }
+    public static int activations { get => _activationsPerWorld.value; private set => _activationsPerWorld.value = value; }
 
-    public static bool isAdvertiserIdCollectionEnabled { get; private set; }
-    public static bool isAutoLogAppEventsEnabled { get; private set; }
+    private static readonly WorldLocal<bool> _isAdvertiserIdCollectionEnabledPerWorld = new();
+    public static bool isAdvertiserIdCollectionEnabled { get => _isAdvertiserIdCollectionEnabledPerWorld.value; private set => _isAdvertiserIdCollectionEnabledPerWorld.value = value; }
+    private static readonly WorldLocal<bool> _isAutoLogAppEventsEnabledPerWorld = new();
+    public static bool isAutoLogAppEventsEnabled { get => _isAutoLogAppEventsEnabledPerWorld.value; private set => _isAutoLogAppEventsEnabledPerWorld.value = value; }
 
+    private static readonly WorldLocal<Action<Action<bool>>?> _loginDialogPerWorld = new();
     /// <summary>
     /// Shows the login dialog and answers true when the person logged in. The game sets it; with none, a login
     /// is answered as cancelled.
     /// </summary>
-    public static Action<Action<bool>>? loginDialog { get; set; }
+    public static Action<Action<bool>>? loginDialog { get => _loginDialogPerWorld.value; set => _loginDialogPerWorld.value = value; }
 
     /// <summary>Initialises at the next frame; every completion asked for while pending runs then, in order.</summary>
     public static void Init(Action? onComplete)

@@ -173,20 +173,4 @@ public class LifecycleTests
         Assert.Equal(new[] { "a:Pause(True)", "a:Pause(False)", "a:Focus(False)", "a:Quit" }, journal);
         Assert.True(host.world.isQuitting);
     }
-
-    private sealed class Counter
-    {
-        public static int value;
-
-        static Counter() => World.RegisterReset(() => value = 0);
-    }
-
-    [Fact]
-    public void Class_wide_state_registered_for_reset_starts_clean_in_a_new_world()
-    {
-        _ = new HeadlessHost();
-        Counter.value = 5;
-        _ = new HeadlessHost();
-        Assert.Equal(0, Counter.value);
-    }
 }

@@ -105,7 +105,7 @@ public sealed class MainThreadQueueTests
 
         new HeadlessHost(new WorldOptions { mainThread = queue }).Step();
         Assert.Equal(0, runs);
-        Assert.Same(MainThreadQueue.shared, new HeadlessHost().world.mainThread);
+        Assert.NotSame(new HeadlessHost().world.mainThread, new HeadlessHost().world.mainThread);
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Volley.Game.Platform;
 using Volley.Game.Platform.Dialogs;
 using Volley.Game.Tuning;
 using Volley.Game.Scene.Screens;
-using Volley.Game.Tuning;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.Consent;

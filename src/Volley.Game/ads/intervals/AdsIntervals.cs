@@ -15,19 +15,13 @@ public static class AdsIntervals
     public const string FIRST_LAUNCH_DATE_KEY = "FIRST_LAUNCH_DATE";
     private const string DATE_FORMAT = "yyyy-MM-ddTHH:mm:ssZ";
 
-    private static DateTime _initTime;
-    private static DateTime _lashShowTime;
+    private static readonly WorldLocal<DateTime> _initTimePerWorld = new();
+    private static ref DateTime _initTime => ref _initTimePerWorld.value;
+    private static readonly WorldLocal<DateTime> _lashShowTimePerWorld = new();
+    private static ref DateTime _lashShowTime => ref _lashShowTimePerWorld.value;
 
-    static AdsIntervals()
-    {
-        World.RegisterReset(() =>
-        {
-            isInitied = false;
-            _initTime = _lashShowTime = default;
-        });
-    }
-
-    public static bool isInitied { get; private set; }
+    private static readonly WorldLocal<bool> _isInitiedPerWorld = new();
+    public static bool isInitied { get => _isInitiedPerWorld.value; private set => _isInitiedPerWorld.value = value; }
 
     public static DateTime lastTimeShow
     {

@@ -6,12 +6,8 @@ namespace Volley.Game.Ads.Intervals;
 /// <summary>An interstitial unit's interval rule, and whether any interstitial has been shown in this process.</summary>
 public sealed class IntervalsSettings
 {
-    private static bool _isShowedOnce;
-
-    static IntervalsSettings()
-    {
-        World.RegisterReset(() => _isShowedOnce = false);
-    }
+    private static readonly WorldLocal<bool> _isShowedOncePerWorld = new();
+    private static ref bool _isShowedOnce => ref _isShowedOncePerWorld.value;
 
     public IntervalsSetting intervals = new();
 

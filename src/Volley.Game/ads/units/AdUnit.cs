@@ -18,7 +18,8 @@ public abstract class AdUnit
     private const float RETRY_LOAD_SECONDS = 2f;
     private const float RETRY_FAILED_SECONDS = 5f;
 
-    private static Action<AdUnitType>? _onAdsTypeShowed;
+    private static readonly WorldLocal<Action<AdUnitType>?> _onAdsTypeShowedPerWorld = new();
+    private static ref Action<AdUnitType>? _onAdsTypeShowed => ref _onAdsTypeShowedPerWorld.value;
 
     protected string _unitName = "";
     protected AdUnitType _unitType;
@@ -46,11 +47,6 @@ public abstract class AdUnit
     public bool isNotReadyDebug;
 
     public bool isWaitForShowing;
-
-    static AdUnit()
-    {
-        World.RegisterReset(() => _onAdsTypeShowed = null);
-    }
 
     public event Action? OnClosed;
     public event Action? OnShowed;

@@ -12,16 +12,12 @@ namespace Volley.Game.Ads.Units;
 /// </summary>
 public sealed class KeelMainThreadDispatcher : Behaviour
 {
-    private static KeelMainThreadDispatcher? _instance;
+    private static readonly WorldLocal<KeelMainThreadDispatcher?> _instancePerWorld = new();
+    private static ref KeelMainThreadDispatcher? _instance => ref _instancePerWorld.value;
 
     private readonly object _lock = new();
     private List<Action> _queued = new(8);
     private List<Action> _running = new(8);
-
-    static KeelMainThreadDispatcher()
-    {
-        World.RegisterReset(() => _instance = null);
-    }
 
     public static KeelMainThreadDispatcher? instance => _instance;
 

@@ -1,4 +1,5 @@
 using System;
+using Volley.Engine.Core;
 using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
 using Volley.Game.Framework;
@@ -18,7 +19,8 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
     public const string ICON_NAME = "ic_launcher";
     private const string _LOG_PREFIX = "### [LogSender]: ";
 
-    private static object? _currentActivity;
+    private static readonly WorldLocal<object?> _currentActivityPerWorld = new();
+    private static ref object? _currentActivity => ref _currentActivityPerWorld.value;
 
     private PlatformServicesTuning? _tuning;
     private KeyCode _key = KeyCode.None;

@@ -5,6 +5,7 @@ using Volley.Engine.UI;
 using Volley.Game.Platform.Dialogs;
 using Volley.Game.Tuning;
 using static Volley.Game.UI.UiKit;
+using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;
 

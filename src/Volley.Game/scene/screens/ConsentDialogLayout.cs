@@ -4,7 +4,6 @@ using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
-using Volley.Game.Tuning;
 using Volley.Sdk.Consent;
 using static Volley.Game.UI.UiKit;
 

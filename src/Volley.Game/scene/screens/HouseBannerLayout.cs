@@ -5,6 +5,7 @@ using Volley.Game.Art;
 using Volley.Game.Tuning;
 using Volley.Sdk.Ads;
 using static Volley.Game.UI.UiKit;
+using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;
 

@@ -4,7 +4,6 @@ using Volley.Engine.UI;
 using Volley.Game.Art;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
-using Volley.Game.Tuning;
 using Volley.Sdk.Ads;
 using static Volley.Game.UI.UiKit;
 

@@ -3,6 +3,7 @@ using Volley.Engine.UI;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Dialogs;
 using static Volley.Game.UI.UiKit;
+using Volley.Game.UI;
 
 namespace Volley.Game.Scene.Screens;
 

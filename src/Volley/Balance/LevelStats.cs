@@ -1,0 +1,37 @@
+using System.Collections.Generic;
+using Volley.Autoplay;
+
+namespace Volley.Balance;
+
+/// <summary>One level over all seeds: how many seeds reached it, the attempts and wins, game time and coins summed.</summary>
+public sealed class LevelStats
+{
+    public int level;
+    public int seeds;
+    public int attempts;
+    public int wins;
+    public double seconds;
+    public double coinsEarned;
+
+    /// <summary>The levels any seed played, in order.</summary>
+    public static LevelStats[] Of(SeedRun[] runs)
+    {
+        var byLevel = new SortedDictionary<int, LevelStats>();
+        foreach (SeedRun run in runs)
+        {
+            var seen = new HashSet<int>();
+            foreach (LevelResult r in run.attempts)
+            {
+                if (!byLevel.TryGetValue(r.level, out LevelStats? s)) byLevel[r.level] = s = new LevelStats { level = r.level };
+                if (seen.Add(r.level)) s.seeds++;
+                s.attempts++;
+                if (r.won) s.wins++;
+                s.seconds += r.seconds;
+                s.coinsEarned += (double)r.coinsEarned;
+            }
+        }
+        var all = new LevelStats[byLevel.Count];
+        byLevel.Values.CopyTo(all, 0);
+        return all;
+    }
+}
