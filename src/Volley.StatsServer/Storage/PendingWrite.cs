@@ -1,0 +1,22 @@
+using System;
+using System.Threading.Tasks;
+
+namespace Volley.StatsServer.Storage;
+
+/// <summary>One write waiting for the writer; its task ends when the batch holding it is committed or has failed.</summary>
+public sealed class PendingWrite
+{
+    private readonly Func<WriteSession, object?> _work;
+    private readonly TaskCompletionSource<object?> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private object? _result;
+
+    public PendingWrite(Func<WriteSession, object?> work) => _work = work;
+
+    public Task<object?> done => _done.Task;
+
+    internal void Apply(WriteSession session) => _result = _work(session);
+
+    internal void Committed() => _done.TrySetResult(_result);
+
+    internal void Failed(Exception e) => _done.TrySetException(e);
+}
