@@ -1,10 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.Data.Common;
 using System.Linq;
 using System.Threading.Tasks;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 using Volley.StatsServer.Storage;
 using Xunit;
 
@@ -66,7 +63,7 @@ public sealed class StoreTests
         await old.DisposeAsync();
         // The first server stored every check one by one and had no daily counts: two allowed and one refused.
         foreach ((int valid, int day) in new[] { (1, 0), (1, 0), (0, -1) })
-            Execute(place, "INSERT INTO vpn_checks (received_utc, package, gaid, vpn_detected, answered_valid) VALUES (@utc, 'p', 'g', 1, "
+            place.Scalar("INSERT INTO vpn_checks (received_utc, package, gaid, vpn_detected, answered_valid) VALUES (@utc, 'p', 'g', 1, "
                 + valid + ")", place.kind == TestStore.SQLITE ? NOON.AddDays(day).ToString("yyyy-MM-ddTHH:mm:ssZ") : NOON.AddDays(day));
 
         SqlStatsStore store = place.Open();
@@ -86,7 +83,7 @@ public sealed class StoreTests
     {
         await using TestStore place = TestStore.Make(kind);
         await place.Open().DisposeAsync();
-        Execute(place, "UPDATE schema_version SET version = 99", null);
+        place.Scalar("UPDATE schema_version SET version = 99");
 
         var e = Assert.Throws<StoreException>(() => place.Open());
         Assert.Equal("the database's schema is version 99, newer than this server's " + SqlStatsStore.SCHEMA_VERSION
@@ -148,22 +145,5 @@ public sealed class StoreTests
         Assert.Equal(new[] { (1L, 2L), (2L, 2L), (3L, 1L), (9L, 1L) }, f.winsPerLevel.Select(w => (w.Key, w.Value)));
         Assert.Equal(new[] { ("old", 9L), ("ann", 3L), ("bob", 2L) }, f.bestScores.Select(b => (b.Key, b.Value)));
         Assert.Equal((7L, 4L), (f.totalReports, f.totalPlayers));
-    }
-
-    /// <summary>SQL run on the place directly, as another program would.</summary>
-    private static void Execute(TestStore place, string sql, object? utc)
-    {
-        using DbConnection db = place.kind == TestStore.SQLITE ? new SqliteConnection("Data Source=" + place.db) : new NpgsqlConnection(place.db);
-        db.Open();
-        using DbCommand cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        if (utc != null)
-        {
-            DbParameter p = cmd.CreateParameter();
-            p.ParameterName = "@utc";
-            p.Value = utc;
-            cmd.Parameters.Add(p);
-        }
-        cmd.ExecuteNonQuery();
     }
 }

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
+using System.Data.Common;
 using System.IO;
 using System.Threading.Tasks;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 using Volley.StatsServer.Storage;
 
 namespace Volley.StatsServer.Tests;
@@ -53,6 +55,31 @@ internal sealed class TestStore : IAsyncDisposable
             : new SqliteStatsStore(db, vpnProbesPerHour, schemaVersion);
         _opened.Add(store);
         return store;
+    }
+
+    /// <summary>A connection of its own to the place, as another program would have.</summary>
+    public DbConnection Connect()
+    {
+        DbConnection c = kind == POSTGRES ? new NpgsqlConnection(db) : new SqliteConnection("Data Source=" + db);
+        c.Open();
+        return c;
+    }
+
+    /// <summary>Runs <paramref name="sql"/> directly; <paramref name="utc"/> fills "@utc" when given.</summary>
+    public long Scalar(string sql, object? utc = null)
+    {
+        using DbConnection c = Connect();
+        using DbCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        if (utc != null)
+        {
+            DbParameter p = cmd.CreateParameter();
+            p.ParameterName = "@utc";
+            p.Value = utc;
+            cmd.Parameters.Add(p);
+        }
+        object? result = cmd.ExecuteScalar();
+        return result is null or DBNull ? 0 : Convert.ToInt64(result);
     }
 
     public async ValueTask DisposeAsync()
