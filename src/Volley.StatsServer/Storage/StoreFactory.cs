@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Npgsql;
 
 namespace Volley.StatsServer.Storage;
 
@@ -23,8 +24,18 @@ public static class StoreFactory
         }
     }
 
-    /// <summary>A postgres:// address, or a connection string naming a host.</summary>
-    public static bool IsPostgres(string db) =>
-        PostgresStatsStore.IsAddress(db)
-        || (db.Contains('=') && db.Contains("host", StringComparison.OrdinalIgnoreCase) && !File.Exists(db));
+    /// <summary>A postgres:// address, or a connection string of Npgsql's own keywords that names a host.</summary>
+    public static bool IsPostgres(string db)
+    {
+        if (PostgresStatsStore.IsAddress(db)) return true;
+        if (!db.Contains('=') || File.Exists(db)) return false;
+        try
+        {
+            return !string.IsNullOrEmpty(new NpgsqlConnectionStringBuilder(db).Host);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
 }
