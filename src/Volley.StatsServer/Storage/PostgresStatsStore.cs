@@ -93,14 +93,8 @@ public sealed class PostgresStatsStore : SqlStatsStore
 
     protected override DateTime ReadStamp(DbDataReader r, int column) => r.GetDateTime(column).ToUniversalTime();
 
-    protected override bool TableExists(DbConnection db, DbTransaction tx, string table)
-    {
-        using DbCommand cmd = db.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = "SELECT COUNT(*) FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = @name";
-        Add(cmd, "@name", table);
-        return Convert.ToInt64(cmd.ExecuteScalar()) > 0;
-    }
+    protected override string tableExistsSql =>
+        "SELECT COUNT(*) FROM information_schema.tables WHERE table_schema = current_schema() AND table_name = @name";
 
     protected override void LockForMigration(DbConnection db, DbTransaction tx)
     {

@@ -53,7 +53,8 @@ public abstract class SqlStatsStore : IStatsStore
 
     protected abstract DateTime ReadStamp(DbDataReader r, int column);
 
-    protected abstract bool TableExists(DbConnection db, DbTransaction tx, string table);
+    /// <summary>A query counting the tables named "@name".</summary>
+    protected abstract string tableExistsSql { get; }
 
     /// <summary>Keeps other servers out while this one migrates (PostgreSQL); SQLite's write lock does it already.</summary>
     protected virtual void LockForMigration(DbConnection db, DbTransaction tx) { }
@@ -241,6 +242,13 @@ public abstract class SqlStatsStore : IStatsStore
         using DbCommand cmd = Command(db, sql);
         cmd.Transaction = tx;
         return cmd.ExecuteScalar();
+    }
+
+    private bool TableExists(DbConnection db, DbTransaction tx, string table)
+    {
+        using DbCommand cmd = Command(db, tableExistsSql, ("@name", table));
+        cmd.Transaction = tx;
+        return Convert.ToInt64(cmd.ExecuteScalar()) > 0;
     }
 
     private static void Execute(DbConnection db, DbTransaction tx, string sql)

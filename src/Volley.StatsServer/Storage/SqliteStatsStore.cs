@@ -76,14 +76,7 @@ public sealed class SqliteStatsStore : SqlStatsStore
     protected override DateTime ReadStamp(DbDataReader r, int column) =>
         DateTime.Parse(r.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
 
-    protected override bool TableExists(DbConnection db, DbTransaction tx, string table)
-    {
-        using DbCommand cmd = db.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = @name";
-        Add(cmd, "@name", table);
-        return Convert.ToInt64(cmd.ExecuteScalar()) > 0;
-    }
+    protected override string tableExistsSql => "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = @name";
 
     public override async System.Threading.Tasks.ValueTask DisposeAsync()
     {
