@@ -28,6 +28,10 @@ public static class StatsServerApp
     public const int MAX_HEADERS = 16 * 1024;
     public const int MAX_BODY = 4 * 1024;
 
+    /// <summary>A server with the default limits on <paramref name="urls"/>; <paramref name="quiet"/> logs nothing (tests that embed it).</summary>
+    public static WebApplication Build(IStatsStore store, string urls, bool quiet = false) =>
+        Build(store, new ServerOptions { urls = urls }, quiet ? l => l.ClearProviders() : null);
+
     /// <summary>A server on <c>options.urls</c> (";"-separated; port 0 picks a free one) storing into <paramref name="store"/>.</summary>
     public static WebApplication Build(IStatsStore store, ServerOptions options, Action<ILoggingBuilder>? logging = null,
         TimeProvider? clock = null)
