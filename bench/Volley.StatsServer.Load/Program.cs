@@ -11,7 +11,10 @@ namespace Volley.StatsServer.Load;
 /// <summary>
 /// Load figures for the stats server beside a minimal ASP.NET Core + SQLite endpoint that inserts the same row.
 /// Each side runs in its own process on a fresh file; the sides alternate round by round and the medians are shown.
+/// With --postgres CONNECTION the server side stores into a fresh database on that PostgreSQL instead (the baseline
+/// stays on SQLite).
 /// usage: dotnet run -c Release --project bench/Volley.StatsServer.Load -- [--clients 1,64,256] [--seconds 5] [--rounds 3]
+///        [--postgres "Host=...;Username=..."]
 /// </summary>
 public static class Program
 {
@@ -24,6 +27,7 @@ public static class Program
         }
         int[] clients = { 1, 64, 256 };
         int seconds = 5, rounds = 3;
+        string? postgres = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -31,8 +35,9 @@ public static class Program
                 case "--clients": clients = args[i + 1].Split(',').Select(int.Parse).ToArray(); break;
                 case "--seconds": seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--postgres": postgres = args[i + 1]; break;
                 default:
-                    Console.Error.WriteLine("unknown option " + args[i] + "; give --clients, --seconds or --rounds");
+                    Console.Error.WriteLine("unknown option " + args[i] + "; give --clients, --seconds, --rounds or --postgres");
                     return 2;
             }
         }
@@ -49,15 +54,16 @@ public static class Program
                     foreach (string side in round % 2 == 0 ? new[] { "baseline", "server" } : new[] { "server", "baseline" })
                     {
                         string file = Path.Combine(folder, side + "-" + round + "-" + c + ".db");
+                        string db = side == "server" && postgres != null ? ScratchPostgres.Create(postgres) : file;
                         string[] start = side == "server"
-                            ? new[] { Path.Combine(here, "Volley.StatsServer.dll"), "--urls", "http://127.0.0.1:0", "--db", file, "--limit-address", "0" }
+                            ? new[] { Path.Combine(here, "Volley.StatsServer.dll"), "--urls", "http://127.0.0.1:0", "--db", db, "--limit-address", "0" }
                             : new[] { Path.Combine(here, "Volley.StatsServer.Load.dll"), "--serve-baseline", "http://127.0.0.1:0", file };
                         LoadRun.Result r;
                         using (ServerUnderLoad server = ServerUnderLoad.Start(start))
                         {
                             r = await LoadRun.Run(server, c, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(seconds), side + round);
                         }
-                        long rows = Rows(file);
+                        long rows = db == file ? Rows(file) : ScratchPostgres.RowsThenDrop(postgres!, db);
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"round {round} {side,-8} {c,3} clients: {r.perSecond,8:0} req/s  p50 {r.p50Ms,7:0.0} ms  p99 {r.p99Ms,7:0.0} ms  ok {r.ok}  failed {r.failed}  rows {rows}  cpu {r.cpuSeconds:0.00} s ({1000 * r.cpuSeconds / Math.Max(1, r.ok):0.000} ms a request)"));
                         if (rows < r.ok) Console.WriteLine("  ! fewer rows than acknowledged requests");
@@ -72,7 +78,8 @@ public static class Program
             Directory.Delete(folder, true);
         }
         Console.WriteLine();
-        Console.WriteLine("medians of " + rounds + " rounds (" + seconds + " s each, after 1 s warm-up; server and load share this machine):");
+        Console.WriteLine("medians of " + rounds + " rounds (" + seconds + " s each, after 1 s warm-up; server and load share this machine"
+            + (postgres != null ? "; the server on PostgreSQL" : "") + "):");
         Console.WriteLine("clients  side      req/s     p50 ms   p99 ms   cpu ms/request");
         foreach (int c in clients)
         {

@@ -45,9 +45,7 @@ public static class RateLimits
     private static PartitionedRateLimiter<HttpContext> ByPlayer(int perMinute) =>
         PartitionedRateLimiter.Create<HttpContext, string>(context =>
         {
-            string? gaid = perMinute > 0 && context.Request.Path.StartsWithSegments("/games", StringComparison.Ordinal)
-                || perMinute > 0 && context.Request.Path.Equals(StatsServerApp.VPN_CHECK_PATH, StringComparison.Ordinal)
-                ? context.Request.Query[QueryCheck.GAID].ToString() : null;
+            string? gaid = perMinute > 0 && NamesAPlayer(context.Request.Path) ? context.Request.Query[QueryCheck.GAID].ToString() : null;
             if (string.IsNullOrEmpty(gaid)) return RateLimitPartition.GetNoLimiter("");
             return RateLimitPartition.GetTokenBucketLimiter(gaid, _ => new TokenBucketRateLimiterOptions
             {
@@ -57,6 +55,9 @@ public static class RateLimits
                 QueueLimit = 0,
             });
         });
+
+    private static bool NamesAPlayer(PathString path) =>
+        path.Equals(StatsServerApp.PROGRESS_PATH, StringComparison.Ordinal) || path.Equals(StatsServerApp.VPN_CHECK_PATH, StringComparison.Ordinal);
 
     private static async ValueTask Rejected(OnRejectedContext rejected, CancellationToken cancel)
     {

@@ -43,6 +43,9 @@ public abstract class SqlStatsStore : IStatsStore
     /// <summary>An open connection of the store's pool.</summary>
     protected abstract DbConnection Open();
 
+    /// <summary>The writer's own connection.</summary>
+    protected virtual DbConnection OpenWriter() => Open();
+
     /// <summary>The SQL that makes the first tables, as the first server made them.</summary>
     protected abstract string firstSchema { get; }
 
@@ -63,7 +66,7 @@ public abstract class SqlStatsStore : IStatsStore
     protected void Start(int version)
     {
         using (DbConnection db = Open()) Migrate(db, version);
-        _writer = new WriteQueue(() => new WriteSession(Open()));
+        _writer = new WriteQueue(() => new WriteSession(OpenWriter()));
     }
 
     private string[] Migrations() => new[]

@@ -48,6 +48,16 @@ public sealed class SqliteStatsStore : SqlStatsStore
         return db;
     }
 
+    /// <summary>A commit waits for the disk, so an answered report outlives a crash of the machine as well as of the process.</summary>
+    protected override DbConnection OpenWriter()
+    {
+        DbConnection db = Open();
+        using DbCommand cmd = db.CreateCommand();
+        cmd.CommandText = "PRAGMA synchronous = FULL";
+        cmd.ExecuteNonQuery();
+        return db;
+    }
+
     protected override string firstSchema => """
         CREATE TABLE IF NOT EXISTS reports (
             id INTEGER PRIMARY KEY AUTOINCREMENT,

@@ -21,6 +21,7 @@ public sealed class WriteQueue : IAsyncDisposable
     private readonly Func<WriteSession> _open;
     private readonly Task _loop;
     private WriteSession? _session;
+    private long _batches;
 
     public WriteQueue(Func<WriteSession> open)
     {
@@ -30,8 +31,6 @@ public sealed class WriteQueue : IAsyncDisposable
 
     /// <summary>Batches committed so far (the load figures show how many writes share one).</summary>
     public long batches => Interlocked.Read(ref _batches);
-
-    private long _batches;
 
     public async Task<T> Write<T>(Func<WriteSession, T> work)
     {
