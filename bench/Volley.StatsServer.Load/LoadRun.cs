@@ -14,12 +14,7 @@ namespace Volley.StatsServer.Load;
 /// </summary>
 public static class LoadRun
 {
-    public sealed record Result(int clients, long ok, long failed, double seconds, double p50Ms, double p99Ms, double cpuSeconds)
-    {
-        public double perSecond => ok / seconds;
-    }
-
-    public static async Task<Result> Run(ServerUnderLoad server, int clients, TimeSpan warmUp, TimeSpan measure, string tag)
+    public static async Task<LoadResult> Run(ServerUnderLoad server, int clients, TimeSpan warmUp, TimeSpan measure, string tag)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { Timeout = TimeSpan.FromSeconds(30) };
         var latencies = new List<double>[clients];
@@ -62,7 +57,7 @@ public static class LoadRun
         Volatile.Write(ref stop, true);
         await Task.WhenAll(running);
         double[] all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
-        return new Result(clients, ok, failed, seconds, Quantile(all, 0.50), Quantile(all, 0.99), cpu);
+        return new LoadResult(clients, ok, failed, seconds, Quantile(all, 0.50), Quantile(all, 0.99), cpu);
     }
 
     private static double Quantile(double[] sorted, double q) =>

@@ -44,7 +44,7 @@ public static class Program
         string folder = Path.Combine(Path.GetTempPath(), "volley-stats-load-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string here = AppContext.BaseDirectory;
-        var results = new Dictionary<(string side, int clients), List<LoadRun.Result>>();
+        var results = new Dictionary<(string side, int clients), List<LoadResult>>();
         try
         {
             for (int round = 0; round < rounds; round++)
@@ -58,7 +58,7 @@ public static class Program
                         string[] start = side == "server"
                             ? new[] { Path.Combine(here, "Volley.StatsServer.dll"), "--urls", "http://127.0.0.1:0", "--db", db, "--limit-address", "0" }
                             : new[] { Path.Combine(here, "Volley.StatsServer.Load.dll"), "--serve-baseline", "http://127.0.0.1:0", file };
-                        LoadRun.Result r;
+                        LoadResult r;
                         using (ServerUnderLoad server = ServerUnderLoad.Start(start))
                         {
                             r = await LoadRun.Run(server, c, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(seconds), side + round);
@@ -85,7 +85,7 @@ public static class Program
         {
             foreach (string side in new[] { "baseline", "server" })
             {
-                List<LoadRun.Result> l = results[(side, c)];
+                List<LoadResult> l = results[(side, c)];
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{c,7}  {side,-8} {Median(l, x => x.perSecond),7:0}  {Median(l, x => x.p50Ms),8:0.0} {Median(l, x => x.p99Ms),8:0.0}   {Median(l, x => 1000 * x.cpuSeconds / Math.Max(1, x.ok)),6:0.000}"));
             }
@@ -104,7 +104,7 @@ public static class Program
         return (long)cmd.ExecuteScalar()!;
     }
 
-    private static double Median(List<LoadRun.Result> results, Func<LoadRun.Result, double> of)
+    private static double Median(List<LoadResult> results, Func<LoadResult, double> of)
     {
         double[] v = results.Select(of).OrderBy(x => x).ToArray();
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;

@@ -54,7 +54,8 @@ public static class StatsServerApp
         {
             builder.Services.Configure<ForwardedHeadersOptions>(f =>
             {
-                f.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+                // The balancer names the client, and whether it came over HTTPS (so the dashboard's cookie is Secure).
+                f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
                 foreach (System.Net.IPAddress proxy in options.proxies) f.KnownProxies.Add(proxy);
             });
         }

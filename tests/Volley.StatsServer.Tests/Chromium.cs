@@ -91,7 +91,7 @@ internal sealed class Chromium : IAsyncDisposable
         }
     }
 
-    /// <summary>Goes to <paramref name="url"/> (or lets <paramref name="act"/> do something that loads a page) and waits for the load.</summary>
+    /// <summary>Lets <paramref name="act"/> start loading a page (navigate, submit a form) and waits until it has loaded.</summary>
     public async Task Load(Func<Task> act)
     {
         _events.Clear();
