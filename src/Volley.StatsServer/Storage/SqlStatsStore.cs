@@ -27,9 +27,14 @@ public abstract class SqlStatsStore : IStatsStore
         """;
     private const string REPORT_COLUMNS = "id, received_utc, game_id, gaid, score, amount, is_new_record, custom";
 
+    private readonly InsertGroup _reportInserts;
     private WriteQueue? _writer;
 
-    protected SqlStatsStore(int vpnProbesPerHour) => this.vpnProbesPerHour = vpnProbesPerHour;
+    protected SqlStatsStore(int vpnProbesPerHour)
+    {
+        this.vpnProbesPerHour = vpnProbesPerHour;
+        _reportInserts = new InsertGroup(INSERT_REPORT, ReportValues);
+    }
 
     public abstract string description { get; }
 
@@ -110,10 +115,18 @@ public abstract class SqlStatsStore : IStatsStore
         return Convert.ToInt32(await cmd.ExecuteScalarAsync());
     }
 
-    public Task<long> AddReport(ProgressReport report, DateTime utc) => writer.Write(s =>
-        Convert.ToInt64(s.Command(INSERT_REPORT, ("@utc", Stamp(utc)), ("@game", report.gameId), ("@gaid", report.gaid),
-            ("@score", report.score), ("@amount", report.amount), ("@record", report.isNewRecord ? 1 : 0),
-            ("@custom", JsonSerializer.Serialize(PairsArray(report.custom)))).ExecuteScalar()));
+    public Task<long> AddReport(ProgressReport report, DateTime utc) => writer.Write<long>(_reportInserts, new StoredReport(0, utc, report));
+
+    private (string, object?)[] ReportValues(object values)
+    {
+        var (_, utc, report) = (StoredReport)values;
+        return new (string, object?)[]
+        {
+            ("@utc", Stamp(utc)), ("@game", report.gameId), ("@gaid", report.gaid), ("@score", report.score),
+            ("@amount", report.amount), ("@record", report.isNewRecord ? 1 : 0),
+            ("@custom", JsonSerializer.Serialize(PairsArray(report.custom))),
+        };
+    }
 
     public Task AddVpnCheck(VpnCheck check) => writer.Write(s =>
     {

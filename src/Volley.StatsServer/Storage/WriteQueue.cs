@@ -32,9 +32,13 @@ public sealed class WriteQueue : IAsyncDisposable
     /// <summary>Batches committed so far (the load figures show how many writes share one).</summary>
     public long batches => Interlocked.Read(ref _batches);
 
-    public async Task<T> Write<T>(Func<WriteSession, T> work)
+    public Task<T> Write<T>(Func<WriteSession, T> work) => Enqueue<T>(new PendingWrite(s => work(s)));
+
+    /// <summary>A write of <paramref name="group"/>, sent together with the group's other writes of the batch.</summary>
+    public Task<T> Write<T>(IWriteGroup group, object values) => Enqueue<T>(new PendingWrite(group, values));
+
+    private async Task<T> Enqueue<T>(PendingWrite pending)
     {
-        var pending = new PendingWrite(s => work(s));
         if (!_queue.Writer.TryWrite(pending))
             throw new ObjectDisposedException(nameof(WriteQueue), "the store is closing; try again in a moment");
         return (T)(await pending.done)!;
@@ -59,7 +63,7 @@ public sealed class WriteQueue : IAsyncDisposable
             _session ??= _open();
             using (_session.transaction = _session.connection.BeginTransaction())
             {
-                foreach (PendingWrite write in batch) write.Apply(_session);
+                Apply(_session, batch);
                 _session.transaction.Commit();
             }
             _session.transaction = null;
@@ -73,6 +77,25 @@ public sealed class WriteQueue : IAsyncDisposable
             return;
         }
         foreach (PendingWrite write in batch) write.Committed();
+    }
+
+    /// <summary>The batch's writes in their order, a group's neighbouring writes together.</summary>
+    private static void Apply(WriteSession session, List<PendingWrite> batch)
+    {
+        var run = new List<PendingWrite>();
+        for (int i = 0; i < batch.Count; i++)
+        {
+            IWriteGroup? group = batch[i].group;
+            if (group == null)
+            {
+                batch[i].Apply(session);
+                continue;
+            }
+            run.Clear();
+            while (i < batch.Count && batch[i].group == group) run.Add(batch[i++]);
+            i--;
+            group.ApplyAll(session, run);
+        }
     }
 
     /// <summary>Writes what is queued, then closes the writer's connection.</summary>
