@@ -106,7 +106,7 @@ public static class QueryCheck
         return true;
     }
 
-    private static bool Identifier(string name, string? value, out string error)
+    internal static bool Identifier(string name, string? value, out string error)
     {
         if (value == null || value.Length == 0)
         {

@@ -9,15 +9,15 @@ namespace Volley.StatsServer.Tests;
 
 public sealed class ProgressReportTests : IAsyncLifetime
 {
-    private readonly string _db = RunningServer.NewDatabasePath();
+    private readonly TestStore _place = TestStore.Make(TestStore.SQLITE);
     private RunningServer _server = null!;
 
-    public async Task InitializeAsync() => _server = await RunningServer.Start(_db);
+    public async Task InitializeAsync() => _server = await RunningServer.Start(_place.Open());
 
     public async Task DisposeAsync()
     {
         await _server.DisposeAsync();
-        RunningServer.DeleteDatabase(_db);
+        await _place.DisposeAsync();
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class ProgressReportTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains(reason, await RunningServer.ErrorOf(answer), StringComparison.Ordinal);
-        Assert.Empty(_server.store.Reports("a"));
+        Assert.Empty(await _server.store.Reports("a"));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class ProgressReportTests : IAsyncLifetime
                 + "&is_new_record=False");
             Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         }
-        Assert.Empty(_server.store.Reports("a"));
+        Assert.Empty(await _server.store.Reports("a"));
     }
 
     [Fact]
@@ -67,9 +67,10 @@ public sealed class ProgressReportTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Contains("\"stored\":1", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         await _server.DisposeAsync();
-        _server = await RunningServer.Start(_db);
+        await _server.store.DisposeAsync();
+        _server = await RunningServer.Start(_place.Open());
 
-        ProgressReport stored = Assert.Single(_server.store.Reports(game));
+        ProgressReport stored = Assert.Single(await _server.store.Reports(game));
         Assert.Equal((game, gaid, 20L, -3L, true), (stored.gameId, stored.gaid, stored.score, stored.amount, stored.isNewRecord));
         Assert.Equal(new[] { new KeyValuePair<string, string>("type", "fb_login"), new KeyValuePair<string, string>("note", note) },
             stored.custom);

@@ -1,44 +1,61 @@
 using System;
-using System.IO;
 using System.Net.Http;
 using System.Text.Json;
 using System.Threading.Tasks;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Volley.StatsServer.Storage;
 
 namespace Volley.StatsServer.Tests;
 
-/// <summary>A stats server on a free loopback port over a database file of the test's own.</summary>
+/// <summary>A stats server in this process on a free loopback port over a store the test gives it.</summary>
 internal sealed class RunningServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    public StatsStore store { get; }
+    public IStatsStore store { get; }
     public string address { get; }
-    public HttpClient client { get; } = new();
+    public HttpClient client { get; }
+    public LogCapture log { get; }
 
-    private RunningServer(WebApplication app, StatsStore store, string address)
+    private RunningServer(WebApplication app, IStatsStore store, string address, LogCapture log)
     {
         _app = app;
         this.store = store;
         this.address = address;
+        this.log = log;
+        client = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false })
+        {
+            Timeout = TimeSpan.FromSeconds(20),
+        };
     }
 
-    public static async Task<RunningServer> Start(string databasePath)
+    /// <summary>A server with the limits off unless <paramref name="options"/> sets them, logging into <see cref="log"/>.</summary>
+    public static async Task<RunningServer> Start(IStatsStore store, ServerOptions? options = null, TimeProvider? clock = null)
     {
-        var store = new StatsStore(databasePath);
-        WebApplication app = StatsServerApp.Build(store, "http://127.0.0.1:0", quiet: true);
+        options ??= new ServerOptions { addressPerSecond = 0, playerPerMinute = 0 };
+        var log = new LogCapture();
+        WebApplication app = StatsServerApp.Build(store, options with { urls = "http://127.0.0.1:0" }, l =>
+        {
+            l.ClearProviders();
+            l.AddProvider(log);
+        }, clock);
         await app.StartAsync();
-        return new RunningServer(app, store, StatsServerApp.Addresses(app)[0]);
+        return new RunningServer(app, store, StatsServerApp.Addresses(app)[0], log);
     }
-
-    public static string NewDatabasePath() =>
-        Path.Combine(Path.GetTempPath(), "volley-stats-test-" + Guid.NewGuid().ToString("N"), "stats.db");
 
     public Task<HttpResponseMessage> Get(string pathAndQuery, string? vpnHeader = null)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, address + pathAndQuery);
         if (vpnHeader != null) request.Headers.Add(StatsServerApp.VPN_HEADER, vpnHeader);
+        return client.SendAsync(request);
+    }
+
+    public Task<HttpResponseMessage> Send(HttpMethod method, string pathAndQuery, Action<HttpRequestMessage>? dress = null,
+        HttpContent? body = null)
+    {
+        var request = new HttpRequestMessage(method, address + pathAndQuery) { Content = body };
+        dress?.Invoke(request);
         return client.SendAsync(request);
     }
 
@@ -54,13 +71,5 @@ internal sealed class RunningServer : IAsyncDisposable
         client.Dispose();
         await _app.StopAsync();
         await _app.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-    }
-
-    public static void DeleteDatabase(string databasePath)
-    {
-        SqliteConnection.ClearAllPools();
-        string? folder = Path.GetDirectoryName(databasePath);
-        if (folder != null && Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 }

@@ -9,19 +9,19 @@ namespace Volley.StatsServer.Tests;
 public sealed class VpnCheckTests : IAsyncLifetime
 {
     private const string ALLOWED = "allowed-device";
-    private readonly string _db = RunningServer.NewDatabasePath();
+    private readonly TestStore _place = TestStore.Make(TestStore.SQLITE);
     private RunningServer _server = null!;
 
     public async Task InitializeAsync()
     {
-        _server = await RunningServer.Start(_db);
-        _server.store.AllowVpn(ALLOWED);
+        _server = await RunningServer.Start(_place.Open());
+        await _server.store.AllowVpn(ALLOWED);
     }
 
     public async Task DisposeAsync()
     {
         await _server.DisposeAsync();
-        RunningServer.DeleteDatabase(_db);
+        await _place.DisposeAsync();
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class VpnCheckTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Equal("{\"isValidUser\":" + (valid ? "true" : "false") + "}", await answer.Content.ReadAsStringAsync());
-        Assert.Equal(1, _server.store.CountVpnChecks());
+        Assert.Equal(1, await _server.store.CountStoredVpnChecks());
     }
 
     [Theory]
@@ -51,16 +51,17 @@ public sealed class VpnCheckTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains(reason, await RunningServer.ErrorOf(answer), StringComparison.Ordinal);
-        Assert.Equal(0, _server.store.CountVpnChecks());
+        Assert.Equal(0, await _server.store.CountStoredVpnChecks());
     }
 
     [Fact]
     public async Task A_device_let_through_stays_allowed_after_a_restart()
     {
         await _server.DisposeAsync();
-        _server = await RunningServer.Start(_db);
+        await _server.store.DisposeAsync();
+        _server = await RunningServer.Start(_place.Open());
 
-        Assert.True(_server.store.IsVpnAllowed(ALLOWED));
-        Assert.False(_server.store.IsVpnAllowed("other-device"));
+        Assert.True(await _server.store.IsVpnAllowed(ALLOWED));
+        Assert.False(await _server.store.IsVpnAllowed("other-device"));
     }
 }

@@ -9,6 +9,7 @@ using Volley.Game.Tests.Services;
 using Volley.Game.Tests.Window;
 using Volley.Sdk.Analytics;
 using Volley.StatsServer;
+using Volley.StatsServer.Storage;
 using Xunit;
 
 namespace Volley.Game.Tests.Autoplay;
@@ -20,7 +21,7 @@ public class AutoplayAnalyticsTests
     public async Task A_bots_run_writes_its_events_to_the_journal_and_reports_its_wins_to_the_stats_server()
     {
         using var folder = new TempFolder();
-        var store = new StatsStore(Path.Combine(folder.path, "server", "stats.db"));
+        var store = new SqliteStatsStore(Path.Combine(folder.path, "server", "stats.db"));
         WebApplication server = StatsServerApp.Build(store, "http://127.0.0.1:0", quiet: true);
         await server.StartAsync();
         try
@@ -40,7 +41,7 @@ public class AutoplayAnalyticsTests
             Assert.Equal(("1", "1"), (summary["last_sessions_count"], summary["days_playing"]));
             Assert.All(events, e => Assert.True(DateTime.TryParse(e.utc, out _), e.utc));
 
-            List<ProgressReport> reports = store.Reports("com.tern.volley");
+            List<ProgressReport> reports = await store.Reports("com.tern.volley");
             Assert.NotEmpty(reports);
             Assert.Equal(new long?[] { 1, 2 }.Take(reports.Count), reports.Select(r => r.score));
             Assert.All(reports, r => Assert.True(r.gaid.Length > 0 && r.isNewRecord));

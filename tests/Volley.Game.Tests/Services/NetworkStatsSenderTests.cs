@@ -7,6 +7,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 using Volley.Game.Services;
 using Volley.StatsServer;
+using Volley.StatsServer.Storage;
 using Xunit;
 
 namespace Volley.Game.Tests.Services;
@@ -54,7 +55,7 @@ public class NetworkStatsSenderTests
     public async Task The_stats_server_stores_awkward_values_exactly_as_the_game_meant_them()
     {
         string db = Path.Combine(Path.GetTempPath(), "volley-stats-" + Guid.NewGuid().ToString("N") + ".db");
-        var store = new StatsStore(db);
+        var store = new SqliteStatsStore(db);
         WebApplication app = StatsServerApp.Build(store, "http://127.0.0.1:0", quiet: true);
         await app.StartAsync();
         try
@@ -65,7 +66,7 @@ public class NetworkStatsSenderTests
             s.sender.SubmitCustomStats(new[] { P("type", "fb_login"), P("city", "São Paulo & Co = 100%") }, true);
             s.JoinRequest();
 
-            ProgressReport stored = Assert.Single(store.Reports("com.tern.volley"));
+            ProgressReport stored = Assert.Single(await store.Reports("com.tern.volley"));
             Assert.Equal("c0ffee-ü 1", stored.gaid);
             Assert.Equal(new[] { P("type", "fb_login"), P("city", "São Paulo & Co = 100%") }, stored.custom);
             Assert.True(stored.isNewRecord);
