@@ -7,7 +7,6 @@ namespace Volley.Sdk.Ads;
 public sealed partial class SimulatedAdNetwork
 {
     private ModalDialog? _dialog;
-    private float _shownAt;
 
     public void LoadInterstitial(string id) => _Load(AdFormat.Interstitial, id);
 
@@ -53,7 +52,7 @@ public sealed partial class SimulatedAdNetwork
         world.RaiseFocus(false);
         world.RaisePause(true);
         world.suspension.Suspend();
-        _shownAt = Now;
+        ad.shownAt = Now;
         _dialog = world.ui.modal.Show("SimulatedAd " + ad.format, root =>
         {
             if (views != null) ad.view = views.BuildFullScreen(root, ad);
@@ -72,7 +71,9 @@ public sealed partial class SimulatedAdNetwork
 
     private void _Advance(SimulatedAd ad, float now)
     {
-        ad.elapsed = now - _shownAt;
+        // A tick may come between the show and the frame the ad opens on; its clock has not started yet.
+        if (ad.shownAt < 0f) return;
+        ad.elapsed = now - ad.shownAt;
         if (ad.format == AdFormat.Rewarded && ad.isComplete && !ad.isRewardEarned)
         {
             ad.isRewardEarned = true;
@@ -83,7 +84,7 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>Down: the app resumes and takes its focus back, and only then is "hidden" raised, at the next frame.</summary>
     internal void Close(SimulatedAd ad)
     {
-        if (!ad.isOpen || ad.format == AdFormat.Banner || ad != fullScreen) return;
+        if (!ad.isOpen || ad.shownAt < 0f || ad.format == AdFormat.Banner || ad != fullScreen) return;
         _Advance(ad, Now);
         if (!ad.canClose) return;
         ad.isOpen = false;
