@@ -20,6 +20,12 @@ public sealed partial class SimulatedAdNetwork
 
     public bool IsRewardedAdReady(string id) => IsReady(AdFormat.Rewarded, id);
 
+    /// <summary>
+    /// A full-screen ad has taken the app's focus: true from just before the focus loss it causes until just after
+    /// the focus comes back, so the game can tell these from the player leaving.
+    /// </summary>
+    public bool isHoldingFocus { get; private set; }
+
     private void _ShowFullScreen(AdFormat format, string id, string placement)
     {
         if (recordCalls) _Record("show " + format + " " + id, placement);
@@ -49,6 +55,7 @@ public sealed partial class SimulatedAdNetwork
     {
         World world = World.current;
         _Events(ad.format).RaiseDisplayed(ad.adUnitId);
+        isHoldingFocus = true;
         world.RaiseFocus(false);
         world.RaisePause(true);
         world.suspension.Suspend();
@@ -95,6 +102,7 @@ public sealed partial class SimulatedAdNetwork
         world.suspension.Resume();
         world.RaisePause(false);
         world.RaiseFocus(true);
+        isHoldingFocus = false;
         AdFormatEvents events = _Events(ad.format);
         string id = ad.adUnitId;
         world.mainThread.Post(() => events.RaiseHidden(id));
