@@ -58,18 +58,7 @@ internal static class PosixFiles
             if (errno is ENOENT or ENOTDIR) return null;
             throw Failure(path, errno);
         }
-        var handle = new SafeFileHandle(fd, true);
-        var buffer = new byte[STATX_SIZE_BYTES];
-        if (statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer) == 0)
-        {
-            int kind = BitConverter.ToUInt16(buffer, STATX_MODE_OFFSET) & S_IFMT;
-            if (kind != S_IFREG)
-            {
-                handle.Dispose();
-                throw new NotRegularFileException(Path.GetFileName(path) + " is " + KindName(kind) + ", not a regular file");
-            }
-        }
-        return handle;
+        return RegularOnly(fd, path);
     }
 
     /// <summary>
@@ -87,6 +76,12 @@ internal static class PosixFiles
             if (errno == ELOOP) throw new NotRegularFileException(Path.GetFileName(path) + " is a symbolic link, not a regular file");
             throw Failure(path, errno);
         }
+        return RegularOnly(fd, path);
+    }
+
+    /// <summary>The open file as a handle when it is a regular file; anything else is closed and reported.</summary>
+    private static SafeFileHandle RegularOnly(int fd, string path)
+    {
         var handle = new SafeFileHandle(fd, true);
         var buffer = new byte[STATX_SIZE_BYTES];
         if (statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer) == 0)
