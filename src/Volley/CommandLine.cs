@@ -18,7 +18,7 @@ public static class CommandLine
         "  --frames N           frames to run before stopping (with --screenshot: before the picture; default 120)\n" +
         "  --autoplay           let the bot play and print each level's result\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
-        "  --verbose            with --autoplay, also write the log to standard error\n" +
+        "  --verbose            also write every log line to standard error (it always goes to the log file)\n" +
         "  --skill NAME         with --autoplay, the skill the bot uses: berserk, fire, gravity or none\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
@@ -98,7 +98,6 @@ public static class CommandLine
         error = null;
         if (o.help) return true;
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
-        else if (o.verbose && !o.autoplay) error = "--verbose goes with --autoplay";
         else if (o.skill != null && !o.autoplay) error = "--skill goes with --autoplay";
         else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
             error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;

@@ -13,7 +13,7 @@ public sealed class LaunchOptions
 
     public bool autoplay;
 
-    /// <summary>With --autoplay, the log lines also go to standard error (they always go to the log file).</summary>
+    /// <summary>Every log line also goes to standard error (they always go to the log file).</summary>
     public bool verbose;
     public int? levels;
 

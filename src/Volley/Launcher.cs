@@ -100,13 +100,11 @@ public static class Launcher
         Log.AddSink(logFile);
         // Only the holder of the lock may write the profile, which the runtime does at exit.
         if (recordJit) JitProfile.Start(dataFolder, options.headless ? "headless" : "window");
-        bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
-        if (options.autoplay)
-        {
-            // A script reads the bot's lines from standard output; the log stays in its file.
-            Log.toConsole = toConsole && options.verbose;
-            Log.consoleToStandardError = true;
-        }
+        bool toConsole = Log.toConsole, verbose = Log.verbose;
+        // The log lines go to the file; the console gets warnings and errors, or everything with --verbose. The bot's
+        // run reports its own errors, so without --verbose it leaves the console to its lines.
+        Log.verbose = options.verbose;
+        if (options.autoplay) Log.toConsole = toConsole && options.verbose;
         try
         {
             if (!options.headless) return RunWindow(options, dataFolder, output, error);
@@ -140,7 +138,7 @@ public static class Launcher
         {
             Log.RemoveSink(logFile);
             Log.toConsole = toConsole;
-            Log.consoleToStandardError = toError;
+            Log.verbose = verbose;
         }
     }
 
@@ -150,7 +148,7 @@ public static class Launcher
         // The engine knows no game: the settings name it (an absent version keeps the assembly's).
         BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
         Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
-        Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+        Log.Info(StartLine(dataFolder));
         StartTrace.Mark("settings and data folder");
         // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
         DeviceIdentity.Resolve(dataFolder);
@@ -158,12 +156,16 @@ public static class Launcher
         return ShiftedClock.FromSettings(settings);
     }
 
+    /// <summary>The one line a run prints when it starts (the bot's run prints only its own lines).</summary>
+    public static string StartLine(string dataFolder) => "Volley " + Application.version + ", data folder " + dataFolder;
+
     /// <summary>Where the shipped content sits: next to the program's assemblies.</summary>
     public static string ContentPath(string relative) => Path.Combine(AppContext.BaseDirectory, "content", relative);
 
     private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter output)
     {
         if (options.autoplay) return AutoplayRun.Headless(options, dataFolder, output);
+        output.WriteLine(StartLine(dataFolder));
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
@@ -224,6 +226,7 @@ public static class Launcher
 
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
+            output.WriteLine(StartLine(dataFolder));
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
 
             if (host.RunFrame()) Log.Info("first frame shown " + (long)StartTrace.SinceProcessStart() + " ms after start");

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
@@ -32,6 +33,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private OfflineIncoming? _offlineIncomeController;
     private readonly List<Minion> _minions = new();
     private Action? _grantLauncher;
+    // An offer made away from the menu, shown there; negative when none waits.
+    private double _offlineSecondsHeld = -1;
 
     public event Action? onRocketLaunchersCountChanged;
 
@@ -150,7 +153,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     protected override void OnApplicationFocus(bool focus)
     {
         _SaveCurrency();
-        if (GameplayController.instance?.IsPauseForAds == true) return;
+        if (GameplayController.instance?.IsPauseForAds == true || AdNetworksManager.isFullScreenAdHoldingFocus) return;
         if (!focus) offlineIncomeController.Start();
         else offlineIncomeController.Stop();
     }
@@ -166,6 +169,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         // A level's coins are saved with its end, so a crash after it cannot take them.
         if (state is GameStates.WIN or GameStates.LOSE) _SaveCurrency();
+        if (state == GameStates.MENU && _offlineSecondsHeld >= 0) OnOfflineIncome(_offlineSecondsHeld);
         if (state == GameStates.WIN)
         {
             if (GameplayController.instance!.levelCurrent >= tuning.winstreakGunsFromLevel)
@@ -198,6 +202,14 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public void OnOfflineIncome(double seconds)
     {
+        // Over a level or its result the offer would cover the game; it waits for the menu, the seconds kept.
+        GameStates state = GameplayController.instance?.state ?? GameStates.NONE;
+        if (state is not (GameStates.MENU or GameStates.NONE))
+        {
+            _offlineSecondsHeld = seconds;
+            return;
+        }
+        _offlineSecondsHeld = -1;
         decimal amount = _CountOfflineEarninigs(seconds, 1f, -1);
         _onOfflineEarningsPerWorld.value?.Invoke(amount);
     }

@@ -84,7 +84,8 @@ public static class FieldTuningLoader
         {
             heightFraction = n.Between("heightFraction", 0f, 1f),
             bonusBallsFromLevel = n.Int("bonusBallsFromLevel", 0),
-            moveSpeed = n.Above("moveSpeed", 0f),
+            // Far faster than the shipped speed, balls leave the field and a level never ends.
+            moveSpeed = n.Above("moveSpeed", 0f, 50f),
             sideForce = n.Between("sideForce", 0f, 100f),
             minBonusBallsPerLevel = n.Int("minBonusBallsPerLevel", 0, 100),
             maxBonusBallsPerLevel = n.Int("maxBonusBallsPerLevel", 0, 100),

@@ -101,6 +101,7 @@ public sealed class AutoplayBot
         {
             Release(world);
             _dialogs.Answer(world);
+            stuckReason ??= _dialogs.giveUpReason;
             return;
         }
         switch (state)
