@@ -170,6 +170,13 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         if (pause) ChangeState(GameStates.PAUSE);
     }
 
+    // A player who looks away from the window cannot dodge: the level waits on the pause card. An ad's own pause
+    // is already a pause.
+    protected override void OnApplicationFocus(bool focus)
+    {
+        if (!focus && !_isQuit && _curGameState == GameStates.PLAY) ChangeState(GameStates.PAUSE);
+    }
+
     protected override void OnApplicationQuit() => _isQuit = true;
 
     protected override void OnDestroy()

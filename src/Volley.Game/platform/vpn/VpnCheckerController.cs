@@ -48,6 +48,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private const string _LOG = "###VpnCheck: ";
 
     private SceneObject? _panel;
+    private Image? _cover;
     private bool _isTestPassed;
     private float _updTimer;
     private string _requestUri = "";
@@ -113,7 +114,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
 
     protected override void Update()
     {
-        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.time > AUTO_CHECK_AFTER) Check();
+        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.realtimeSinceStartup > AUTO_CHECK_AFTER) Check();
         _updTimer += Time.unscaledDeltaTime;
         if (_updTimer < OVERLAY_SYNC) return;
         _updTimer = 0f;
@@ -216,6 +217,8 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private void _OnVpnFoundHandler()
     {
         _Log("_OnVpnFoundHandler");
+        // From now on the cover keeps the game out of reach; before a VPN was seen it only dims.
+        if (_cover != null) _cover.raycastTarget = true;
         if (isDataRetrieved)
         {
             if (_severData.isValidUser)
@@ -301,7 +304,9 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
         if (_panel != null) return;
         Canvas canvas = OverlayCanvas.Make(OVERLAY_NAME, transform);
         Image image = FillShape("Image", canvas.transform, null, new Color(0f, 0f, 0f, 0.5f));
-        image.raycastTarget = true;
+        // While nothing is known yet the pointer goes through, so a pause card opened meanwhile answers at once.
+        image.raycastTarget = false;
+        _cover = image;
         Button button = image.sceneObject.AddComponent<Button>();
         button.transition = SelectionTransition.None;
         button.onClick.AddListener(_CheckOnRestore);
@@ -327,9 +332,10 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private static string Shorten(string body) =>
         body.Length <= LOGGED_BODY_CHARS ? body : body.Substring(0, LOGGED_BODY_CHARS) + "...";
 
+    // Real time: the game's clock stands still in the pause, and the check must not wait for play to go on.
     private IEnumerator _Delayed(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitForSecondsRealtime(seconds);
         action();
     }
 

@@ -21,6 +21,8 @@ public static class AudioBuilder
         (SoundSynth.WIN, 0.8f),
         (SoundSynth.LOSE, 0.8f),
         (SoundSynth.POWERUP, 0.7f),
+        (SoundSynth.CLICK, 0.3f),
+        (SoundSynth.GEM, 0.45f),
     };
 
     private const float MUSIC_VOLUME = 0.45f;

@@ -97,9 +97,13 @@ public sealed class ScreensBuilder
             textLevelMenu = menu.levelCaption,
             fader = fader,
             levelCaption = texts.levelCaption,
+            resumeCountdown = pause.countdown,
         });
+        ui._restartLevelButton = pause.restartButton;
         FirstRunHintLayout.Build(texts.holdAndDrag);
-        holder.AddComponent<BackKey>();
+        QuitQuestion quit = holder.AddComponent<QuitQuestion>();
+        quit.Init((root, q) => QuitQuestionLayout.Build(root, texts, q));
+        holder.AddComponent<BackKey>().Init(quit);
         holder.AddComponent<WinCoinSweep>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
