@@ -19,6 +19,7 @@ public sealed class QuitQuestion : Behaviour
     private Action<RectTransform> _buildThis = null!;
     private ModalDialog? _dialog;
     private int _openedFrame = -1;
+    private int _closedFrame = -1;
 
     /// <summary>Fills the dialog's canvas: a card whose buttons call <see cref="OnClickQuit"/> and <see cref="OnClickCancel"/>.</summary>
     public void Init(Action<RectTransform, QuitQuestion> build)
@@ -31,7 +32,8 @@ public sealed class QuitQuestion : Behaviour
 
     public void Ask()
     {
-        if (isShowing) return;
+        // The back key that closed it this frame is not also a new question.
+        if (isShowing || Time.frameCount == _closedFrame) return;
         _openedFrame = Time.frameCount;
         _dialog = World.current.ui.modal.Show(DIALOG_NAME, _buildThis);
     }
@@ -58,6 +60,7 @@ public sealed class QuitQuestion : Behaviour
         if (!isShowing) return false;
         _dialog!.Close();
         _dialog = null;
+        _closedFrame = Time.frameCount;
         return true;
     }
 }
