@@ -228,6 +228,31 @@ public class PauseAndQuitTests
         Assert.Equal(1234m, PlayerController.instance!.coins.count);
     }
 
+    [Fact]
+    public void The_bot_leaves_a_pause_it_did_not_ask_for_through_the_resume_button()
+    {
+        using var s = new GameScreens();
+        var bot = new Volley.Autoplay.AutoplayBot();
+        bool Run(Func<bool> until, float seconds) => s.t.host.StepUntil(() =>
+        {
+            bot.BeforeFrame(s.t.world);
+            return until();
+        }, seconds);
+        Assert.True(Run(() => s.gc.state == GameStates.PLAY, 5f));
+        Run(() => false, 1f);
+        s.t.host.SetFocus(false);
+        s.t.host.SetFocus(true);
+        s.t.Step();
+        Assert.Equal(GameStates.PAUSE, s.gc.state);
+        bool counted = false;
+        Assert.True(Run(() =>
+        {
+            counted |= s.Find<PauseCountdown>().isCounting;
+            return s.gc.state != GameStates.PAUSE;
+        }, 5f));
+        Assert.True(counted, "the bot pressed RESUME, which counts the level in");
+    }
+
     private static void Press(GameScreens s, KeyCode key)
     {
         s.t.world.input.SetKey(key, true);
