@@ -105,6 +105,7 @@ public sealed class ScreensBuilder
         quit.Init((root, q) => QuitQuestionLayout.Build(root, texts, q));
         holder.AddComponent<BackKey>().Init(quit);
         holder.AddComponent<WinCoinSweep>();
+        holder.AddComponent<CurrencySounds>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);
