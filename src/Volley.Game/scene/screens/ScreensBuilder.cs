@@ -73,6 +73,8 @@ public sealed class ScreensBuilder
         ui._purchaseDialog = purchase.panel;
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
         ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
+        // The settings panel dims everything else on the menu, the free gems button the pop-ups put there included.
+        menu.settings.root.transform.SetAsLastSibling();
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();

@@ -3,6 +3,7 @@ using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Platform.Social;
 using Volley.Game.Scene.Tuning;
+using Volley.Game.UI;
 using static Volley.Game.Scene.Screens.UiKit;
 
 namespace Volley.Game.Scene.Screens;
@@ -19,6 +20,8 @@ public static class SocialLoginLayout
         login.tuning = tuning;
         Button(HOLDER_NAME + " Button", holder, tuning.socialLoginButton, UiStyle.QUIET_BUTTON, UiStyle.SECONDARY,
             UiStyle.SECONDARY_EDGE, login.Login);
+        // Once logged in the button goes, and its row with it.
+        holder.sceneObject.AddComponent<CollapseWhenEmpty>();
         return login;
     }
 }
