@@ -9,7 +9,7 @@ namespace Volley.Game.UI;
 /// </summary>
 public sealed class CollapseWhenEmpty : Behaviour
 {
-    private LayoutElement _element = null!;
+    private LayoutElement? _element;
 
     protected override void Awake()
     {
@@ -23,6 +23,7 @@ public sealed class CollapseWhenEmpty : Behaviour
 
     private void _Apply()
     {
+        if (_element == null) return;
         bool any = false;
         for (int i = 0; i < transform.childCount && !any; i++) any = transform.GetChild(i).sceneObject.activeSelf;
         if (_element.ignoreLayout == !any) return;

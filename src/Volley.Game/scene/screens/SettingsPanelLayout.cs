@@ -19,7 +19,8 @@ public sealed class SettingsPanelLayout
     private const float ICON_SIZE = 100f;
     private const float ROW_PADDING = 30f;
     private const float NAME_GAP = 50f;
-    private const float CONTROLS_LINE_HEIGHT = 56f;
+    // Room to wrap, so a long line (or large system text) stays inside the card instead of touching its border.
+    private const float CONTROLS_LINE_HEIGHT = 100f;
 
     public SceneObject root { get; private init; } = null!;
     public Toggle vibration { get; private init; } = null!;
@@ -51,8 +52,9 @@ public sealed class SettingsPanelLayout
         SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
         for (int i = 0; i < texts.controls.Length; i++)
         {
-            Label("Controls " + i, card, texts.controls[i], UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
-                new Vector2(ROW_SIZE.X, CONTROLS_LINE_HEIGHT));
+            Text line = Label("Controls " + i, card, texts.controls[i], UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
+                new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, CONTROLS_LINE_HEIGHT));
+            line.horizontalOverflow = HorizontalWrapMode.Wrap;
         }
 
         Button? debugCoins = null;

@@ -26,8 +26,10 @@ public sealed class ShopScreenLayout
     private static readonly Vector2 SKIN_ITEM = new(220, 380);
     private static readonly Vector2 SKIN_PICTURE = new(190, 190);
     private static readonly Vector2 BACK_ITEM = new(220, 480);
-    private static readonly Vector2 BACK_PICTURE = new(170, 300);
+    private static readonly Vector2 BACK_PICTURE = new(170, 290);
     private static readonly Vector2 FOOT = new(200, 76);
+    /// <summary>Room for two lines of small text at the smallest size, however large the system draws it.</summary>
+    private const float TWO_LINES = 68f;
     private static readonly Color OWNED_FACE = Color.FromHex("#343B86");
     private static readonly Color LOCKED_COVER = Color.FromHex("#0B0D24").WithAlpha(0.88f);
     private static readonly Color NEW = Color.FromHex("#FF4D6D");
@@ -159,7 +161,8 @@ public sealed class ShopScreenLayout
         lockBox.anchorMax = CENTER;
         lockBox.anchoredPosition = new Vector2(0, 20);
         Text requirement = Label("Requirement", parts.locked.transform, "", UiStyle.FONT_SMALL - 14, UiStyle.TEXT_MUTED,
-            BOTTOM, new Vector2(0, -70), new Vector2(BACK_PICTURE.X, 40));
+            BOTTOM, new Vector2(0, -70), new Vector2(BACK_ITEM.X - 20, TWO_LINES));
+        requirement.horizontalOverflow = HorizontalWrapMode.Wrap;
         Image isNew = Shape("New", picture, CAPSULE, NEW, TOP_LEFT, new Vector2(44, -24), new Vector2(84, 40));
         Label("Word", isNew.transform, texts.newMark, UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
         Text progress = Label("Progress", parts.price.transform.parent!, "", UiStyle.FONT_SMALL - 8, UiStyle.TEXT_MUTED, CENTER,
@@ -179,7 +182,9 @@ public sealed class ShopScreenLayout
         pictureBox = Item("Picture", item, pictureSize);
         Image picture = FillShape("Image", pictureBox, null, Color.white);
         picture.preserveAspect = true;
-        Text title = Label("Title", item, "", UiStyle.FONT_SMALL - 10, UiStyle.TEXT, new Vector2(SKIN_ITEM.X - 10, 40));
+        // A long name takes a second line rather than shrinking out of sight.
+        Text title = Label("Title", item, "", UiStyle.FONT_SMALL - 10, UiStyle.TEXT, new Vector2(SKIN_ITEM.X - 10, TWO_LINES));
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         RectTransform foot = Item("Foot", item, FOOT);
         Image price = Backdrop("Price", foot, CAPSULE, UiStyle.BUY);
