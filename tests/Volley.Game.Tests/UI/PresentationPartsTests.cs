@@ -67,6 +67,39 @@ public class PresentationPartsTests
     }
 
     [Fact]
+    public void The_counters_at_the_edge_fade_while_a_ball_is_behind_them_and_come_back_after()
+    {
+        using var s = new GameScreens();
+        s.gc.Play();
+        Assert.True(s.t.host.StepUntil(() => Spawner.instance!.balls.Count > 0, 10f));
+        GiveWayToBalls counters = s.Find<GiveWayToBalls>();
+        CanvasGroup group = counters.sceneObject.GetComponent<CanvasGroup>()!;
+        Ball ball = Spawner.instance!.balls[0];
+        Camera cam = Camera.main!;
+        Rigidbody2DHold(ball);
+
+        Vector2 behind = ((RectTransform)counters.transform).screenRect.center;
+        Vector3 world = cam.ScreenToWorldPoint(new Vector3(behind.X, behind.Y, 0f));
+        ball.transform.position = new Vector3(world.X, world.Y, ball.transform.position.Z);
+        s.t.StepSeconds(0.3f);
+        Assert.True(counters.isGivingWay);
+        Assert.Equal(GiveWayToBalls.FADED_ALPHA, group.alpha, 2);
+
+        ball.transform.position = new Vector3(0f, -2f, ball.transform.position.Z);
+        s.t.StepSeconds(0.3f);
+        Assert.False(counters.isGivingWay);
+        Assert.Equal(1f, group.alpha, 2);
+    }
+
+    // Held where the test puts it.
+    private static void Rigidbody2DHold(Ball ball)
+    {
+        Engine.Physics.Rigidbody2D? rb = ball.rb;
+        if (rb != null) rb.bodyType = Engine.Physics.RigidbodyType2D.Kinematic;
+        if (rb != null) rb.velocity = Vector2.Zero;
+    }
+
+    [Fact]
     public void A_spinning_element_turns_at_its_speed_in_game_time_and_stands_still_in_the_pause()
     {
         using var t = new TestWorld();

@@ -16,7 +16,7 @@ namespace Volley.Game.Scene.Screens;
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
 /// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
 /// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
-/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase).
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase, purchase-poor).
 /// They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
@@ -82,9 +82,12 @@ public sealed class ScreenShowcase : Behaviour
                 ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
+            case "purchase-poor":
                 SkinCannon offer = CannonSkinController.instance!.skins[^1];
                 ui._shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
+                // Pressing BUY without the gems brings up the not-enough-gems pop-up over the dialog.
+                if (_screen == "purchase-poor") ui.PurchaseDialog?.OnClickPurchase();
                 break;
             case "settings":
                 ui.ToggleSettings();

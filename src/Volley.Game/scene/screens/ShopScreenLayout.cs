@@ -19,12 +19,12 @@ public sealed class ShopScreenLayout
     public const int COLUMNS = 4;
     private const float CARD_WIDTH = 1000f;
     private static readonly Vector2 PAGE_SIZE = new(940, 1000);
-    private static readonly Vector2 SKINS_PAGE_SIZE = new(940, 800);
     private static readonly Vector2 TAB_SIZE = new(400, 120);
     private const float TAB_WIDE = 460f;
     private const float ITEM_GAP = 20f;
-    private static readonly Vector2 SKIN_ITEM = new(220, 380);
-    private static readonly Vector2 SKIN_PICTURE = new(190, 190);
+    // Both pages hold items of one size, so the card keeps still when the tab changes.
+    private static readonly Vector2 SKIN_ITEM = new(220, 480);
+    private static readonly Vector2 SKIN_PICTURE = new(190, 290);
     private static readonly Vector2 BACK_ITEM = new(220, 480);
     private static readonly Vector2 BACK_PICTURE = new(170, 290);
     private static readonly Vector2 FOOT = new(200, 76);
@@ -46,7 +46,7 @@ public sealed class ShopScreenLayout
     {
         RectTransform root = Fill("Shop", parent, 0f, active: false);
         Veil(root, UiStyle.DIM);
-        // The card's height follows the page shown.
+        // The card's height follows its pages, which are of one size.
         RectTransform card = Card("Card", root, CENTER, new Vector2(0, UiStyle.DIALOG_LIFT * 0.5f), new Vector2(CARD_WIDTH, 0));
         Column(card, UiStyle.GAP, TextAnchor.UpperCenter, Pad(30, 30, 30, 40));
         card.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
@@ -64,7 +64,7 @@ public sealed class ShopScreenLayout
         ToggleGroup group = tabs.sceneObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
 
-        RectTransform skinsPage = Item("Cannons", card, SKINS_PAGE_SIZE, active: false);
+        RectTransform skinsPage = Item("Cannons", card, PAGE_SIZE, active: false);
         RectTransform backsPage = Item("Backdrops", card, PAGE_SIZE, active: false);
         Toggle cannonsTab = Tab(tabs, group, texts.tabCannons, skinsPage.sceneObject, out _);
         Toggle backsTab = Tab(tabs, group, texts.tabBackgrounds, backsPage.sceneObject, out RectTransform backsTabBox);
