@@ -168,6 +168,7 @@ public sealed partial class GameplayController
             AdNetworksManager.Current?.ShowInterstitial(INTERSTITIAL_LOSE);
         }
         _curGameState = next;
+        if (next == GameStates.MENU) SetMusic();
         onStateChanged.SafeInvoke(next);
     }
 

@@ -30,6 +30,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public const string KEY_IS_VIBRATION = "isVibration";
     public const string MUSIC_LEVEL = "level";
     public const string MUSIC_BOSS = "boss";
+    public const string MUSIC_MENU = "menu";
     public const string SOUND_WIN = "win";
     public const string INTERSTITIAL_LOSE = "lose";
 
@@ -200,10 +201,12 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         ChangeState(isPause ? GameStates.PAUSE : GameStates.PLAY);
     }
 
+    /// <summary>The tune for where the player is: the menu's own, else the boss's or the level's.</summary>
     public void SetMusic()
     {
         Spawner? spawner = Spawner.instance;
-        AudioController.instance?.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
+        if (_curGameState == GameStates.MENU) AudioController.instance?.PlayMusic(MUSIC_MENU);
+        else AudioController.instance?.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public static class AudioBuilder
     };
 
     private const float MUSIC_VOLUME = 0.45f;
+    private const float MENU_MUSIC_VOLUME = 0.28f;
 
     public static AudioController Build()
     {
@@ -36,7 +37,9 @@ public static class AudioBuilder
         for (int i = 0; i < music.Length; i++)
         {
             string name = MusicComposer.NAMES[i];
-            music[i] = new SoundData(name, () => AudioLibrary.Music(name), MUSIC_VOLUME);
+            // The menu's tune sits under the clicks and the chimes.
+            float volume = name == MusicComposer.MENU ? MENU_MUSIC_VOLUME : MUSIC_VOLUME;
+            music[i] = new SoundData(name, () => AudioLibrary.Music(name), volume);
         }
 
         var holder = new SceneObject("Audio", false);

@@ -48,6 +48,8 @@ public static class ProgressionTuningLoader
         maxSeconds = n.Above("maxHours", 0f) * 3600.0,
         title = UiTuningLoader.Text(n, "title"),
         earned = UiTuningLoader.Text(n, "earned"),
+        awayMinutes = UiTuningLoader.Pattern(n, "awayMinutes", 1),
+        awayHours = UiTuningLoader.Pattern(n, "awayHours", 2),
         collect = UiTuningLoader.Text(n, "collect"),
         doubled = UiTuningLoader.Text(n, "doubled"),
     };
