@@ -243,7 +243,8 @@ public sealed class AutoplayBot
                 Button b = _buttons[i];
                 if (b.sceneObject.name == OneMoreChancePanelLayout.VIDEO_BUTTON && b.interactable) lives = b;
             }
-            _offerByVideo = lives != null;
+            // Once taken, the video's choice leaves the offer; the continue that follows is still the video's.
+            if (lives != null) _offerByVideo = true;
         }
         if (lives == null) return;
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);
