@@ -135,13 +135,8 @@ public class PauseAndQuitTests
     public void On_the_window_clock_an_early_pause_answers_its_first_click_under_the_check_overlay_and_the_check_passes_meanwhile()
     {
         using var data = new TempFolder();
-        ConsentGiven.In(data.path);
-        var window = new FakeWindow();
-        var world = new World(new WorldOptions { clock = new ManualClock(), dataFolder = data.path, seed = 1 });
-        Volley.Game.Ads.AdNetworksManager.Current = new ScriptedAds();
-        GameScene.Build();
-        var host = new WindowHost(world, window);
-        VpnCheckerController.instance!.interfaceNames = static () => Array.Empty<string>();
+        (WindowHost host, FakeWindow window) = InWindow(data);
+        World world = host.world;
         Frames(host, window, 5);
         Assert.True(VpnCheckerController.instance!.panel!.activeSelf, "the check's overlay covers the first seconds");
 
@@ -201,13 +196,8 @@ public class PauseAndQuitTests
     public void Quit_from_the_question_closes_the_window_and_saves_what_a_closed_window_saves()
     {
         using var data = new TempFolder();
-        ConsentGiven.In(data.path);
-        var window = new FakeWindow();
-        var world = new World(new WorldOptions { clock = new ManualClock(), dataFolder = data.path, seed = 1 });
-        Volley.Game.Ads.AdNetworksManager.Current = new ScriptedAds();
-        GameScene.Build();
-        var host = new WindowHost(world, window);
-        VpnCheckerController.instance!.interfaceNames = static () => Array.Empty<string>();
+        (WindowHost host, FakeWindow window) = InWindow(data);
+        World world = host.world;
         Frames(host, window, 180);
         // Added in memory only: a currency is saved on focus change and quit.
         PlayerController.instance!.coins.Add(1234m);
@@ -251,6 +241,19 @@ public class PauseAndQuitTests
             return s.gc.state != GameStates.PAUSE;
         }, 5f));
         Assert.True(counted, "the bot pressed RESUME, which counts the level in");
+    }
+
+    /// <summary>The game in a scripted window on the window host's real-time loop, on a machine without a VPN.</summary>
+    private static (WindowHost, FakeWindow) InWindow(TempFolder data)
+    {
+        ConsentGiven.In(data.path);
+        var window = new FakeWindow();
+        var world = new World(new WorldOptions { clock = new ManualClock(), dataFolder = data.path, seed = 1 });
+        Volley.Game.Ads.AdNetworksManager.Current = new ScriptedAds();
+        GameScene.Build();
+        var host = new WindowHost(world, window);
+        VpnCheckerController.instance!.interfaceNames = static () => Array.Empty<string>();
+        return (host, window);
     }
 
     private static void Press(GameScreens s, KeyCode key)
