@@ -64,6 +64,8 @@ public sealed class ScreenShowcase : Behaviour
         if (++_frames < SETTLE_FRAMES) return;
         // Skills switch on once the remote values are in.
         if (_screen == "skill" && !SkillsController.IsEnabled) return;
+        // The picture should not show the dim of the check made at start.
+        if (Platform.Vpn.VpnCheckerController.hasInstance && !Platform.Vpn.VpnCheckerController.instance!.isTestPassed) return;
         enabled = false;
         GameplayController? gc = GameplayController.instance;
         UIController? ui = UIController.instance;
