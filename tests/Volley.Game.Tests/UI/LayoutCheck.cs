@@ -103,6 +103,31 @@ internal static class LayoutCheck
             }
         }
 
+        // A text of its own (not a control's label) lying over a control.
+        foreach (Text t in world.FindAll<Text>())
+        {
+            if (!Shown(t) || t.text.Trim().Length == 0 || t.sceneObject.name == "Shadow") continue;
+            if (!order.TryGetValue(t.transform, out int at) || at < modalAt) continue;
+            if (InControl(t.transform)) continue;
+            Rect box = t.rectTransform.screenRect;
+            Canvas? canvas = CanvasOf(t.transform);
+            float scale = canvas != null ? canvas.scaleFactor : 1f;
+            TextLayout laid = t.layout;
+            float ratio = t.fontSize > 0 ? t.fontSizeUsed / (float)t.fontSize : 1f;
+            float w = (laid.lines.Count == 0 ? t.preferredWidth * ratio : laid.width) * scale;
+            float h = (laid.lines.Count == 0 ? t.fontSizeUsed * t.lineSpacing : laid.height) * scale;
+            float left = Aligned(box.xMin, box.width, w, (int)t.alignment % 3);
+            int row = (int)t.alignment / 3;
+            float bottom = row == 0 ? box.yMax - h : row == 1 ? box.yMin + (box.height - h) * 0.5f : box.yMin;
+            foreach (Selectable s in shown)
+            {
+                Rect r = s.rectTransform.screenRect;
+                float ow = Math.Min(left + w, r.xMax) - Math.Max(left, r.xMin);
+                float oh = Math.Min(bottom + h, r.yMax) - Math.Max(bottom, r.yMin);
+                if (ow > 1f && oh > 1f) found.Add(Describe(t) + " lies over " + Describe(s));
+            }
+        }
+
         // While a dim lies over the screen only what stands on it may take the pointer.
         if (modal == null) return;
         foreach (Selectable s in shown)
@@ -185,6 +210,15 @@ internal static class LayoutCheck
             if (p.sceneObject.name == "Card" && p is RectTransform card) return card;
         }
         return null;
+    }
+
+    private static bool InControl(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+        {
+            if (p.sceneObject.GetComponent<Selectable>() != null) return true;
+        }
+        return false;
     }
 
     private static bool Related(Transform a, Transform b) => IsUnder(a, b) || IsUnder(b, a);
