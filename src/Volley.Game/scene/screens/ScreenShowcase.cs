@@ -12,7 +12,7 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, lose, win; offline: the
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, retry-no-lives, lose, win; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
 /// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
 /// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
@@ -123,7 +123,9 @@ public sealed class ScreenShowcase : Behaviour
                 World.current.FindActive<QuitQuestion>()?.Ask();
                 break;
             case "retry":
+            case "retry-no-lives":
                 // The real offer, as after a loss: it shows while there is a life to spend or a video to watch.
+                if (_screen == "retry-no-lives" && Lives.LivesController.instance != null) Lives.LivesController.instance.Lives = 0;
                 gc.Play();
                 gc.ChangeState(GameStates.PRE_LOSE);
                 break;
