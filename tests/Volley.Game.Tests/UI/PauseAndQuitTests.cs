@@ -169,6 +169,38 @@ public class PauseAndQuitTests
         Assert.True(VpnCheckerController.instance.isTestPassed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_window_clock_looking_away_from_play_shows_the_card_and_resume_counts_real_seconds(bool minimize)
+    {
+        using var data = new TempFolder();
+        (WindowHost host, FakeWindow window) = InWindow(data);
+        Frames(host, window, 150);
+        GameplayController gc = GameplayController.instance!;
+        gc.Play();
+        Frames(host, window, 30);
+
+        if (minimize) window.isMinimized = true;
+        window.isFocused = false;
+        Frames(host, window, 2);
+        Assert.Equal(GameStates.PAUSE, gc.state);
+        // A long while away: on return the card waits, whatever the clock did meanwhile.
+        window.time += 600;
+        window.isMinimized = false;
+        window.isFocused = true;
+        Frames(host, window, 60);
+        Assert.Equal(GameStates.PAUSE, gc.state);
+        Assert.True(UIController.instance!._pause.activeSelf);
+
+        Click(host, window, FindButton(host.world, PauseScreenLayout.RESUME_BUTTON));
+        double clicked = window.time;
+        while (gc.state == GameStates.PAUSE && window.time < clicked + 5) Frames(host, window, 1);
+        Assert.Equal(GameStates.PLAY, gc.state);
+        Assert.InRange(window.time - clicked, PauseCountdown.COUNT_FROM * PauseCountdown.STEP_SECONDS - 0.05,
+            PauseCountdown.COUNT_FROM * PauseCountdown.STEP_SECONDS + 0.1);
+    }
+
     [Fact]
     public void Escape_on_the_menu_asks_before_quitting_and_cancel_or_escape_keeps_the_game()
     {
