@@ -21,7 +21,11 @@ public class LayoutTests
     private static readonly Dictionary<string, Action<GameScreens>> _screens = new()
     {
         ["menu"] = _ => { },
-        ["menu-skills"] = s => s.gc.levelCurrent = 11,
+        ["menu-skills"] = s =>
+        {
+            s.gc.levelCurrent = 11;
+            s.t.host.StepUntil(() => SkillsController.IsEnabled, 5f);
+        },
         ["settings"] = s => s.ui.ToggleSettings(),
         ["login"] = s =>
         {
@@ -46,6 +50,12 @@ public class LayoutTests
         ["new-skill"] = s => s.ui.ShowPopupNewSkill(BoosterType.Berserk),
         ["available-at"] = s => s.ui.ShowPopupAvailableAt(12),
         ["play"] = s => s.gc.Play(),
+        ["play-skills"] = s =>
+        {
+            s.gc.levelCurrent = 11;
+            s.t.host.StepUntil(() => SkillsController.IsEnabled, 5f);
+            s.gc.Play();
+        },
         ["pause"] = s =>
         {
             s.gc.Play();
