@@ -154,7 +154,6 @@ public sealed class UIController : SingletonBehaviour<UIController>
         }
         if (gc != null) gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
-        if (gc != null && gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
     }
 
     /// <summary>Play goes on now; the countdown ends here.</summary>
