@@ -68,6 +68,8 @@ public sealed class BallBurst
         }
     }
 
+    private readonly System.Collections.Generic.List<ParticleSystem> _effects = new(4);
+
     /// <summary>The puffs, each in the colour of the ball it came from.</summary>
     public void SpawnEffects()
     {
@@ -77,9 +79,11 @@ public sealed class BallBurst
         {
             SceneObject fx = PoolManager.Get(spawnOthers[i]);
             fx.transform.position = pos;
-            ParticleSystem? ps = fx.GetComponent<ParticleSystem>();
-            if (ps != null) ps.startColor = color;
             fx.SetActive(true);
+            // After enabling: a pack of effects picks a colour of its own as it is enabled.
+            _effects.Clear();
+            fx.GetComponentsInChildren(false, _effects);
+            for (int k = 0; k < _effects.Count; k++) _effects[k].startColor = color;
         }
     }
 }

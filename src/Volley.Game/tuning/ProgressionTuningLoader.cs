@@ -50,6 +50,8 @@ public static class ProgressionTuningLoader
         maxSeconds = n.Above("maxHours", 0f) * 3600.0,
         title = UiTuningLoader.Text(texts, "title"),
         earned = UiTuningLoader.Text(texts, "earned"),
+        awayMinutes = UiTuningLoader.Pattern(texts, "awayMinutes", 1),
+        awayHours = UiTuningLoader.Pattern(texts, "awayHours", 2),
         collect = UiTuningLoader.Text(texts, "collect"),
         doubled = UiTuningLoader.Text(texts, "doubled"),
     };

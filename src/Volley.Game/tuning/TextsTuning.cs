@@ -33,6 +33,14 @@ public sealed class TextsTuning
 
     public required string pauseTitle;
     public required string resume;
+    public required string restart;
+    /// <summary>The pause card's way back to the menu.</summary>
+    public required string toMenu;
+
+    /// <summary>Asked when Escape is pressed on the menu, with its two answers.</summary>
+    public required string quitQuestion;
+    public required string quit;
+    public required string cancel;
 
     public required string retryTitle;
     public required string retryQuestion;

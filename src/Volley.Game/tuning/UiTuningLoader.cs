@@ -22,7 +22,8 @@ public static class UiTuningLoader
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
             pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
-            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves");
+            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves"),
+            quit = n.Object("quit");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -44,6 +45,11 @@ public static class UiTuningLoader
             controls = Phrases(settings, "controls"),
             pauseTitle = Text(pause, "title"),
             resume = Text(pause, "resume"),
+            restart = Text(pause, "restart"),
+            toMenu = Text(pause, "menu"),
+            quitQuestion = Text(quit, "question"),
+            quit = Text(quit, "quit"),
+            cancel = Text(quit, "cancel"),
             retryTitle = Text(retry, "title"),
             retryQuestion = Text(retry, "question"),
             watchVideo = Text(retry, "watchVideo"),

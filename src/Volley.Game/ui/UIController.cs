@@ -31,6 +31,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     internal SceneObject _settingsPanel = null!;
     internal Text _textLevelMenu = null!;
     internal UIFader _fader = null!;
+    internal PauseCountdown? _resumeCountdown;
     internal string _levelCaption = "";
 
     // No screen of these has been built yet; asking for one that is missing says so in the log.
@@ -49,6 +50,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public PanelOfflineEarnings? offlineScreen => _offlineScreen;
     public PopupNotEnoughGems? popupNotEnoughGems => _popupNotEnoughGems;
     internal Button? _extraLifeButton;
+    internal Button? _restartLevelButton;
 
     private bool _isInited;
 
@@ -78,6 +80,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleMusic = screens.toggleMusic;
         _textLevelMenu = screens.textLevelMenu;
         _fader = screens.fader;
+        _resumeCountdown = screens.resumeCountdown;
         _levelCaption = screens.levelCaption;
         _isInited = true;
     }
@@ -105,6 +108,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
         _toggleMusic.onValueChanged.AddListener(_OnMusicToggle);
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
+        _restartLevelButton?.onClick.AddListener(RestartLevel);
 
         if (gc != null) gc.onStateChanged += _onStateChanged;
         SetUI();
@@ -132,19 +136,43 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _pause.SetActive(state == GameStates.PAUSE);
         _gameOverScreen.SetActive(state == GameStates.LOSE);
         _winScreen.SetActive(state == GameStates.WIN);
+        // However the pause came (a key, the window losing focus, minimised), the card lies over the HUD.
+        if (state == GameStates.PAUSE) _gameplay.SetActive(true);
 
         int level = gc != null ? gc.levelCurrent : 0;
         _textLevelMenu.text = _levelCaption + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Asks for play when paused and for a pause otherwise; a paused game keeps its HUD under the pause screen.</summary>
+    /// <summary>
+    /// Pauses a level in play; on a paused one it counts the level back in (and a second press while counting
+    /// brings the card back). A paused game keeps its HUD under the pause screen.
+    /// </summary>
     public void TogglePause()
     {
         GameplayController? gc = GameplayController.instance;
+        if (gc != null && gc.state == GameStates.PAUSE && _resumeCountdown != null)
+        {
+            if (_resumeCountdown.isCounting) _resumeCountdown.Cancel();
+            else _resumeCountdown.Begin();
+            return;
+        }
         if (gc != null) gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
-        if (gc != null && gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
     }
+
+    /// <summary>Play goes on now; the countdown ends here.</summary>
+    public void ResumeNow()
+    {
+        GameplayController? gc = GameplayController.instance;
+        if (gc != null && gc.state == GameStates.PAUSE) gc.state = GameStates.PLAY;
+        SetUI();
+    }
+
+    /// <summary>The run is given up: the level counts as lost.</summary>
+    public void RestartLevel() => GameplayController.instance?.ChangeState(GameStates.LOSE);
+
+    /// <summary>Leaves a paused level for the menu; the score so far still counts for the best score.</summary>
+    public void BackToMenu() => GameplayController.instance?.ChangeState(GameStates.MENU);
 
     public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 

@@ -142,9 +142,28 @@ public sealed class AutoplayBot
                 Release(world);
                 if (now - _stateTime > 0.5f) session.ChangeState(GameStates.MENU);
                 break;
+            case GameStates.PAUSE:
+                // A pause the bot did not ask for (the window lost focus) is left through its card: down, then up.
+                if (_pressing) Release(world);
+                else TapResume(world);
+                break;
             default:
                 Release(world);
                 break;
+        }
+    }
+
+    private void TapResume(World world)
+    {
+        PauseCountdown? countdown = world.FindActive<PauseCountdown>();
+        if (countdown == null || countdown.isCounting) return;
+        _buttons.Clear();
+        countdown.sceneObject.GetComponentsInChildren(false, _buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i].sceneObject.name != PauseScreenLayout.RESUME_BUTTON) continue;
+            Tap(world, _buttons[i]);
+            return;
         }
     }
 
@@ -225,7 +244,8 @@ public sealed class AutoplayBot
                 Button b = _buttons[i];
                 if (b.sceneObject.name == OneMoreChancePanelLayout.VIDEO_BUTTON && b.interactable) lives = b;
             }
-            _offerByVideo = lives != null;
+            // Once taken, the video's choice leaves the offer; the continue that follows is still the video's.
+            if (lives != null) _offerByVideo = true;
         }
         if (lives == null) return;
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);

@@ -62,12 +62,12 @@ public class KeyboardControlsTests
         Press(s, KeyCode.GamepadStart);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
         Press(s, KeyCode.GamepadStart);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        ScreenFlowTests.CountsIn(s);
 
         Press(s, KeyCode.Escape);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
         Press(s, KeyCode.Enter);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        ScreenFlowTests.CountsIn(s);
 
         // In play Enter has no button to press, and the gamepad's A fires instead of pressing one.
         Press(s, KeyCode.Enter);

@@ -134,7 +134,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
 
     protected override void Update()
     {
-        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.time > AUTO_CHECK_AFTER) Check();
+        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.realtimeSinceStartup > AUTO_CHECK_AFTER) Check();
         _updTimer += Time.unscaledDeltaTime;
         if (_updTimer < OVERLAY_SYNC) return;
         _updTimer = 0f;
@@ -244,6 +244,8 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
             isTestPassed = true;
             return;
         }
+        // From now on the cover keeps the game out of reach; before a VPN was seen it only dims.
+        _overlay?.SetBlocking(true);
         if (isDataRetrieved)
         {
             if (_severData.isValidUser)
@@ -370,9 +372,10 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private static string Shorten(string body) =>
         body.Length <= LOGGED_BODY_CHARS ? body : body.Substring(0, LOGGED_BODY_CHARS) + "...";
 
+    // Real time: the game's clock stands still in the pause, and the check must not wait for play to go on.
     private IEnumerator _Delayed(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitForSecondsRealtime(seconds);
         action();
     }
 

@@ -51,6 +51,8 @@ public sealed class HudScreenLayout
         RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
         Column(column, COUNTER_GAP, TextAnchor.UpperRight);
         top.sceneObject.AddComponent<HiddenWhilePaused>().Init(column.sceneObject);
+        // Balls slide in at the edges right under the counters: the counters fade while one is behind them.
+        column.sceneObject.AddComponent<GiveWayToBalls>().Init(column.sceneObject.AddComponent<CanvasGroup>(), column);
         var counters = new PanelValue[5];
         counters[0] = Counter<PanelScore>(column, "Score", p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
         // The run's score stays in view; the others come and go with their changes.

@@ -129,7 +129,7 @@ public sealed class MenuScreenLayout
         RectTransform heart = Item("Heart", pill, new Vector2(76, 76));
         UiIcons.Heart(heart, CENTER, Vector2.Zero, 70);
         Text count = Label("Count", pill, "0", UiStyle.FONT_BODY + 4, UiStyle.TEXT, new Vector2(60, 90));
-        count.sceneObject.AddComponent<LivesIndicatorText>().Init(count);
+        count.sceneObject.AddComponent<LivesIndicatorRichText>();
         Text refill = Label("Refill", pill, fullText, UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED, new Vector2(170, 90),
             TextAnchor.MiddleLeft);
         refill.sceneObject.AddComponent<LivesRefillText>().Init(refill, fullText);

@@ -12,11 +12,11 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win; offline: the
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, retry-no-lives, lose, win; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
 /// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
 /// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
-/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase).
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase, purchase-poor).
 /// They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
@@ -64,6 +64,8 @@ public sealed class ScreenShowcase : Behaviour
         if (++_frames < SETTLE_FRAMES) return;
         // Skills switch on once the remote values are in.
         if (_screen == "skill" && !SkillsController.IsEnabled) return;
+        // The picture should not show the dim of the check made at start.
+        if (Platform.Vpn.VpnCheckerController.hasInstance && !Platform.Vpn.VpnCheckerController.instance!.isTestPassed) return;
         enabled = false;
         GameplayController? gc = GameplayController.instance;
         UIController? ui = UIController.instance;
@@ -82,9 +84,12 @@ public sealed class ScreenShowcase : Behaviour
                 ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
+            case "purchase-poor":
                 SkinCannon offer = CannonSkinController.instance!.skins[^1];
                 ui._shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
+                // Pressing BUY without the gems brings up the not-enough-gems pop-up over the dialog.
+                if (_screen == "purchase-poor") ui.PurchaseDialog?.OnClickPurchase();
                 break;
             case "settings":
                 ui.ToggleSettings();
@@ -109,8 +114,18 @@ public sealed class ScreenShowcase : Behaviour
                 gc.Play();
                 ui.TogglePause();
                 break;
+            case "countdown":
+                gc.Play();
+                ui.TogglePause();
+                ui.TogglePause();
+                break;
+            case "quit":
+                World.current.FindActive<QuitQuestion>()?.Ask();
+                break;
             case "retry":
+            case "retry-no-lives":
                 // The real offer, as after a loss: it shows while there is a life to spend or a video to watch.
+                if (_screen == "retry-no-lives" && Lives.LivesController.instance != null) Lives.LivesController.instance.Lives = 0;
                 gc.Play();
                 gc.ChangeState(GameStates.PRE_LOSE);
                 break;

@@ -74,6 +74,8 @@ public sealed class ScreensBuilder
         ui._purchaseDialog = purchase.panel;
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
         ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
+        // The settings panel dims everything else on the menu, the free gems button the pop-ups put there included.
+        menu.settings.root.transform.SetAsLastSibling();
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
@@ -98,10 +100,15 @@ public sealed class ScreensBuilder
             textLevelMenu = menu.levelCaption,
             fader = fader,
             levelCaption = texts.levelCaption,
+            resumeCountdown = pause.countdown,
         });
+        ui._restartLevelButton = pause.restartButton;
         FirstRunHintLayout.Build(texts.holdAndDrag);
-        holder.AddComponent<BackKey>();
+        QuitQuestion quit = holder.AddComponent<QuitQuestion>();
+        quit.Init((root, q) => QuitQuestionLayout.Build(root, texts, q));
+        holder.AddComponent<BackKey>().Init(quit);
         holder.AddComponent<WinCoinSweep>();
+        holder.AddComponent<CurrencySounds>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);

@@ -19,6 +19,7 @@ public sealed class SettingsPanelLayout
     private const float ICON_SIZE = 100f;
     private const float ROW_PADDING = 30f;
     private const float NAME_GAP = 50f;
+    // Each line of the controls, with room for one of them to wrap.
     private const float CONTROLS_LINE_HEIGHT = 56f;
 
     public SceneObject root { get; private init; } = null!;
@@ -49,11 +50,11 @@ public sealed class SettingsPanelLayout
         Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
         Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
         SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
-        for (int i = 0; i < texts.controls.Length; i++)
-        {
-            Label("Controls " + i, card, texts.controls[i], UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
-                new Vector2(ROW_SIZE.X, CONTROLS_LINE_HEIGHT));
-        }
+        // The controls as one block that wraps and shrinks inside the card, so no line ever touches its border.
+        Text controls = Label("Controls", card, string.Join("\n", texts.controls), UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
+            new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, CONTROLS_LINE_HEIGHT * (texts.controls.Length + 1)));
+        controls.horizontalOverflow = HorizontalWrapMode.Wrap;
+        controls.lineSpacing = 1.3f;
 
         Button? debugCoins = null;
         if (BuildSettings.current.debug)
