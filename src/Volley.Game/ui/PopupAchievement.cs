@@ -7,6 +7,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
@@ -38,6 +39,8 @@ public class PopupAchievement : Behaviour
     private Achievement? _shown;
 
     public static PopupAchievement? Instance { get; private set; }
+
+    private Action<Achievement, Sprite?>? _showCard;
 
     static PopupAchievement()
     {
@@ -85,7 +88,11 @@ public class PopupAchievement : Behaviour
         panel.SetActive(false);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ShopPrompts.onAchievementCard += _showCard ??= (a, picture) => Show(a, picture);
+    }
 
     protected override void Start()
     {
@@ -101,6 +108,7 @@ public class PopupAchievement : Behaviour
     protected override void OnDestroy()
     {
         Achievement.OnUnlocked -= _onUnlocked;
+        ShopPrompts.onAchievementCard -= _showCard;
         if (Instance == this) Instance = null;
         base.OnDestroy();
     }
