@@ -7,7 +7,6 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -23,9 +22,16 @@ public class CoinObject : CollectableObject
     /// <summary>Raised with a coin's value when it reaches the corner and pays.</summary>
     public static event Action<int>? onCoinCollected;
 
+    /// <summary>Raised as a coin is picked up, with its value's text, where it was and its colour; the HUD floats the text.</summary>
+    public static event Action<string, Vector3, Color>? onValueShown;
+
     static CoinObject()
     {
-        World.RegisterReset(() => onCoinCollected = null);
+        World.RegisterReset(() =>
+        {
+            onCoinCollected = null;
+            onValueShown = null;
+        });
     }
 
     public SpriteRenderer? _sprr;
@@ -129,13 +135,7 @@ public class CoinObject : CollectableObject
         rb.isKinematic = true;
         rb.velocity = Vector2.Zero;
         StartFlight();
-        FloatingText? text = ObjectTemplates.instance?.GetFloatingText(CostText(_cost));
-        if (text != null)
-        {
-            text.transform.position = transform.position;
-            text.SetColor(_sprr != null ? _sprr.color : Color.white);
-            text.sceneObject.SetActive(true);
-        }
+        onValueShown?.Invoke(CostText(_cost), transform.position, _sprr != null ? _sprr.color : Color.white);
     }
 
     private void StartFlight()

@@ -47,9 +47,9 @@ public sealed class ScreensBuilder
         TextsTuning texts = tuning.texts;
         AudioController audio = AudioBuilder.Build();
         MotivationTexts.template = HudTextTemplates.Motivation(texts.motivation);
-        ObjectTemplates templates = ObjectTemplates.instance!;
-        templates._floatingTextTemplate = HudTextTemplates.FloatingText(tuning.floatingText);
-        PoolManager.Add(templates._floatingTextTemplate.sceneObject, FLOATING_TEXT_POOL);
+        FloatingText floating = FloatingTexts.template = HudTextTemplates.FloatingText(tuning.floatingText);
+        PoolManager.Add(floating.sceneObject, FLOATING_TEXT_POOL);
+        CoinObject.onValueShown += FloatingTexts.Show;
 
         var holder = new SceneObject("UI", false);
         UIController ui = holder.AddComponent<UIController>();
