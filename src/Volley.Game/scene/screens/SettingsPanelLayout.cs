@@ -28,7 +28,7 @@ public sealed class SettingsPanelLayout
     public Button closeButton { get; private init; } = null!;
     public Button? debugCoinsButton { get; private init; }
 
-    public static SettingsPanelLayout Build(Transform parent, UIController ui, TextsTuning texts)
+    public static SettingsPanelLayout Build(Transform parent, UIController ui, TextsTuning texts, PlatformServicesTuning platform)
     {
         RectTransform root = Fill("Settings", parent, 0f, active: false);
         // Tapping beside the card closes it too.
@@ -48,7 +48,7 @@ public sealed class SettingsPanelLayout
         Toggle vibration = SwitchRow(card, texts.vibration, (p, _) => UiIcons.Vibration(p, CENTER, Vector2.Zero, 90), false);
         Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
         Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
-        SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
+        SocialLoginLayout.Build(card, platform);
         for (int i = 0; i < texts.controls.Length; i++)
         {
             Label("Controls " + i, card, texts.controls[i], UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
