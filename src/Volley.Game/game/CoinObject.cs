@@ -41,10 +41,10 @@ public class CoinObject : CollectableObject
     private int _cost = 1;
     private CoinTuning? _tuning;
 
-    /// <summary>How coins are pushed and fly; the builder sets it, a coin made by hand reads the shipped one.</summary>
+    /// <summary>How coins are pushed and fly; the builder hands it over.</summary>
     public CoinTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.coins;
+        get => _tuning ?? throw MissingRecord.Of(this, "coins");
         set => _tuning = value;
     }
     private bool _isAnimated;

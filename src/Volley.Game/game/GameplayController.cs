@@ -86,17 +86,17 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     public CoinPriceChance coinPriceChance => _coinPriceChance;
 
-    /// <summary>The session's numbers; the scene builder sets them, a controller made by hand reads the shipped ones.</summary>
+    /// <summary>The session's numbers; the scene builder hands them over.</summary>
     public SessionTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.session;
+        get => _tuning ?? throw MissingRecord.Of(this, "session");
         set => _tuning = value;
     }
 
     /// <summary>The boss section: what a boss kill pays.</summary>
     public BossTuning bossTuning
     {
-        get => _bossTuning ??= ShippedTuning.boss.boss;
+        get => _bossTuning ?? throw MissingRecord.Of(this, "boss");
         set => _bossTuning = value;
     }
 

@@ -20,10 +20,10 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     private BonusTuning? _bonusTuning;
     private BallParameters? _bonusBall;
 
-    /// <summary>The bonus section; the builder sets it, templates made by hand read the shipped one.</summary>
+    /// <summary>The bonus section; the builder hands it over.</summary>
     public BonusTuning bonusTuning
     {
-        get => _bonusTuning ??= ShippedTuning.boss.bonus;
+        get => _bonusTuning ?? throw MissingRecord.Of(this, "bonus");
         set
         {
             _bonusTuning = value;

@@ -55,7 +55,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
 
     public RateUsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.rateUs;
+        get => _tuning ?? throw MissingRecord.Of(this, "rateUs");
         set
         {
             _tuning = value;
@@ -144,7 +144,6 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.rateUs;
         onDialogShow += _PauseSession;
     }
 

@@ -43,17 +43,17 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         World.RegisterReset(() => onOfflineEarnings = null);
     }
 
-    /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    /// <summary>The player section of the tuning; the scene builder hands it over.</summary>
     public PlayerTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.player;
+        get => _tuning ?? throw MissingRecord.Of(this, "player");
         set => _tuning = value;
     }
 
     /// <summary>The offline-income section of the tuning, given the same way.</summary>
     public OfflineIncomeTuning offlineTuning
     {
-        get => _offlineTuning ??= ShippedTuning.game.offlineIncoming;
+        get => _offlineTuning ?? throw MissingRecord.Of(this, "offlineIncoming");
         set => _offlineTuning = value;
     }
 

@@ -95,7 +95,7 @@ public sealed class GameScene
         StartTrace.Mark("scene: cannon");
         FieldBuilder.Build(scene, tuning);
         StartTrace.Mark("scene: field");
-        BossBuilder.Build(bossTuning);
+        BossBuilder.Build(bossTuning, tuning.cannon);
         StartTrace.Mark("scene: bosses");
         return scene;
     }

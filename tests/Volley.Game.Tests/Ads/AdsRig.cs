@@ -40,7 +40,7 @@ internal sealed class AdsRig : IDisposable
         sdk = new SimulatedAdNetwork(new SimulatedAdNetworkSettings(0.2f, LOAD_DELAY, fill, 30f, INTER_CLOSE, REWARD_LENGTH))
         {
             recordCalls = true,
-            views = new Volley.Game.Ads.House.HouseAdViews(ShippedTuning.game.ads),
+            views = new Volley.Game.Ads.House.HouseAdViews(TestTuning.game.ads),
         };
         SimulatedAdNetwork.Use(sdk);
         var managers = new SceneObject("Managers");
@@ -51,7 +51,7 @@ internal sealed class AdsRig : IDisposable
             isShowBannerOverlayAlways = false,
         };
         managers.AddComponent(ads);
-        if (loadingScreen) loading = LoadingScreenLayout.Build(ShippedTuning.game.ads);
+        if (loadingScreen) loading = LoadingScreenLayout.Build(TestTuning.game.ads);
         if (initialize) ads.Initialize(false);
     }
 
