@@ -71,9 +71,6 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
 
     public event Action? onPauseForAds;
 
-    /// <summary>A full-screen ad has the app's focus now: its focus loss and pause are not the player leaving.</summary>
-    public static bool isFullScreenAdHoldingFocus => SimulatedAdNetwork.existing?.isHoldingFocus == true;
-
     /// <summary>The manager the game talks to: the first layer that claimed the place, else the manager itself.</summary>
     public static IAdnetworksManager? Current
     {

@@ -92,17 +92,17 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     public CoinPriceChance coinPriceChance => _coinPriceChance;
 
-    /// <summary>The session's numbers; the scene builder sets them, a controller made by hand reads the shipped ones.</summary>
+    /// <summary>The session's numbers; the scene builder hands them over.</summary>
     public SessionTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.session;
+        get => _tuning ?? throw MissingRecord.Of(this, "session");
         set => _tuning = value;
     }
 
     /// <summary>The boss section: what a boss kill pays.</summary>
     public BossTuning bossTuning
     {
-        get => _bossTuning ??= ShippedTuning.boss.boss;
+        get => _bossTuning ?? throw MissingRecord.Of(this, "boss");
         set => _bossTuning = value;
     }
 
@@ -218,9 +218,13 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>The tune for where the player is: the menu's own, else the boss's or the level's.</summary>
     public void SetMusic()
     {
+        if (_curGameState == GameStates.MENU)
+        {
+            GameSounds.PlayMusic(MUSIC_MENU);
+            return;
+        }
         Spawner? spawner = Spawner.instance;
-        if (_curGameState == GameStates.MENU) GameSounds.PlayMusic(MUSIC_MENU);
-        else GameSounds.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
+        GameSounds.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
     }
 
     /// <summary>

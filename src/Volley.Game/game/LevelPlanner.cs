@@ -22,12 +22,11 @@ public static class LevelPlanner
     private static ref BossSchedule? _bossSchedule => ref _bossSchedulePerWorld.value;
 
     /// <summary>
-    /// The boss schedule of the scene: the boss builder places the tuning's; a world without it (a test without the
-    /// scene) asks the shipped file.
+    /// The boss schedule of the scene; the boss builder places the tuning's.
     /// </summary>
     public static BossSchedule bossSchedule
     {
-        get => _bossSchedule ?? ShippedTuning.boss.boss.schedule;
+        get => _bossSchedule ?? throw new InvalidOperationException("the level planner was given no boss schedule; the boss builder places it");
         set => _bossSchedule = value;
     }
 

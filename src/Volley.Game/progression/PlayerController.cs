@@ -3,12 +3,12 @@ using System.Collections.Generic;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Game.Ads;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
+using Volley.Sdk.Ads;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.Progression;
@@ -46,17 +46,17 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         remove => _onOfflineEarningsPerWorld.value -= value;
     }
 
-    /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    /// <summary>The player section of the tuning; the scene builder hands it over.</summary>
     public PlayerTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.player;
+        get => _tuning ?? throw MissingRecord.Of(this, "player");
         set => _tuning = value;
     }
 
     /// <summary>The offline-income section of the tuning, given the same way.</summary>
     public OfflineIncomeTuning offlineTuning
     {
-        get => _offlineTuning ??= ShippedTuning.game.offlineIncoming;
+        get => _offlineTuning ?? throw MissingRecord.Of(this, "offlineIncoming");
         set => _offlineTuning = value;
     }
 
@@ -153,7 +153,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     protected override void OnApplicationFocus(bool focus)
     {
         _SaveCurrency();
-        if (GameplayController.instance?.IsPauseForAds == true || AdNetworksManager.isFullScreenAdHoldingFocus) return;
+        if (GameplayController.instance?.IsPauseForAds == true || SimulatedAdNetwork.existing?.isHoldingFocus == true) return;
         if (!focus) offlineIncomeController.Start();
         else offlineIncomeController.Stop();
     }

@@ -46,14 +46,14 @@ public sealed class GameScene
     public static GameScene Build()
     {
         // The whole tuning file is read and checked before anything is built, so a bad field stops the start cleanly.
-        TuningNode root = TuningFile.Read();
-        GameTuning tuning = TuningLoader.Read(root);
-        BossSceneTuning bossTuning = BossTuningLoader.Read(root);
-        ScreenScalingTuning scaling = ScreenScalingTuningLoader.Read(root);
+        SceneTuning all = SceneTuningLoader.Read(TuningFile.Read());
+        GameTuning tuning = all.game;
+        BossSceneTuning bossTuning = all.boss;
+        ScreenScalingTuning scaling = all.screenScaling;
         StartTrace.Mark("scene: tuning read");
-        ManagersBuilder.Build(tuning, bossTuning, PlatformTuningLoader.Read(root));
+        ManagersBuilder.Build(tuning, bossTuning, all.platform);
         StartTrace.Mark("scene: managers");
-        ScreensBuilder.Build(root);
+        ScreensBuilder.Build(all);
         StartTrace.Mark("scene: screens");
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -95,7 +95,7 @@ public sealed class GameScene
         StartTrace.Mark("scene: cannon");
         FieldBuilder.Build(scene, tuning);
         StartTrace.Mark("scene: field");
-        BossBuilder.Build(bossTuning);
+        BossBuilder.Build(bossTuning, tuning.cannon);
         StartTrace.Mark("scene: bosses");
         return scene;
     }

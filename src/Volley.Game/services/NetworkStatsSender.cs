@@ -43,7 +43,7 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
 
     public StatsServerTuning serverTuning
     {
-        get => _serverTuning ??= ShippedTuning.game.services.statsServer;
+        get => _serverTuning ?? throw MissingRecord.Of(this, "statsServer");
         set
         {
             _serverTuning = value;
@@ -74,7 +74,6 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
     {
         _name = "relay-stats-sender";
         base.AwakeSingleton();
-        if (_serverTuning == null) serverTuning = ShippedTuning.game.services.statsServer;
         string address = BuildSettings.current.services.statsServerAddress;
         _serverList[ServerType.newServer] = address.Length == 0 ? "" : address + PATH_GAMES;
         _timeLastSend = -_cooldown;

@@ -7,6 +7,7 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
@@ -39,6 +40,8 @@ public class PopupAchievement : Behaviour
 
     private static readonly WorldLocal<PopupAchievement?> _InstancePerWorld = new();
     public static PopupAchievement? Instance { get => _InstancePerWorld.value; private set => _InstancePerWorld.value = value; }
+
+    private Action<Achievement, Sprite?>? _showCard;
 
     /// <summary>Cards are waiting for their turn.</summary>
     public bool isPopupWaiting => _showBgQueue.Count > 0;
@@ -81,7 +84,11 @@ public class PopupAchievement : Behaviour
         panel.SetActive(false);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        ShopPrompts.onAchievementCard += _showCard ??= (a, picture) => Show(a, picture);
+    }
 
     protected override void Start()
     {
@@ -97,6 +104,7 @@ public class PopupAchievement : Behaviour
     protected override void OnDestroy()
     {
         Achievement.OnUnlocked -= _onUnlocked;
+        ShopPrompts.onAchievementCard -= _showCard;
         if (Instance == this) Instance = null;
         base.OnDestroy();
     }

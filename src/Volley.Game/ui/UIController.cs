@@ -2,10 +2,12 @@ using System;
 using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 
@@ -114,12 +116,19 @@ public sealed class UIController : SingletonBehaviour<UIController>
         SetUI();
     }
 
-    protected override void AwakeSingleton() => PlayerController.onOfflineEarnings += ShowOfflineEarnings;
+    protected override void AwakeSingleton()
+    {
+        PlayerController.onOfflineEarnings += ShowOfflineEarnings;
+        ShopPrompts.onPurchaseAsked += _AskPurchase;
+        ShopPrompts.onNotEnoughGems += NotEnoughGems;
+    }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         PlayerController.onOfflineEarnings -= ShowOfflineEarnings;
+        ShopPrompts.onPurchaseAsked -= _AskPurchase;
+        ShopPrompts.onNotEnoughGems -= NotEnoughGems;
         if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
     }
 
@@ -202,6 +211,13 @@ public sealed class UIController : SingletonBehaviour<UIController>
     {
         if (_offlineScreen != null) _offlineScreen.Activate(coins);
         else _Missing("offline earnings screen");
+    }
+
+    private void _AskPurchase(Action onPurchase, Sprite? picture, int price, PriceCurrency currency)
+    {
+        PanelPurchaseDialog? dialog = PurchaseDialog;
+        if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
+        else dialog.Activate(onPurchase, null, picture, price, currency);
     }
 
     public void NotEnoughGems(decimal needed)

@@ -48,7 +48,7 @@ public class InitChainTests
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             consent = new SceneObject("GDPRConsent", managers.transform).AddComponent<GDPRConsent>();
             vpn = managers.AddComponent<VpnCheckerController>();
-            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
+            vpn.Init(TestTuning.all.platform.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
             new SceneObject("Vpn link", managers.transform).AddComponent<AdNetworksManagerVpnInitializer>().isAutoInitOnConditions = true;
             new SceneObject("Consent link", managers.transform).AddComponent<AdNetworksGDPRInitializer>();

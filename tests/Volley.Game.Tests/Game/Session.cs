@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Ads;
 using Volley.Game.Game;
+using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
 
@@ -20,7 +21,7 @@ internal sealed class Session : IDisposable
     {
         t = new TestWorld(withDataFolder, seed: seed);
         AdNetworksManager.Current = ads;
-        gc = new SceneObject("session").AddComponent<GameplayController>();
+        gc = Place();
         t.Step();
         gc.onStateChanged += s => events.Add("state:" + s);
         gc.onLevelChanged += () => events.Add("level");
@@ -28,6 +29,19 @@ internal sealed class Session : IDisposable
     }
 
     public PlayerController player => PlayerController.instance!;
+
+    /// <summary>A session controller and the managers it asks for, each with its record, as the scene builder places them.</summary>
+    public static GameplayController Place()
+    {
+        TestTuning.Place<SkillsController>(c => c.tuning = TestTuning.game.skills);
+        TestTuning.Place<LivesController>(c => c.tuning = TestTuning.game.lives);
+        LevelPlanner.bossSchedule = TestTuning.boss.boss.schedule;
+        return TestTuning.Place<GameplayController>(c =>
+        {
+            c.tuning = TestTuning.game.session;
+            c.bossTuning = TestTuning.boss.boss;
+        });
+    }
 
     public void Dispose() => t.Dispose();
 }

@@ -38,7 +38,7 @@ public class VpnCheckTests
             PlacedDialogs.Place(managers);
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             vpn = managers.AddComponent<VpnCheckerController>();
-            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
+            vpn.Init(TestTuning.all.platform.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
             vpn.realSeconds = () => t.world.time.realtimeSinceStartup;
             vpn.onTestPassedChanged += changes.Add;

@@ -43,6 +43,8 @@ internal sealed class SkillsWorld : IDisposable
         skills = managers.AddComponent<SkillsController>();
         skills.tuning = TABLE;
         gc = managers.AddComponent<GameplayController>();
+        gc.tuning = TestTuning.game.session;
+        gc.bossTuning = TestTuning.boss.boss;
         gc.levelCurrent = level;
         skills.onUnlocked += unlocked.Add;
         skills.OnStateChanged += () => stateChanges++;

@@ -12,6 +12,7 @@ using Volley.Game.Scene.Screens;
 using Volley.Game.Skins;
 using Volley.Game.UI;
 using Xunit;
+using Volley.Game.Tuning;
 
 namespace Volley.Game.Tests.UI;
 

@@ -6,6 +6,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Game;
+using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
 using Volley.Game.Tests.Game;
 using Volley.Game.UI;
@@ -40,7 +41,12 @@ internal sealed class ScreensFixture : IDisposable
             new[] { new SoundData("level", Clip("level", musicSeconds), 0.8f), new SoundData("boss", Clip("boss", musicSeconds), 0.8f) });
         audioObject.SetActive(true);
 
-        gc = new SceneObject("Session").AddComponent<GameplayController>();
+        TestTuning.Place<PlayerController>(c =>
+        {
+            c.tuning = TestTuning.game.player;
+            c.offlineTuning = TestTuning.game.offlineIncoming;
+        });
+        gc = Session.Place();
 
         var uiObject = new SceneObject("UI", false);
         ui = uiObject.AddComponent<UIController>();

@@ -22,7 +22,7 @@ public class AutoplayBehindVpnTests
         Assert.Equal(Launcher.EXIT_FAILED, code);
         string last = output.TrimEnd().Split('\n')[^1];
         Assert.Contains("the bot cannot get past the dialog", last);
-        Assert.Contains(PlatformTuningLoader.shipped.vpn.message, last);
+        Assert.Contains(TestTuning.all.platform.vpn.message, last);
         // One request, then at most one every five seconds of the run.
         Assert.InRange(server.requests.Count, 1, 1 + (int)(watch.Elapsed.TotalSeconds / VpnCheckerController.REQUEST_INTERVAL));
     }

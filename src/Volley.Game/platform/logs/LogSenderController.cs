@@ -35,7 +35,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
 
     public PlatformServicesTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.platform;
+        get => _tuning ?? throw MissingRecord.Of(this, "platform");
         set
         {
             _tuning = value;
@@ -49,7 +49,6 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.platform;
         combos = BuildSettings.current.services.logCaptureCombos;
         if (!PluginBridge.IsRegistered(LogCapturePluginStandIn.CLASS_NAME))
         {

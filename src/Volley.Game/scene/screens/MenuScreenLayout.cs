@@ -30,7 +30,7 @@ public sealed class MenuScreenLayout
     /// <summary>The room under the play button where the skills corner stands while the menu shows.</summary>
     public RectTransform skillsSlot { get; private init; } = null!;
 
-    public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
+    public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts, PlatformServicesTuning platform)
     {
         RectTransform root = Fill("Menu", canvas);
         RectTransform top = Fill("Top", root);
@@ -62,7 +62,7 @@ public sealed class MenuScreenLayout
         RectTransform skillsSlot = Item("Skills Slot", head, SkillsPanelLayout.MENU_SLOT);
 
         UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root, texts);
-        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts);
+        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts, platform);
 
         return new MenuScreenLayout
         {

@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Social;
@@ -21,7 +22,7 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
-    public const string KEY_SCREEN = "debug_screen";
+    public const string KEY_SCREEN = AdsShowcase.KEY_SCREEN;
     public const string KEY_COINS = "debug_coins";
     public const string KEY_LEVEL = "debug_level";
     public const string KEY_AWAY_HOURS = "debug_away_hours";

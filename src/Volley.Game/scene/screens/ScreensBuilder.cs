@@ -40,28 +40,28 @@ public sealed class ScreensBuilder
     public PurchaseDialogLayout purchase { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
-    /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
-    public static ScreensBuilder Build(TuningNode root)
+    /// <summary>Builds them from the scene's tuning: the screens' texts, the shop's and the progress pop-ups' sections.</summary>
+    public static ScreensBuilder Build(SceneTuning all)
     {
-        UiTuning tuning = UiTuningLoader.Read(root);
+        UiTuning tuning = all.ui;
         TextsTuning texts = tuning.texts;
         AudioController audio = AudioBuilder.Build();
         MotivationTexts.template = HudTextTemplates.Motivation(texts.motivation);
-        ObjectTemplates templates = ObjectTemplates.instance!;
-        templates._floatingTextTemplate = HudTextTemplates.FloatingText(tuning.floatingText);
-        PoolManager.Add(templates._floatingTextTemplate.sceneObject, FLOATING_TEXT_POOL);
+        FloatingText floating = FloatingTexts.template = HudTextTemplates.FloatingText(tuning.floatingText);
+        PoolManager.Add(floating.sceneObject, FLOATING_TEXT_POOL);
+        CoinObject.onValueShown += FloatingTexts.Show;
 
         var holder = new SceneObject("UI", false);
         UIController ui = holder.AddComponent<UIController>();
 
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
-        ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
-        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
+        ShopTexts shopTexts = all.shop;
+        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts, all.game.services.platform);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
         OneMoreChanceController? offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
-            offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
+            offer != null ? offer.tuning : all.game.oneMoreChance);
         if (offer != null) offer.panel = retry.panel;
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
@@ -73,7 +73,7 @@ public sealed class ScreensBuilder
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
         ui._purchaseDialog = purchase.panel;
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
-        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, all.game, ui, menu, hud);
         // The settings panel dims everything else on the menu, the free gems button the pop-ups put there included.
         menu.settings.root.transform.SetAsLastSibling();
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.

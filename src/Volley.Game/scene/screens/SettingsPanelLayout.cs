@@ -29,7 +29,7 @@ public sealed class SettingsPanelLayout
     public Button closeButton { get; private init; } = null!;
     public Button? debugCoinsButton { get; private init; }
 
-    public static SettingsPanelLayout Build(Transform parent, UIController ui, TextsTuning texts)
+    public static SettingsPanelLayout Build(Transform parent, UIController ui, TextsTuning texts, PlatformServicesTuning platform)
     {
         RectTransform root = Fill("Settings", parent, 0f, active: false);
         // Tapping beside the card closes it too.
@@ -49,7 +49,7 @@ public sealed class SettingsPanelLayout
         Toggle vibration = SwitchRow(card, texts.vibration, (p, _) => UiIcons.Vibration(p, CENTER, Vector2.Zero, 90), false);
         Toggle sound = SwitchRow(card, texts.sound, (p, on) => UiIcons.Speaker(p, CENTER, Vector2.Zero, 90, on), true);
         Toggle music = SwitchRow(card, texts.music, (p, on) => UiIcons.Note(p, CENTER, Vector2.Zero, 90, on), true);
-        SocialLoginLayout.Build(card, ShippedTuning.game.services.platform);
+        SocialLoginLayout.Build(card, platform);
         // The controls as one block that wraps and shrinks inside the card, so no line ever touches its border.
         Text controls = Label("Controls", card, string.Join("\n", texts.controls), UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED,
             new Vector2(UiStyle.CARD_WIDTH - 2 * UiStyle.MARGIN, CONTROLS_LINE_HEIGHT * (texts.controls.Length + 1)));
