@@ -13,6 +13,11 @@ public sealed class LevelStats
     public double seconds;
     public double coinsEarned;
 
+    public double winRate => 100.0 * wins / (attempts == 0 ? 1 : attempts);
+    public double secondsPerAttempt => seconds / (attempts == 0 ? 1 : attempts);
+    public double attemptsPerSeed => (double)attempts / (seeds == 0 ? 1 : seeds);
+    public double coinsPerSeed => coinsEarned / (seeds == 0 ? 1 : seeds);
+
     /// <summary>The levels any seed played, in order.</summary>
     public static LevelStats[] Of(SeedRun[] runs)
     {
@@ -20,8 +25,9 @@ public sealed class LevelStats
         foreach (SeedRun run in runs)
         {
             var seen = new HashSet<int>();
-            foreach (LevelResult r in run.attempts)
+            foreach (Attempt a in run.attempts)
             {
+                LevelResult r = a.result;
                 if (!byLevel.TryGetValue(r.level, out LevelStats? s)) byLevel[r.level] = s = new LevelStats { level = r.level };
                 if (seen.Add(r.level)) s.seeds++;
                 s.attempts++;
