@@ -70,7 +70,8 @@ public static class BalanceLab
             bot.onLevel += r =>
             {
                 if (r.won) won++;
-                attempts.Add(new Attempt(r, r.won ? "" : CauseOfLoss(r)));
+                int price = GameRules.instance?.GetPreferredUpgradeable()?.priceCurrent ?? 0;
+                attempts.Add(new Attempt(r, r.won ? "" : CauseOfLoss(r), price));
                 onAttempt?.Invoke(seed, r);
             };
             while (won < options.levels && !bot.stuck && !host.world.quitRequested)
@@ -99,7 +100,9 @@ public static class BalanceLab
     public static string CauseOfLoss(LevelResult r)
     {
         if (r.seconds >= AutoplayBot.LEVEL_TIMEOUT_SECONDS) return "time";
-        if (LevelPlanner.IsBossLevel(r.level)) return "boss " + Boss.PatternOfBoss(Boss.BossIdOfLevel(r.level));
+        // The bot counts levels from 1, the game from 0.
+        int level = r.level - 1;
+        if (LevelPlanner.IsBossLevel(level)) return "boss " + Boss.PatternOfBoss(Boss.BossIdOfLevel(level));
         return "balls";
     }
 }

@@ -35,6 +35,7 @@ public static class BalanceReport
         page.Append(Chart("Attempts per level (mean over the seeds that reached it)", "attempts", a, b, againstName,
             static s => s.attemptsPerSeed));
         page.Append(Chart("Coins earned per level (mean over the seeds)", "coins", a, b, againstName, static s => s.coinsPerSeed));
+        page.Append(Economy(a, b, againstName));
         page.Append(Causes(runs, against, againstName));
         if (b != null) page.Append(Differences(LevelDifference.Of(a, b)));
         page.Append("</body></html>");
@@ -73,6 +74,23 @@ public static class BalanceReport
         plot.XLabel("level");
         plot.YLabel(yLabel);
         if (b != null) plot.ShowLegend();
+        return "<section>" + plot.GetSvgXml(WIDTH, HEIGHT) + "</section>";
+    }
+
+    private static string Economy(LevelStats[] a, LevelStats[]? b, string? bName)
+    {
+        var plot = new Plot();
+        AddSeries(plot, a, static s => s.coinsPerAttempt, "coins earned per attempt");
+        AddSeries(plot, a, static s => s.nextPricePerAttempt, "cheapest next upgrade");
+        if (b != null)
+        {
+            AddSeries(plot, b, static s => s.coinsPerAttempt, "coins earned, " + (bName ?? "other"));
+            AddSeries(plot, b, static s => s.nextPricePerAttempt, "next upgrade, " + (bName ?? "other"));
+        }
+        plot.Title("Coins earned against the price of the next upgrade");
+        plot.XLabel("level");
+        plot.YLabel("coins");
+        plot.ShowLegend();
         return "<section>" + plot.GetSvgXml(WIDTH, HEIGHT) + "</section>";
     }
 

@@ -10,7 +10,7 @@ public static class LevelsCsv
 {
     public const string FILE = "levels.csv";
     public const string AGAINST_FILE = "levels-against.csv";
-    public const string HEADER = "seed,level,attempt,won,seconds,coins_earned,coins_total,continues,skills,videos,cause";
+    public const string HEADER = "seed,level,attempt,won,seconds,coins_earned,coins_total,continues,skills,videos,cause,next_price";
 
     public static string Write(SeedRun[] runs)
     {
@@ -29,7 +29,7 @@ public static class LevelsCsv
                     .Append(r.coinsEarned.ToString("0", CultureInfo.InvariantCulture)).Append(',')
                     .Append(r.coinsTotal.ToString("0", CultureInfo.InvariantCulture)).Append(',')
                     .Append(r.continues).Append(',').Append(Field(r.skills)).Append(',').Append(r.videos).Append(',')
-                    .Append(a.cause).Append('\n');
+                    .Append(a.cause).Append(',').Append(a.nextPrice).Append('\n');
             }
         }
         return text.ToString();

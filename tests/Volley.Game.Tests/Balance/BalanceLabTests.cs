@@ -73,6 +73,18 @@ public class BalanceLabTests
     }
 
     [Theory]
+    [InlineData(6, 40f, "boss MovingOnScreen")]
+    [InlineData(11, 40f, "boss FloatOnTop")]
+    [InlineData(16, 40f, "boss WallRunner")]
+    [InlineData(7, 40f, "balls")]
+    [InlineData(7, AutoplayBot.LEVEL_TIMEOUT_SECONDS, "time")]
+    public void A_loss_is_put_down_to_the_boss_of_its_level_the_time_or_the_balls(int level, float seconds, string cause)
+    {
+        using var t = new Framework.TestWorld();
+        Assert.Equal(cause, BalanceLab.CauseOfLoss(new LevelResult(level, false, seconds, 0, 0)));
+    }
+
+    [Theory]
     [InlineData("unknown option --fast", "--fast")]
     [InlineData("--seeds takes a whole number from 1", "--seeds", "0")]
     [InlineData("--out needs a value", "--out")]
