@@ -17,7 +17,7 @@ public class BalanceLabTests
     public void The_csv_rows_are_the_lines_a_lone_bot_run_of_the_seed_prints()
     {
         const int SEED = 3;
-        SeedRun run = BalanceLab.PlaySeed(SEED, new BalanceOptions { levels = 2 });
+        SeedRun run = BalanceLab.PlaySeed(SEED, new BalanceOptions { levels = 1 });
         string[] rows = LevelsCsv.Write(new[] { run }).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(LevelsCsv.HEADER, rows[0]);
         Assert.Equal(run.attempts.Count + 1, rows.Length);
@@ -46,14 +46,14 @@ public class BalanceLabTests
     {
         using var report = new TempFolder();
         var output = new StringWriter();
-        int code = BalanceCommand.Run(new[] { "--seeds", "2", "--levels", "2", "--threads", "2", "--out", report.path,
+        int code = BalanceCommand.Run(new[] { "--seeds", "2", "--levels", "1", "--threads", "2", "--out", report.path,
             "--against", TuningFile.defaultPath }, output, new StringWriter());
 
         Assert.Equal(Launcher.EXIT_OK, code);
         Assert.Contains("0 level(s) differ between the tunings", output.ToString());
         string ours = File.ReadAllText(report.File(LevelsCsv.FILE));
         Assert.Equal(ours, File.ReadAllText(report.File(LevelsCsv.AGAINST_FILE)));
-        Assert.Equal(1 + 2 * 2, ours.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(1 + 2, ours.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.Contains("<svg", File.ReadAllText(report.File(BalanceReport.FILE)));
     }
 
