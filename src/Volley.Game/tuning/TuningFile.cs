@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Text.Json;
+using Volley.Engine.Core;
 
 namespace Volley.Game.Tuning;
 
@@ -13,7 +14,16 @@ public static class TuningFile
     /// <summary>The shipped file next to the game's assemblies.</summary>
     public static string defaultPath => Path.Combine(AppContext.BaseDirectory, "content", TuningNode.FILE);
 
-    public static TuningNode Read() => Read(defaultPath);
+    private static readonly WorldLocal<string?> _pathOfWorld = new();
+
+    /// <summary>The file the current world's scene reads: the shipped one unless a tool (the balance lab) set another.</summary>
+    public static string path
+    {
+        get => (World.hasCurrent ? _pathOfWorld.value : null) ?? defaultPath;
+        set => _pathOfWorld.value = value;
+    }
+
+    public static TuningNode Read() => Read(path);
 
     public static TuningNode Read(string path)
     {
