@@ -8,7 +8,7 @@ using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Volley.Game.Game;
 using Volley.Game.Scene;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 
 namespace Volley.Balance;
 
@@ -71,7 +71,7 @@ public static class BalanceLab
             {
                 if (r.won) won++;
                 int price = GameRules.instance?.GetPreferredUpgradeable()?.priceCurrent ?? 0;
-                attempts.Add(new Attempt(r, r.won ? "" : CauseOfLoss(r), price));
+                attempts.Add(new Attempt(r, r.won ? "" : CauseOfLoss(r, LevelPlanner.bossSchedule), price));
                 onAttempt?.Invoke(seed, r);
             };
             while (won < options.levels && !bot.stuck && !host.world.quitRequested)
@@ -97,12 +97,12 @@ public static class BalanceLab
     }
 
     /// <summary>A boss level's loss goes to its boss's pattern, a level that ran out of time to the time, any other to the balls.</summary>
-    public static string CauseOfLoss(LevelResult r)
+    public static string CauseOfLoss(LevelResult r, BossSchedule bosses)
     {
         if (r.seconds >= AutoplayBot.LEVEL_TIMEOUT_SECONDS) return "time";
         // The bot counts levels from 1, the game from 0.
         int level = r.level - 1;
-        if (LevelPlanner.IsBossLevel(level)) return "boss " + Boss.PatternOfBoss(Boss.BossIdOfLevel(level));
+        if (bosses.IsBossLevel(level)) return "boss " + Boss.PatternOfBoss(bosses.BossIdOfLevel(level));
         return "balls";
     }
 }

@@ -4,7 +4,7 @@ using System.IO;
 using Volley;
 using Volley.Autoplay;
 using Volley.Balance;
-using Volley.Game.Scene.Tuning;
+using Volley.Game.Tuning;
 using Volley.Game.Tests.Window;
 using Xunit;
 
@@ -80,8 +80,7 @@ public class BalanceLabTests
     [InlineData(7, AutoplayBot.LEVEL_TIMEOUT_SECONDS, "time")]
     public void A_loss_is_put_down_to_the_boss_of_its_level_the_time_or_the_balls(int level, float seconds, string cause)
     {
-        using var t = new Framework.TestWorld();
-        Assert.Equal(cause, BalanceLab.CauseOfLoss(new LevelResult(level, false, seconds, 0, 0)));
+        Assert.Equal(cause, BalanceLab.CauseOfLoss(new LevelResult(level, false, seconds, 0, 0), TestTuning.boss.boss.schedule));
     }
 
     [Theory]
