@@ -20,6 +20,7 @@ public static class CommandLine
         "  --levels N           levels the bot plays (with --autoplay)\n" +
         "  --verbose            with --autoplay, also write the log to standard error\n" +
         "  --skill NAME         with --autoplay, the skill the bot uses: berserk, fire, gravity or none\n" +
+        "  --naive              with --autoplay, play as a newcomer: reacts late, foresees nothing, never continues\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
         "\n" +
@@ -56,6 +57,9 @@ public static class CommandLine
                     break;
                 case "--verbose":
                     o.verbose = true;
+                    break;
+                case "--naive":
+                    o.naive = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out string? dir, out error)) return null;
@@ -100,6 +104,8 @@ public static class CommandLine
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
         else if (o.verbose && !o.autoplay) error = "--verbose goes with --autoplay";
         else if (o.skill != null && !o.autoplay) error = "--skill goes with --autoplay";
+        else if (o.naive && !o.autoplay) error = "--naive goes with --autoplay";
+        else if (o.naive && o.skill != null) error = "--naive plays without skills; leave out --skill";
         else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
             error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";
