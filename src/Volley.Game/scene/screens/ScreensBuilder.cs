@@ -98,7 +98,7 @@ public sealed class ScreensBuilder
             fader = fader,
             levelCaption = texts.levelCaption,
         });
-        FirstRunHintLayout.Build(texts.holdAndDrag);
+        FirstRunHintLayout.Build(texts.holdAndDrag, texts.dodgeBalls);
         holder.AddComponent<BackKey>();
         holder.AddComponent<WinCoinSweep>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);

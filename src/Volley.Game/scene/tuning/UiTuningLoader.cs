@@ -31,6 +31,7 @@ public static class UiTuningLoader
             bestScore = Text(menu, "bestScore"),
             play = Text(menu, "play"),
             holdAndDrag = Text(n.Object("hint"), "holdAndDrag"),
+            dodgeBalls = Text(n.Object("hint"), "dodgeBalls"),
             upgrade = Text(upgrades, "buy"),
             speed = Upgrade(upgrades.Object("speed")),
             power = Upgrade(upgrades.Object("power")),
