@@ -88,6 +88,7 @@ public static class CommandLine
                 case "--windowed":
                     if (!TakeValue(args, ref i, name, inline, out string? size, out error)) return null;
                     if (!ParseSize(size!, out o.windowWidth, out o.windowHeight, out error)) return null;
+                    o.windowSizeGiven = true;
                     break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"";
