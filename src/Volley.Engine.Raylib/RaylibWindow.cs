@@ -130,16 +130,28 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height),
             new Rectangle(_layout.x, _layout.y, _layout.width, _layout.height), Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
+        if (_showAgain > 0) _showAgain--;
         _lastShown = RL.GetTime();
         FollowWindowSize();
     }
 
+    /// <summary>Frames shown for real after the window's focus changed, while the window manager redraws around it.</summary>
+    public const int SHOW_AFTER_FOCUS = 10;
+
+    private bool _shownFocused = true;
+    private int _showAgain;
+
     public void PresentUnchanged()
     {
         if (_closed) return;
-        // A resized window needs the frame laid out again at once.
+        // A resized window needs the frame laid out again at once. A window manager raises or uncovers a window
+        // whose focus changes, and the server has not kept its picture: it is shown again at once, or a capture
+        // taken meanwhile is black.
         bool resized = RL.GetScreenWidth() != _windowWidth || RL.GetScreenHeight() != _windowHeight;
-        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized)
+        bool focused = RL.IsWindowFocused();
+        if (focused != _shownFocused) _showAgain = SHOW_AFTER_FOCUS;
+        _shownFocused = focused;
+        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized || _showAgain > 0)
         {
             Present();
             return;
