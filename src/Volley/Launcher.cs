@@ -231,6 +231,7 @@ public static class Launcher
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
+            host.onScreenshotSaved += Volley.Game.UI.NoticeLine.ScreenshotSaved;
 
             if (host.RunFrame()) Log.Info("first frame shown " + (long)StartTrace.SinceProcessStart() + " ms after start");
             if (options.screenshot != null)

@@ -71,7 +71,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
         if (_key != KeyCode.None && Input.GetKeyDown(_key))
         {
             _Log("interceptLogs");
-            PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+            Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
         }
         if (combos.Length == 0) return;
         int before = step;
@@ -86,7 +86,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
             {
                 _Log("###STEP DONE!");
                 _Log("interceptLogs");
-                PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+                Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
                 step = 0;
             }
         }
@@ -103,6 +103,12 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
     {
         _Log("interceptLogs " + time);
         PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", time, _currentActivity);
+    }
+
+    // The stand-in answers with where the copy went, from the data folder; the player is told on screen.
+    private static void Captured(object? where)
+    {
+        if (where is string file) Volley.Game.UI.NoticeLine.LogCaptured(file);
     }
 
     private void _Log(string msg)

@@ -99,6 +99,7 @@ public sealed class ScreensBuilder
             levelCaption = texts.levelCaption,
         });
         FirstRunHintLayout.Build(texts.holdAndDrag, texts.dodgeBalls);
+        NoticeLineLayout.Build(holder.transform, texts.screenshotSaved, texts.logCaptured);
         holder.AddComponent<BackKey>();
         holder.AddComponent<WinCoinSweep>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);

@@ -32,6 +32,8 @@ public static class UiTuningLoader
             play = Text(menu, "play"),
             holdAndDrag = Text(n.Object("hint"), "holdAndDrag"),
             dodgeBalls = Text(n.Object("hint"), "dodgeBalls"),
+            screenshotSaved = Text(n.Object("notices"), "screenshotSaved"),
+            logCaptured = Text(n.Object("notices"), "logCaptured"),
             upgrade = Text(upgrades, "buy"),
             speed = Upgrade(upgrades.Object("speed")),
             power = Upgrade(upgrades.Object("power")),
