@@ -20,6 +20,7 @@ public static class CommandLine
         "  --levels N           levels the bot plays (with --autoplay)\n" +
         "  --verbose            also write every log line to standard error (it always goes to the log file)\n" +
         "  --skill NAME         with --autoplay, the skill the bot uses: berserk, fire, gravity or none\n" +
+        "  --naive              with --autoplay, play as a newcomer: reacts late, foresees nothing, never continues\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
         "\n" +
@@ -57,6 +58,9 @@ public static class CommandLine
                 case "--verbose":
                     o.verbose = true;
                     break;
+                case "--naive":
+                    o.naive = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out string? dir, out error)) return null;
                     o.dataDir = dir;
@@ -84,6 +88,7 @@ public static class CommandLine
                 case "--windowed":
                     if (!TakeValue(args, ref i, name, inline, out string? size, out error)) return null;
                     if (!ParseSize(size!, out o.windowWidth, out o.windowHeight, out error)) return null;
+                    o.windowSizeGiven = true;
                     break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"";
@@ -99,6 +104,8 @@ public static class CommandLine
         if (o.help) return true;
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
         else if (o.skill != null && !o.autoplay) error = "--skill goes with --autoplay";
+        else if (o.naive && !o.autoplay) error = "--naive goes with --autoplay";
+        else if (o.naive && o.skill != null) error = "--naive plays without skills; leave out --skill";
         else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
             error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";

@@ -19,7 +19,12 @@ public sealed class LaunchOptions
 
     /// <summary>With --autoplay, the skill the bot selects and fires ("none": it never fires one); null: its own choice.</summary>
     public string? skill;
+
+    /// <summary>With --autoplay, the bot plays as a newcomer: late reactions, no forecast, no continues.</summary>
+    public bool naive;
     public int? seed;
+    /// <summary>--windowed was given: the window opens at that size, neither fitted to the screen nor remembered.</summary>
+    public bool windowSizeGiven;
     public int windowWidth = 540;
     public int windowHeight = 960;
 }

@@ -28,6 +28,9 @@ public static class Launcher
     public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
     public const string TITLE = "Volley";
     public const string SCREENSHOT_PREFIX = "volley";
+
+    /// <summary>In the data folder: the window's size and place when it last closed.</summary>
+    public const string WINDOW_FILE = "window.json";
     public const string SETTING_APPLICATION_IDENTIFIER = "applicationIdentifier";
     public const string SETTING_GAME_VERSION = "gameVersion";
 
@@ -188,6 +191,9 @@ public static class Launcher
         {
             width = options.windowWidth,
             height = options.windowHeight,
+            // A picture is taken at the size asked for, whatever the screen and the last start.
+            fitScreen = !options.windowSizeGiven && options.screenshot == null,
+            placementFile = options.windowSizeGiven || options.screenshot != null ? null : Path.Combine(dataFolder, WINDOW_FILE),
             title = TITLE,
             fontPath = ContentPath(FONT_FILE),
         };
@@ -228,6 +234,7 @@ public static class Launcher
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
             output.WriteLine(StartLine(dataFolder));
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
+            host.onScreenshotSaved += Volley.Game.UI.NoticeLine.ScreenshotSaved;
 
             if (host.RunFrame()) Log.Info("first frame shown " + (long)StartTrace.SinceProcessStart() + " ms after start");
             if (options.screenshot != null)

@@ -40,6 +40,8 @@ public sealed class BallBurst
         int childHp = (int)MathF.Round(_ball.hpMax * 0.5f, MidpointRounding.ToEven);
         if (childHp == 0) childHp = 1;
         float up = prm.force * (_ball._tuning?.childLaunchUp ?? 0f);
+        // On the first levels the halves may stay closer, so a cannon that shot their parent overhead dodges both at once.
+        float side = prm.forceSide * (spawner?.tuning?.EarlyLevel(GameplayController.instance?.levelCurrent ?? -1)?.childSideScale ?? 1f);
         float radius = _ball.radius;
         for (int i = 0; i < prm.dropBalls; i++)
         {
@@ -50,7 +52,7 @@ public sealed class BallBurst
             float direction = i % 2 == 0 ? 1f : -1f;
             child.SetHealth(childHp);
             child.sceneObject.SetActive(true);
-            child._LaunchNextFrame(new Vector2(direction * prm.forceSide, up));
+            child._LaunchNextFrame(new Vector2(direction * side, up));
             a = -a;
         }
     }

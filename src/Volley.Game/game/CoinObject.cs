@@ -78,6 +78,9 @@ public class CoinObject : CollectableObject
     {
         GameplayController? session = GameplayController.instance;
         _cost = session != null ? session.coinPriceChance.GetValue(isBonus) : 1;
+        // The first levels are short; their coins are worth more, so the upgrades keep pace with the levels after.
+        float scale = Spawner.instance?.tuning?.EarlyLevel(session?.levelCurrent ?? -1)?.coinScale ?? 1f;
+        if (scale != 1f) _cost = Math.Max(1, (int)MathF.Round(_cost * scale, MidpointRounding.ToEven));
         ApplyLook();
     }
 

@@ -59,11 +59,12 @@ public static class LevelPlanner
 
     /// <summary>
     /// Spends the level's budget on balls of random hit points and grade. A ball that does not fit is tried at lower
-    /// grades, never below 0; the last ball may overshoot the budget.
+    /// grades, never below 0; the last ball may overshoot the budget. A gentler level spends a share of its budget.
     /// </summary>
-    public static BallSpawnInfo[] Plan(GrowableFloat levelHp, GrowableFloat ballHp, int grades, int lvl, out int ballMaxHp)
+    public static BallSpawnInfo[] Plan(GrowableFloat levelHp, GrowableFloat ballHp, int grades, int lvl, out int ballMaxHp,
+        float budgetScale = 1f)
     {
-        float budget = levelHp.GetGrowed(lvl);
+        float budget = levelHp.GetGrowed(lvl) * budgetScale;
         int max = Mathf.RoundToInt(ballHp.GetValueMax(lvl));
         int min = Mathf.RoundToInt(ballHp.GetValueMin(lvl));
         ballMaxHp = max;

@@ -38,6 +38,7 @@ public sealed class AutoplayBot
     public const int LOSS_LOOP_LIMIT = 20;
 
     private readonly AutoplayPilot _pilot = new();
+    private readonly NaivePilot _naivePilot = new();
     private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
     private readonly AutoplayAds _ads = new();
@@ -56,6 +57,12 @@ public sealed class AutoplayBot
     public const string SKILL_NAMES = "berserk, fire, gravity or none";
 
     public IReadOnlyList<LevelResult> results => _results;
+
+    /// <summary>
+    /// Plays as a newcomer would (<see cref="NaivePilot"/>): no forecast, no skill, and a hit is a lost try, as the
+    /// bot gives up on the continue offer.
+    /// </summary>
+    public bool naive { get; init; }
 
     /// <summary>The skill the bot selects and fires; NONE: it never fires one; null: it keeps the game's choice.</summary>
     public BoosterType? skill { get; init; }
@@ -83,9 +90,10 @@ public sealed class AutoplayBot
 
     public void BeforeFrame(World world)
     {
-        GameplayController? session = GameplayController.instance;
-        Player? player = Player.instance;
-        if (session == null || player == null) return;
+        // A world without the game's scene has nothing to play, and the bot must not make its managers.
+        if (!GameplayController.hasInstance || !Player.hasInstance) return;
+        GameplayController session = GameplayController.instance!;
+        Player player = Player.instance!;
         if (_ads.BeforeFrame(world)) return;
         float now = (float)world.time.time;
         GameStates state = session.state;
@@ -120,7 +128,7 @@ public sealed class AutoplayBot
                 {
                     stuckReason ??= "level " + _levelNumber + " ran past " + LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck";
                 }
-                if (TapSkill(world, player)) break;
+                if (!naive && TapSkill(world, player)) break;
                 Steer(world, player, Spawner.instance!.balls, true);
                 break;
             case GameStates.WIN:
@@ -136,7 +144,7 @@ public sealed class AutoplayBot
             case GameStates.PRE_LOSE:
                 Release(world);
                 // Once the offer has faded in and its buttons answer, a life is spent as a player would tap it.
-                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world);
+                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world, naive);
                 break;
             case GameStates.LOSE:
                 Release(world);
@@ -178,6 +186,7 @@ public sealed class AutoplayBot
             _coinsAtStart = coins;
             _continues = 0;
             _skillsUsed.Clear();
+            _naivePilot.Reset();
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
         {
@@ -219,9 +228,9 @@ public sealed class AutoplayBot
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
     /// to spend), else its video button while a video is ready: down on one frame, up on the next. With neither the
-    /// bot lets the offer run out.
+    /// bot lets the offer run out. Giving up, it taps the button that is neither.
     /// </summary>
-    private void TapOfferButton(World world)
+    private void TapOfferButton(World world, bool giveUp)
     {
         OneMoreChancePanel? panel = OneMoreChanceController.instance!.panel;
         if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
@@ -235,9 +244,11 @@ public sealed class AutoplayBot
         panel.sceneObject.GetComponentsInChildren(false, _buttons);
         for (int i = 0; i < _buttons.Count; i++)
         {
-            if (_buttons[i].sceneObject.name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
+            string name = _buttons[i].sceneObject.name;
+            bool offer = name == OneMoreChancePanelLayout.LIVES_BUTTON || name == OneMoreChancePanelLayout.VIDEO_BUTTON;
+            if (giveUp ? !offer && _buttons[i].interactable : name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
         }
-        if (lives == null)
+        if (lives == null && !giveUp)
         {
             for (int i = 0; i < _buttons.Count; i++)
             {
@@ -384,7 +395,18 @@ public sealed class AutoplayBot
             ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
             : default;
         AutoplayPilot.CollectableCoins(_coins);
-        float x = _pilot.Decide(cannon.X, balls, _coins);
+        float x;
+        if (naive && fight)
+        {
+            _naivePilot.groundTop = _pilot.groundTop;
+            _naivePilot.left = _pilot.left;
+            _naivePilot.right = _pilot.right;
+            x = _naivePilot.Decide((float)world.time.time, cannon.X, balls);
+        }
+        else
+        {
+            x = _pilot.Decide(cannon.X, balls, _coins);
+        }
 
         Vector3 screen = cam.WorldToScreenPoint(new Vector3(x, cannon.Y, 0f));
         float y = world.screen.height * 0.4f;

@@ -26,7 +26,7 @@ public static class AutoplayRun
         {
             var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
             GameScene.Build();
-            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill), naive = options.naive };
             bot.onLevel += r => output.WriteLine(Line(r));
             int levels = options.levels ?? DEFAULT_LEVELS;
             while (bot.results.Count < levels && !bot.stuck && !host.world.quitRequested)
@@ -50,7 +50,7 @@ public static class AutoplayRun
         Log.AddSink(errors);
         try
         {
-            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill), naive = options.naive };
             bot.onLevel += r => output.WriteLine(Line(r));
             var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots, Launcher.SCREENSHOT_PREFIX);
             int levels = options.levels ?? DEFAULT_LEVELS;
@@ -83,6 +83,7 @@ public static class AutoplayRun
             output.WriteLine(errors.count + " error(s) were logged during the run; the log file has them");
             return Launcher.EXIT_FAILED;
         }
+        if (bot.naive) output.WriteLine(Tries(bot.results));
         output.WriteLine(Summary(bot.results));
         return Launcher.EXIT_OK;
     }
@@ -98,6 +99,24 @@ public static class AutoplayRun
         decimal coins = results.Count > 0 ? results[results.Count - 1].coinsTotal : 0m;
         return "played " + results.Count + " level(s): " + won + " won, " + (results.Count - won) + " lost, coins "
             + coins.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>How many tries each level took to win, a try being one start of it; the last may not be won yet.</summary>
+    public static string Tries(IReadOnlyList<LevelResult> results)
+    {
+        var line = new System.Text.StringBuilder("tries:");
+        int tries = 0, level = -1;
+        foreach (LevelResult r in results)
+        {
+            if (r.level != level) tries = 0;
+            level = r.level;
+            tries++;
+            if (r.won) line.Append(" level ").Append(r.level).Append(' ').Append(tries).Append(',');
+        }
+        if (tries > 0 && results[results.Count - 1] is { won: false } last)
+            line.Append(" level ").Append(last.level).Append(" not won in ").Append(tries).Append(',');
+        if (line[line.Length - 1] == ',') line.Length--;
+        return line.ToString();
     }
 
     public static string Line(LevelResult r) =>

@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData("--levels goes with --autoplay", "--levels", "3")]
     [InlineData("--skill goes with --autoplay", "--skill", "fire")]
     [InlineData("--skill takes one of berserk, fire, gravity or none", "--autoplay", "--skill", "laser")]
+    [InlineData("--naive goes with --autoplay", "--naive")]
+    [InlineData("--naive plays without skills; leave out --skill", "--autoplay", "--naive", "--skill", "fire")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot writes a PNG; give a file name ending in .png", "--screenshot", "a.jpg")]
     public void Mistakes_are_named(string expected, params string[] args)

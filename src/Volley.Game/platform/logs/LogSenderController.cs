@@ -72,7 +72,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
         if (_key != KeyCode.None && Input.GetKeyDown(_key))
         {
             _Log("interceptLogs");
-            PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+            Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
         }
         if (combos.Length == 0) return;
         int before = step;
@@ -87,7 +87,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
             {
                 _Log("###STEP DONE!");
                 _Log("interceptLogs");
-                PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+                Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
                 step = 0;
             }
         }
@@ -104,6 +104,21 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
     {
         _Log("interceptLogs " + time);
         PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", time, _currentActivity);
+    }
+
+    private static readonly WorldLocal<Action<string>?> _onLogCapturedPerWorld = new();
+
+    /// <summary>Raised with where a captured log went, from the data folder; the screens tell the player.</summary>
+    public static event Action<string>? onLogCaptured
+    {
+        add => _onLogCapturedPerWorld.value += value;
+        remove => _onLogCapturedPerWorld.value -= value;
+    }
+
+    // The stand-in answers with where the copy went.
+    private static void Captured(object? where)
+    {
+        if (where is string file) _onLogCapturedPerWorld.value?.Invoke(file);
     }
 
     private void _Log(string msg)

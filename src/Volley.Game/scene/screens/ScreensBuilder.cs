@@ -103,7 +103,8 @@ public sealed class ScreensBuilder
             resumeCountdown = pause.countdown,
         });
         ui._restartLevelButton = pause.restartButton;
-        FirstRunHintLayout.Build(texts.holdAndDrag);
+        FirstRunHintLayout.Build(texts.holdAndDrag, texts.dodgeBalls);
+        NoticeLineLayout.Build(holder.transform, texts.screenshotSaved, texts.logCaptured);
         QuitQuestion quit = holder.AddComponent<QuitQuestion>();
         quit.Init((root, q) => QuitQuestionLayout.Build(root, texts, q));
         holder.AddComponent<BackKey>().Init(quit);
