@@ -250,7 +250,7 @@ public class VpnCheckTests
         while (real < first + 12)
         {
             if (first == double.MaxValue && server.requests.Count > 0) first = real;
-            if (f.dialog.isShowing) f.dialog.Press(VpnCheckerController._MSG_BTN);
+            if (f.dialog.isShowing) f.dialog.Press(PlatformTuningLoader.shipped.vpn.tryAgain);
             f.Run(1f / 60f);
             real += realPerFrame;
         }
@@ -281,7 +281,7 @@ public class VpnCheckTests
     {
         while (f.t.world.time.realtimeSinceStartup < until)
         {
-            if (f.dialog.isShowing) f.dialog.Press(VpnCheckerController._MSG_BTN);
+            if (f.dialog.isShowing) f.dialog.Press(PlatformTuningLoader.shipped.vpn.tryAgain);
             f.Run(1f / 60f);
         }
     }

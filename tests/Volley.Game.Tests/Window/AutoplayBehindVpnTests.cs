@@ -21,7 +21,7 @@ public class AutoplayBehindVpnTests
         Assert.Equal(Launcher.EXIT_FAILED, code);
         string last = output.TrimEnd().Split('\n')[^1];
         Assert.Contains("the bot cannot get past the dialog", last);
-        Assert.Contains(VpnCheckerController._MSG_TEXT, last);
+        Assert.Contains(Volley.Game.Tuning.PlatformTuningLoader.shipped.vpn.message, last);
         // One request, then at most one every five seconds of the run.
         Assert.InRange(server.requests.Count, 1, 1 + (int)(watch.Elapsed.TotalSeconds / VpnCheckerController.REQUEST_INTERVAL));
     }
