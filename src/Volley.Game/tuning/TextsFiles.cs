@@ -46,6 +46,28 @@ public static partial class TextsFiles
         return codes;
     }
 
+    /// <summary>Each language's code and its name in itself ("Deutsch"), in the order of <see cref="Languages"/>.</summary>
+    public static List<KeyValuePair<string, string>> Names(string folder)
+    {
+        var names = new List<KeyValuePair<string, string>>();
+        foreach (string code in Languages(folder))
+        {
+            string name = code;
+            try
+            {
+                if (ParseFile(folder, code).TryGetProperty("language", out JsonElement l) && l.ValueKind == JsonValueKind.Object
+                    && l.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String)
+                    name = n.GetString()!;
+            }
+            catch (TuningException)
+            {
+                // Its problem is logged by the start's check; the code stands in for the name.
+            }
+            names.Add(new(code, name));
+        }
+        return names;
+    }
+
     /// <summary>
     /// The language's texts with English in every gap. English itself must be whole: a missing or broken en.json stops
     /// with a <see cref="TuningException"/>; a missing or broken other file falls back to English and is logged.
