@@ -62,7 +62,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
         for (int k = 0; k < goals.Length; k++)
         {
             AchievementTuning g = goals[k];
-            all[k] = new Achievement { name = g.name, eventType = g.eventType, required_events = g.required_events, rewardGems = g.rewardGems };
+            all[k] = new Achievement { name = g.name, title = g.title, eventType = g.eventType, required_events = g.required_events, rewardGems = g.rewardGems };
         }
         return _achievements = all;
     }

@@ -36,6 +36,7 @@ public sealed class TextsTuning
     public required string debugCoins;
     /// <summary>The controls, one line each, listed on the settings card.</summary>
     public required string[] controls;
+    public required PreferencesTexts preferences;
 
     public required string pauseTitle;
     public required string resume;

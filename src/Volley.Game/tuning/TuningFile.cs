@@ -25,7 +25,39 @@ public static class TuningFile
 
     public static TuningNode Read() => Read(path);
 
-    public static TuningNode Read(string path)
+    public static TuningNode Read(string path) => Read(path, TextsFiles.ENGLISH);
+
+    /// <summary>
+    /// The tuning file with the language's texts from the texts folder beside it under "texts", so every loader reads
+    /// its texts from the one place whatever the language. A file that carries its own "texts" keeps them.
+    /// </summary>
+    public static TuningNode Read(string path, string language)
+    {
+        TuningNode root = ReadFile(path);
+        if (root.Has("texts")) return root;
+        return WithTexts(root, TextsFiles.Read(TextsFiles.FolderBeside(path), language));
+    }
+
+    /// <summary>The root with its "texts" set to the given tree.</summary>
+    public static TuningNode WithTexts(TuningNode root, JsonElement texts)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (JsonProperty p in root.element.EnumerateObject())
+            {
+                if (p.Name != "texts") p.WriteTo(writer);
+            }
+            writer.WritePropertyName("texts");
+            texts.WriteTo(writer);
+            writer.WriteEndObject();
+        }
+        using JsonDocument doc = JsonDocument.Parse(buffer.ToArray());
+        return new TuningNode(doc.RootElement.Clone(), "");
+    }
+
+    private static TuningNode ReadFile(string path)
     {
         string json;
         try

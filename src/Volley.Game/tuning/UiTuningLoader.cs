@@ -46,6 +46,13 @@ public static class UiTuningLoader
             music = Text(settings, "music"),
             debugCoins = Text(settings, "debugCoins"),
             controls = Phrases(settings, "controls"),
+            preferences = new PreferencesTexts
+            {
+                soundVolume = Text(settings, "soundVolume"),
+                musicVolume = Text(settings, "musicVolume"),
+                language = Text(settings, "language"),
+                languageNote = Text(settings, "languageNote"),
+            },
             pauseTitle = Text(pause, "title"),
             resume = Text(pause, "resume"),
             restart = Text(pause, "restart"),

@@ -173,7 +173,7 @@ public class PopupAchievement : Behaviour
         _objectLock.SetActive(!unlocked);
         _imageLockedFill.sceneObject.SetActive(p <= LOCKED_FILL_EPSILON);
         _imageLockedFill.fillAmount = 1f - p;
-        _textDescription.text = achievement.name;
+        _textDescription.text = achievement.shownTitle;
         int required = achievement.RequiredEvents;
         int counted = Math.Clamp(achievement.CurrentCounted, 0, Math.Max(0, required));
         _textProgress.text = counted.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);

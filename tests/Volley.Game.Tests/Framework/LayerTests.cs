@@ -22,7 +22,7 @@ public class LayerTests
     {
         ("tuning", @"^Volley\.Game\.Tuning(\..+)?$"),
         ("framework", @"^Volley\.Game\.Framework(\..+)?$"),
-        ("game model", @"^Volley\.Game\.(Game|Progression|Lives|Skins|Persistence)(\..+)?$"),
+        ("game model", @"^Volley\.Game\.(Game|Progression|Lives|Skins|Persistence|Preferences)(\..+)?$"),
         ("services", @"^Volley\.Game\.(Ads|Platform|Services)(\..+)?$"),
         ("ui", @"^Volley\.Game\.(UI|Art)(\..+)?$"),
         ("scene", @"^Volley\.Game\.Scene(\..+)?$"),

@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.Scene;
 
 public class TuningLoaderTests
 {
-    internal static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+    internal static JsonNode Shipped() => JsonNode.Parse(TuningFile.Read().element.GetRawText())!;
 
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
