@@ -20,6 +20,11 @@ public sealed class LaunchOptions
     /// <summary>With --autoplay, the skill the bot selects and fires ("none": it never fires one); null: its own choice.</summary>
     public string? skill;
     public int? seed;
+    // Replays: the file to play, to record the bot's run into, and whether to play one of another version or tuning.
+    public string? replay;
+    public string? record;
+    public bool replayAnyway;
+
     public int windowWidth = 540;
     public int windowHeight = 960;
 }
