@@ -157,11 +157,27 @@ public sealed class World
     {
         MakeCurrent();
         frameTap?.BeforeFrame(this, ref realDelta);
+        _inFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    // Focus and pause raised inside a frame are the game's own (an ad taking the screen), not the host's.
+    private bool _inFrame;
+
+    private void RunFrame(float realDelta)
+    {
         // Decided once, so a step that resumes the game does not start it halfway through a frame.
         bool suspended = suspension.isSuspended;
         time.BeginFrame(realDelta, suspended);
         input.BeginFrame();
-        mainThread.Drain();
+        mainThread.Drain(frameTap?.StepsToRun(mainThread) ?? int.MaxValue);
         if (suspended)
         {
             ui.Update();
@@ -200,7 +216,7 @@ public sealed class World
     public void RaiseFocus(bool focus)
     {
         MakeCurrent();
-        frameTap?.Focus(focus);
+        if (!_inFrame) frameTap?.Focus(focus);
         ApplicationState.Of(this).isFocused = focus;
         behaviours.RunFlag(Callback.Focus, focus);
     }
@@ -208,7 +224,7 @@ public sealed class World
     public void RaisePause(bool pause)
     {
         MakeCurrent();
-        frameTap?.Pause(pause);
+        if (!_inFrame) frameTap?.Pause(pause);
         behaviours.RunFlag(Callback.Pause, pause);
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Inputs;
+using Volley.Engine.Platform;
 
 namespace Volley.Engine.Replays;
 
@@ -97,6 +98,10 @@ public sealed class ReplayPlayer : IFrameTap
                     _in.Signed();
                     desync ??= "the game read the clock less often than the recording did (frame " + frame + ")";
                     break;
+                case ReplayTag.STEPS:
+                    _in.Varint();
+                    desync ??= "the game ran posted steps out of the recording's order (frame " + frame + ")";
+                    break;
                 case ReplayTag.REAL:
                     _in.Double();
                     desync ??= "the game read real time less often than the recording did (frame " + frame + ")";
@@ -162,6 +167,28 @@ public sealed class ReplayPlayer : IFrameTap
         long ticks = (long)Math.Round(realDelta * (double)TimeSpan.TicksPerSecond);
         _utc.Pass(ticks);
         _local.Pass(ticks);
+    }
+
+    /// <summary>Posted steps hold back until the recorded number is there; seconds the player waits for a worker's.</summary>
+    public const double STEPS_WAIT_SECONDS = 10;
+
+    public int StepsToRun(MainThreadQueue queue)
+    {
+        if (_in.Peek() != ReplayTag.STEPS) return 0;
+        _in.Byte();
+        int n = _in.Int(1 << 20);
+        // A worker's answer (the remote values) may not be in yet; it came by this frame in the recording.
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(STEPS_WAIT_SECONDS * System.Diagnostics.Stopwatch.Frequency);
+        while (queue.pendingCount < n)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() > until)
+            {
+                desync ??= "a step the recording ran at frame " + frame + " never came";
+                break;
+            }
+            System.Threading.Thread.Sleep(1);
+        }
+        return n;
     }
 
     // The player raises these itself; the host's own (a window's focus) are not the run's.

@@ -1,6 +1,7 @@
 using System;
 using Volley.Engine.Core;
 using Volley.Engine.Inputs;
+using Volley.Engine.Platform;
 using Volley.Engine.Timing;
 
 namespace Volley.Engine.Replays;
@@ -136,9 +137,30 @@ public sealed class ReplayRecorder : IFrameTap
         }
     }
 
-    public void Focus(bool focus) => Tag(focus ? ReplayTag.FOCUS_ON : ReplayTag.FOCUS_OFF);
+    public int StepsToRun(MainThreadQueue queue)
+    {
+        int n = queue.pendingCount;
+        lock (_sync)
+        {
+            if (n == 0 || _finished) return n;
+            _out.Byte(ReplayTag.STEPS);
+            _out.Varint((ulong)n);
+            return n;
+        }
+    }
 
-    public void Pause(bool pause) => Tag(pause ? ReplayTag.PAUSE_ON : ReplayTag.PAUSE_OFF);
+    public void Focus(bool focus)
+    {
+        if (!inCommand) Tag(focus ? ReplayTag.FOCUS_ON : ReplayTag.FOCUS_OFF);
+    }
+
+    public void Pause(bool pause)
+    {
+        if (!inCommand) Tag(pause ? ReplayTag.PAUSE_ON : ReplayTag.PAUSE_OFF);
+    }
+
+    /// <summary>Set while a recorded command runs: what it raises, it raises again on playback.</summary>
+    public bool inCommand { get; set; }
 
     /// <summary>A driver's command (the bot starting a level), to be given again at the same point on playback.</summary>
     public void Command(int code)

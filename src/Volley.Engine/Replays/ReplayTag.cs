@@ -17,6 +17,7 @@ internal static class ReplayTag
     public const byte REAL = 8;
     public const byte END = 9;
     public const byte MARK = 10;
+    public const byte STEPS = 11;
 
     // The parts of a frame.
     public const int DELTA_SAME = 1;

@@ -17,8 +17,21 @@ public static class ReplayCommands
     /// <summary>Does the command, noting it in the world's recording if there is one.</summary>
     public static void Do(int code)
     {
-        if (World.current.frameTap is ReplayRecorder recorder) recorder.Command(code);
-        Give(code);
+        if (World.current.frameTap is not ReplayRecorder recorder)
+        {
+            Give(code);
+            return;
+        }
+        recorder.Command(code);
+        recorder.inCommand = true;
+        try
+        {
+            Give(code);
+        }
+        finally
+        {
+            recorder.inCommand = false;
+        }
     }
 
     /// <summary>Does a recorded command; an unknown one is left undone (a newer game's).</summary>
