@@ -7,7 +7,7 @@ namespace Volley.Replays;
 
 /// <summary>
 /// The game's state summed up in one number: time and frames, the level, the state, the coins and where every
-/// active object stands. Two runs with the same number ended in the same place.
+/// active object of the game (not the interface) stands. Two runs with the same number ended in the same place.
 /// </summary>
 public static class GameStateHash
 {
@@ -28,7 +28,8 @@ public static class GameStateHash
 
     private static void AddTree(ref ulong h, Engine.Core.Transform t)
     {
-        if (!t.sceneObject.activeInHierarchy) return;
+        // The interface is laid out by the text measure of whatever draws it; the game's objects are what must agree.
+        if (!t.sceneObject.activeInHierarchy || t is Engine.UI.RectTransform) return;
         var p = t.position;
         Add(ref h, BitConverter.SingleToInt32Bits(p.X));
         Add(ref h, BitConverter.SingleToInt32Bits(p.Y));
