@@ -23,6 +23,9 @@ public static class CommandLine
         "  --naive              with --autoplay, play as a newcomer: reacts late, foresees nothing, never continues\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
+        "  --replay FILE        play a .vreplay file (with --headless: as fast as it can, printing each level)\n" +
+        "  --replay-anyway      play a replay recorded with another version or tuning\n" +
+        "  --record FILE        with --autoplay, record the bot's run as a .vreplay file\n" +
         "\n" +
         "In the window: F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.";
 
@@ -90,6 +93,17 @@ public static class CommandLine
                     if (!ParseSize(size!, out o.windowWidth, out o.windowHeight, out error)) return null;
                     o.windowSizeGiven = true;
                     break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, name, inline, out string? replay, out error)) return null;
+                    o.replay = replay;
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, name, inline, out string? record, out error)) return null;
+                    o.record = record;
+                    break;
+                case "--replay-anyway":
+                    o.replayAnyway = true;
+                    break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"";
                     return null;
@@ -108,6 +122,9 @@ public static class CommandLine
         else if (o.naive && o.skill != null) error = "--naive plays without skills; leave out --skill";
         else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
             error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;
+        else if (o.record != null && !o.autoplay) error = "--record goes with --autoplay";
+        else if (o.replay != null && (o.autoplay || o.record != null)) error = "--replay plays a recorded run; leave out --autoplay and --record";
+        else if (o.replayAnyway && o.replay == null) error = "--replay-anyway goes with --replay";
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";
         else if (o.screenshot != null && !o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             error = "--screenshot writes a PNG; give a file name ending in .png";

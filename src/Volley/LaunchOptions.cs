@@ -25,6 +25,12 @@ public sealed class LaunchOptions
     public int? seed;
     /// <summary>--windowed was given: the window opens at that size, neither fitted to the screen nor remembered.</summary>
     public bool windowSizeGiven;
+
+    // Replays: the file to play, to record the bot's run into, and whether to play one of another version or tuning.
+    public string? replay;
+    public string? record;
+    public bool replayAnyway;
+
     public int windowWidth = 540;
     public int windowHeight = 960;
 }

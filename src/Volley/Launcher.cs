@@ -67,6 +67,10 @@ public static class Launcher
             }
         }
 
+        // A replay plays in a folder of its own and never touches the player's.
+        if (options.replay != null) return Replays.ReplayRun.Run(options, output, error);
+        if (options.record != null) options.seed ??= Environment.TickCount;
+
         string dataFolder;
         try
         {
@@ -211,7 +215,7 @@ public static class Launcher
             screenWidth = planned.width,
             screenHeight = planned.height,
             screenDpi = RaylibWindow.UNKNOWN_DPI,
-        }));
+        }, options.record != null));
         RaylibWindow? window = null;
         try
         {
@@ -260,9 +264,10 @@ public static class Launcher
         }
     }
 
-    private static World BuildWorld(WorldOptions options)
+    private static World BuildWorld(WorldOptions options, bool record)
     {
         var world = new World(options);
+        if (record) Replays.ReplayRecording.Start(world, window: true, options.seed!.Value);
         StartTrace.Mark("world made");
         GameScene.Build();
         StartTrace.Mark("scene built");

@@ -12,6 +12,7 @@ using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
+using Volley.Replays;
 
 namespace Volley.Autoplay;
 
@@ -119,8 +120,9 @@ public sealed class AutoplayBot
                 if (SelectSkill(world)) break;
                 if (now - _stateTime > 0.2f)
                 {
-                    BuyUpgrades();
-                    session.Play();
+                    // Through the replay's commands, so a recording of the run does them again.
+                    ReplayCommands.Do(ReplayCommands.BUY_UPGRADES);
+                    ReplayCommands.Do(ReplayCommands.PLAY);
                 }
                 break;
             case GameStates.PLAY:
@@ -138,7 +140,7 @@ public sealed class AutoplayBot
                 else
                 {
                     Release(world);
-                    session.ChangeState(GameStates.MENU);
+                    ReplayCommands.Do(ReplayCommands.TO_MENU);
                 }
                 break;
             case GameStates.PRE_LOSE:
@@ -148,7 +150,7 @@ public sealed class AutoplayBot
                 break;
             case GameStates.LOSE:
                 Release(world);
-                if (now - _stateTime > 0.5f) session.ChangeState(GameStates.MENU);
+                if (now - _stateTime > 0.5f) ReplayCommands.Do(ReplayCommands.TO_MENU);
                 break;
             case GameStates.PAUSE:
                 // A pause the bot did not ask for (the window lost focus) is left through its card: down, then up.
@@ -440,7 +442,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>Buys the cheapest affordable upgrade, again and again while the coins last.</summary>
-    private static void BuyUpgrades()
+    internal static void BuyUpgrades()
     {
         GameRules? rules = GameRules.instance;
         PlayerController? progress = PlayerController.instance;

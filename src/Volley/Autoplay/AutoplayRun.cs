@@ -6,6 +6,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Volley.Game.Scene;
+using Volley.Replays;
 
 namespace Volley.Autoplay;
 
@@ -25,6 +26,7 @@ public static class AutoplayRun
         try
         {
             var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
+            ReplayRecording? recording = options.record != null ? ReplayRecording.Start(host.world, window: false, options.seed!.Value) : null;
             GameScene.Build();
             var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill), naive = options.naive };
             bot.onLevel += r => output.WriteLine(Line(r));
@@ -33,7 +35,9 @@ public static class AutoplayRun
             {
                 bot.BeforeFrame(host.world);
                 host.Step();
+                recording?.AfterFrame();
             }
+            if (recording != null && !recording.Finish(options.record!, output)) return Launcher.EXIT_FAILED;
             host.Quit();
             return Finish(bot, errors, output);
         }
@@ -56,7 +60,9 @@ public static class AutoplayRun
             int levels = options.levels ?? DEFAULT_LEVELS;
             // With a screenshot asked for, the bot plays that many frames and the picture is taken mid-play.
             int frames = options.screenshot != null ? options.frames ?? Launcher.DEFAULT_SCREENSHOT_FRAMES : int.MaxValue;
-            while (bot.results.Count < levels && !bot.stuck && host.frameCount < frames && host.RunFrame()) { }
+            ReplayRecording? recording = ReplayRecording.Of(world);
+            while (bot.results.Count < levels && !bot.stuck && host.frameCount < frames && host.RunFrame()) recording?.AfterFrame();
+            if (recording != null && !recording.Finish(options.record!, output)) return Launcher.EXIT_FAILED;
             if (options.screenshot != null && !window.SaveScreenshot(options.screenshot))
             {
                 host.Shutdown();
