@@ -13,7 +13,6 @@ using Volley.Game.Skins;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
-using Volley.Game.Tuning;
 
 namespace Volley.Game.Tests.UI;
 
