@@ -75,7 +75,7 @@ public class OfflineIncoming
     }
 
     /// <summary>The accumulated absence the offer on show pays for.</summary>
-    public double countedSeconds => _countedSeconds;
+    public double countedSeconds => _counted;
 
     /// <summary>The accumulated seconds, cleared.</summary>
     public double GetSecondsAndReset()

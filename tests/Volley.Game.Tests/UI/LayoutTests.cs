@@ -10,6 +10,7 @@ using Volley.Game.Platform.Social;
 using Volley.Game.Progression;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Skins;
+using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Xunit;
 
