@@ -91,8 +91,8 @@ shot skin-royal-aurora          $S 240 '"debug_screen": "play", "debug_level": 4
 shot skin-galaxy-moonlit-forest $S 240 '"debug_screen": "play", "debug_level": 4, "debug_skin": "galaxy", "debug_backdrop": 6'
 
 # The view's shapes: one level at 9:16 and at 9:21.
-shot view-standard 540x960 240 '"debug_screen": "play", "debug_level": 4'
-shot view-tall     360x840 240 '"debug_screen": "play", "debug_level": 4'
+shot view-standard 540x960 90 '"debug_screen": "play", "debug_level": 4'
+shot view-tall     360x840 90 '"debug_screen": "play", "debug_level": 4'
 
 # The strip of a failing save.
 shot save-problem-notice $S 200 '"debug_screen": "save-problem", "debug_level": 4'
