@@ -68,6 +68,9 @@ public sealed class AutoplayBot
     /// <summary>The skill the bot selects and fires; NONE: it never fires one; null: it keeps the game's choice.</summary>
     public BoosterType? skill { get; init; }
 
+    /// <summary>A way out of a level the bot takes once through the pause card; null: it plays every level out.</summary>
+    public AutoplayWayOut? wayOut { get; init; }
+
     /// <summary>The skill a command-line name stands for, or null for no name or an unknown one.</summary>
     public static BoosterType? ParseSkill(string? name) => name switch
     {
@@ -131,6 +134,14 @@ public sealed class AutoplayBot
                     stuckReason ??= "level " + _levelNumber + " ran past " + LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck";
                 }
                 if (!naive && TapSkill(world, player)) break;
+                if (_wayOutDown)
+                {
+                    // Let go on the pause button itself: that is the press.
+                    Release(world);
+                    _wayOutDown = false;
+                    break;
+                }
+                if (TapWayOut(world, wayOut?.PauseButton(world, now - _levelStart))) break;
                 Steer(world, player, Spawner.instance!.balls, true);
                 break;
             case GameStates.WIN:
@@ -154,7 +165,9 @@ public sealed class AutoplayBot
                 break;
             case GameStates.PAUSE:
                 // A pause the bot did not ask for (the window lost focus) is left through its card: down, then up.
+                _wayOutDown = false;
                 if (_pressing) Release(world);
+                else if (wayOut is { paused: true, taken: false }) TapWayOut(world, wayOut.CardButton(world));
                 else TapResume(world);
                 break;
             default:
@@ -162,6 +175,18 @@ public sealed class AutoplayBot
                 break;
         }
     }
+
+    // The pointer held on the field is let go first, so the tap is a press of its own.
+    private bool TapWayOut(World world, Button? button)
+    {
+        if (button == null) return false;
+        Release(world);
+        Tap(world, button);
+        _wayOutDown = true;
+        return true;
+    }
+
+    private bool _wayOutDown;
 
     private void TapResume(World world)
     {
@@ -196,7 +221,7 @@ public sealed class AutoplayBot
             if (!_offerByVideo) _continues++;
             _offerByVideo = false;
         }
-        else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
+        else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE || _seen == GameStates.PAUSE))
         {
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
                 _continues, string.Join(", ", _skillsUsed), _ads.videosWatched);
@@ -207,6 +232,7 @@ public sealed class AutoplayBot
             CountLosses(result);
         }
         if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
+        if (state == GameStates.PAUSE && _seen == GameStates.PLAY) _resultTime = now - _levelStart;
     }
 
     private void CountLosses(LevelResult result)

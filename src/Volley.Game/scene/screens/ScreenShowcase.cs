@@ -13,10 +13,11 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, retry-no-lives, lose, win; offline: the
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, retry-no-lives, lose, win;
+/// save-problem: a win with the strip a failing save shows; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
 /// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
-/// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
+/// and "debug_level" sets the level first, "debug_lives" the hearts; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
 /// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase, purchase-poor).
 /// They live in the settings file, like every debug switch.
 /// </summary>
@@ -29,7 +30,10 @@ public sealed class ScreenShowcase : Behaviour
     public const string KEY_SKIN = "debug_skin";
     public const string KEY_BACKDROP = "debug_backdrop";
     public const string KEY_GEMS = "debug_gems";
+    public const string KEY_LIVES = "debug_lives";
     private const int SETTLE_FRAMES = 3;
+    // A level with skills waits this long at most for them to switch on, so their pop-up comes before the picture.
+    private const int SKILL_WAIT_FRAMES = 240;
 
     private string _screen = "";
     private int _coins;
@@ -37,6 +41,7 @@ public sealed class ScreenShowcase : Behaviour
     private string _skin = "";
     private int _backdrop = -1;
     private int _gems;
+    private int _lives = -1;
     private int _frames;
 
     /// <summary>Adds the showcase when the settings ask for one.</summary>
@@ -50,7 +55,8 @@ public sealed class ScreenShowcase : Behaviour
         string skin = settings.GetString(KEY_SKIN, "");
         int backdrop = settings.GetInt(KEY_BACKDROP, -1);
         int gems = settings.GetInt(KEY_GEMS, 0);
-        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0) return;
+        int lives = settings.GetInt(KEY_LIVES, -1);
+        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0 && lives < 0) return;
         ScreenShowcase showcase = holder.AddComponent<ScreenShowcase>();
         showcase._skin = skin;
         showcase._backdrop = backdrop;
@@ -58,13 +64,14 @@ public sealed class ScreenShowcase : Behaviour
         showcase._screen = screen;
         showcase._coins = coins;
         showcase._level = level;
+        showcase._lives = lives;
     }
 
     protected override void Update()
     {
         if (++_frames < SETTLE_FRAMES) return;
         // Skills switch on once the remote values are in.
-        if (_screen == "skill" && !SkillsController.IsEnabled) return;
+        if (!SkillsController.IsEnabled && (_screen == "skill" || _frames < SKILL_WAIT_FRAMES)) return;
         // The picture should not show the dim of the check made at start.
         if (Platform.Vpn.VpnCheckerController.hasInstance && !Platform.Vpn.VpnCheckerController.instance!.isTestPassed) return;
         enabled = false;
@@ -76,7 +83,10 @@ public sealed class ScreenShowcase : Behaviour
         if (_gems > 0) PlayerController.instance!.gems.Add(_gems);
         if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
         if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
+        if (_lives >= 0 && Lives.LivesController.instance != null) Lives.LivesController.instance.Lives = _lives;
         ui.SetUI();
+        // The skill the level unlocked is announced by a pop-up that would cover every screen shown here.
+        if (ui.popupNewSkill is { } newSkill && newSkill.sceneObject.activeInHierarchy) newSkill.OnClickOk();
         Log.Info("Showing the " + (_screen.Length > 0 ? _screen : "menu") + " screen (" + KEY_SCREEN + ")");
         switch (_screen)
         {
@@ -106,9 +116,7 @@ public sealed class ScreenShowcase : Behaviour
                 World.current.FindActive<QuillFacebookLoginButton>()?.Login();
                 break;
             case "skill":
-                // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
-                // announced first, and that pop-up is closed here so the field shows.
-                ui.popupNewSkill?.OnClickOk();
+                // The selected skill fired from the menu, as its button does.
                 World.current.FindActive<AutoplayButtonPanel>()?.OnClick();
                 break;
             case "pause":
@@ -146,6 +154,15 @@ public sealed class ScreenShowcase : Behaviour
                 Currency gems = PlayerController.instance!.gems;
                 ui.NotEnoughGems(gems.count + 30);
                 gems.Add(12);
+                break;
+            case "save-problem":
+                // The strip as a full disk shows it, over a win; a real failing write brings it the same way.
+                SaveProblemNotice? notice = World.current.FindActive<SaveProblemNotice>();
+                if (notice?.label != null) notice.label.text = notice.diskFullText;
+                notice?.strip?.SetActive(true);
+                gc.Play();
+                gc.earnedCoins = 150m;
+                gc.ChangeState(GameStates.WIN);
                 break;
             case "win":
                 gc.Play();
