@@ -4,11 +4,19 @@ namespace Volley.Bench;
 
 public static class Program
 {
-    /// <summary>With no argument every bench runs; "busy" runs the busy fields alone, "busy 240" one of them.</summary>
+    /// <summary>
+    /// With no argument every bench runs; "busy" runs the busy fields alone, "busy 240" one of them; "bare-window S"
+    /// keeps a bare raylib window open for S seconds (the idle script measures it).
+    /// </summary>
     public static int Main(string[] args)
     {
         Console.WriteLine("Volley benchmarks (Release build, one core, headless)");
         string what = args.Length > 0 ? args[0] : "all";
+        if (what == "bare-window")
+        {
+            BareRaylibWindow.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+            return 0;
+        }
         bool agree = true;
         if (what is "all" or "engine")
         {

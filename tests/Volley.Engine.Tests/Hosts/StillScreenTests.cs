@@ -20,9 +20,12 @@ public class StillScreenTests
         public bool isMinimized => false;
         public bool closeRequested => false;
         public int presents, unchanged;
+        /// <summary>A player's pointer moving every frame, so the host never idles.</summary>
+        public bool pointerMoving;
 
         public void ReadInput(InputState input)
         {
+            if (pointerMoving) input.SetPointer(new Vector2(presents + unchanged, 0f));
         }
 
         public void Present() => presents++;
@@ -92,6 +95,7 @@ public class StillScreenTests
         var (world, window) = WorldWithCamera();
         var label = new SceneObject("label").AddComponent<TextRenderer>();
         label.text = "step 0";
+        window.pointerMoving = true;
         var host = new WindowHost(world, window);
         for (int i = 0; i < 10; i++) Frame(host, window);
         int before = window.recorder.framesBegun;
