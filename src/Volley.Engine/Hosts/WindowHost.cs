@@ -5,6 +5,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 
 namespace Volley.Engine.Hosts;
 
@@ -128,15 +129,15 @@ public sealed class WindowHost
 
     /// <summary>
     /// Draws the world, unless the screen has stood still for a while and this frame would draw it the same again.
-    /// While things move a frame is summed up as it is drawn; once still, it is summed up first and drawn only if
-    /// the sum changed. A lone change (a clock ticking, a slow breath taking a step) leaves the screen still; only
+    /// While things move a frame is summed up as it is drawn; once still or idle, it is summed up first and drawn
+    /// only if the sum changed, and then only where it changed. A lone change (a clock ticking, a slow breath taking a step) leaves the screen still; only
     /// changes in a row show motion again. False when nothing was drawn.
     /// </summary>
     private bool Draw()
     {
         _fingerprint ??= new FrameFingerprint(window.renderer);
         bool still = _stillFrames >= STILL_FRAMES;
-        if (still)
+        if (still || idle)
         {
             _fingerprint.Begin(null);
             world.Render(_fingerprint);
@@ -146,9 +147,12 @@ public sealed class WindowHost
                 _changesInRow = 0;
                 return false;
             }
+            // Only where the frame changed is drawn again: a pointing hand is a small part of a whole menu.
+            if (_fingerprint.ChangedArea(out Rect area)) window.renderer.LimitNextFrame(area);
         }
         _fingerprint.Begin(window.renderer);
         world.Render(_fingerprint);
+        _fingerprint.Shown();
         ulong hash = _fingerprint.hash;
         if (hash == _lastHash)
         {
