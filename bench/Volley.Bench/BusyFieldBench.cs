@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Physics;
 using Volley.Engine.Rendering;
+using Volley.Engine.Raylib;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Scene;
@@ -36,13 +37,13 @@ public static class BusyFieldBench
         return agree;
     }
 
-    public static bool Run(int balls)
+    /// <summary>The game scene with the cannon firing into that many balls that cannot burst, and the coins lying about.</summary>
+    private static GameScene Build(int balls)
     {
-        var host = new HeadlessHost();
         GameScene scene = GameScene.Build();
+        HeadlessHost host = _host!;
         host.Step(2);
-        GameplayController session = GameplayController.instance!;
-        session.Play();
+        GameplayController.instance!.Play();
         host.Step();
         Player player = Player.instance!;
         // A bullet lives a second at most and about half of them find a ball early, so twice the rate keeps some
@@ -66,6 +67,18 @@ public static class BusyFieldBench
         }
         // Keep the cannon out of harm's way and the level from ending while the field is measured.
         player.transform.position = new Vector3(-4.3f, player.transform.position.Y, player.transform.position.Z);
+        return scene;
+    }
+
+    private static HeadlessHost? _host;
+
+    public static bool Run(int balls)
+    {
+        var host = _host = new HeadlessHost();
+        GameScene scene = Build(balls);
+        GameplayController session = GameplayController.instance!;
+        Player player = Player.instance!;
+        ObjectTemplates templates = ObjectTemplates.instance!;
         float groundTop = scene.ground.GetComponent<BoxCollider2D>()!.bounds.yMax;
         int hits = 0;
         Bullet.onBulletHit += _ => hits++;
@@ -125,6 +138,41 @@ public static class BusyFieldBench
         Console.WriteLine($"  in the field now: {Count(templates.bulletTemplate!.sceneObject)} bullets, {Count(templates.coinTemplate!.sceneObject)} coins, "
             + $"{Spawner.instance!.balls.Count} balls, {Count(templates._particleBallDamage!.sceneObject)} hit effects; state {session.state}");
         return agree;
+    }
+
+    /// <summary>
+    /// The busy field drawn in a real window (needs a display) beside a bare raylib loop drawing the same shapes and
+    /// labels, in turns; the field stands still so both draw the same picture every frame. No frame cap.
+    /// </summary>
+    public static void RunWindowed()
+    {
+        string? why = DisplayProbe.WhyNoDisplay();
+        if (why != null)
+        {
+            Console.WriteLine("busy field: window frames per second skipped (" + why + ")");
+            return;
+        }
+        string font = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+        using RaylibWindow window = RaylibWindow.Open(new RaylibWindowOptions { targetFps = 0, fontPath = font });
+        int w = window.renderer.width, h = window.renderer.height;
+        foreach (int balls in FIELDS)
+        {
+            _host = new HeadlessHost(new WorldOptions { screenWidth = w, screenHeight = h });
+            Build(balls);
+            _host.Step(600);
+            var recorder = new RecordingRenderBackend(w, h);
+            _host.world.Render(recorder);
+            var bare = new BareRaylibLoop(recorder.calls, recorder.background, w, h, font, allShapes: true);
+            World world = _host.world;
+            double ratio = Measure.Versus($"busy field, {balls} balls, in a window", () =>
+            {
+                world.Render(window.renderer);
+                window.Present();
+            }, $"bare raylib loop: the same {bare.drawnCount} shapes and labels", () => bare.Frame, 0, 30);
+            Console.WriteLine($"  {1e6 / Measure.lastMedianA:0} frames a second against bare raylib's {1e6 / Measure.lastMedianB:0}: {1.0 / ratio:0.00}x"
+                + $" ({w}x{h}, this machine's GL; {bare.skippedCount} pictures the bare loop leaves out)");
+            bare.Unload();
+        }
     }
 
     private static int Airborne(float groundTop)

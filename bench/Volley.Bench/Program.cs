@@ -28,6 +28,7 @@ public static class Program
         {
             agree &= args.Length > 1 ? BusyFieldBench.Run(int.Parse(args[1])) : BusyFieldBench.Run();
         }
+        if (what is "all" or "window") BusyFieldBench.RunWindowed();
         if (!agree) Console.WriteLine("BASELINE DIFFERS: a baseline above did not do the game's work; its ratio does not count");
         return agree ? 0 : 1;
     }
