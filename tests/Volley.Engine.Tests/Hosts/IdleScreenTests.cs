@@ -15,32 +15,6 @@ namespace Volley.Engine.Tests.Hosts;
 /// </summary>
 public class IdleScreenTests
 {
-    private sealed class TickWindow : IGameWindow
-    {
-        public readonly RecordingRenderBackend recorder = new(540, 960);
-        public IRenderBackend renderer => recorder;
-        public float dpi => 96f;
-        public double time { get; set; }
-        public bool isFocused => true;
-        public bool isMinimized => false;
-        public bool closeRequested => false;
-        public int presents, unchanged, ticks;
-        public System.Action<InputState, int>? input;
-
-        public void ReadInput(InputState state) => input?.Invoke(state, ticks);
-        public void Present() => presents++;
-        public void PresentUnchanged() => unchanged++;
-        public bool SaveScreenshot(string path) => false;
-
-        public void ToggleFullscreen()
-        {
-        }
-
-        public void Close()
-        {
-        }
-    }
-
     /// <summary>A hand that bobs every frame by the time that passed, adding that time up.</summary>
     private sealed class Bob : Behaviour
     {
@@ -103,7 +77,9 @@ public class IdleScreenTests
         // Right after an idle frame, so the click would otherwise wait for the next one.
         while (Tick(host, window, 1) == host.frameCount) { }
         int frames = host.frameCount;
-        window.input = (s, t) => s.SetButton(0, t % 2 == 0);
+        int shownBefore = window.presents + window.unchanged;
+        // Pressed for the next tick only.
+        window.input = (s, shown) => s.SetButton(0, shown == shownBefore);
         Tick(host, window, 1);
         Assert.Equal(frames + 1, host.frameCount);
         window.input = null;
@@ -112,7 +88,7 @@ public class IdleScreenTests
         Assert.Equal(frames + 31, host.frameCount);
     }
 
-    private static (World world, TickWindow window, Bob bob) AnimatedScreen()
+    private static (World world, ScriptedWindow window, Bob bob) AnimatedScreen()
     {
         var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
         var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
@@ -120,18 +96,17 @@ public class IdleScreenTests
         cam.AddComponent<Camera>().orthographicSize = 5f;
         var hand = new SceneObject("hand");
         hand.AddComponent<SpriteRenderer>().sprite = Sprite.Circle(1f);
-        return (world, new TickWindow(), hand.AddComponent<Bob>());
+        return (world, new ScriptedWindow(), hand.AddComponent<Bob>());
     }
 
     /// <summary>Ticks of a 60 Hz window; answers the host's frame count before the last tick.</summary>
-    private static int Tick(WindowHost host, TickWindow window, int ticks)
+    private static int Tick(WindowHost host, ScriptedWindow window, int ticks)
     {
         int before = host.frameCount;
         for (int i = 0; i < ticks; i++)
         {
             before = host.frameCount;
             window.time += 1.0 / 60.0;
-            window.ticks++;
             Assert.True(host.RunFrame());
         }
         return before;
