@@ -15,6 +15,9 @@ public static class Measure
     /// <summary>Three windows in a row within this share of each other count as steady.</summary>
     public const double STEADY = 0.05;
 
+    /// <summary>The medians of the engine and of the baseline in the last <see cref="Versus"/>, microseconds a frame.</summary>
+    public static double lastMedianA, lastMedianB;
+
     /// <summary>Runs and prints the figures; returns the median microseconds a frame.</summary>
     public static double Frames(string title, Action frame, int minWarmupFrames = 0)
     {
@@ -68,6 +71,8 @@ public static class Measure
         Array.Sort(a);
         Array.Sort(b);
         Array.Sort(ratios);
+        lastMedianA = a[TURNS / 2];
+        lastMedianB = b[TURNS / 2];
         Print(title, a, bytesA, TURNS, window, minWarmupFrames + warmEngine);
         Print(baselineTitle, b, bytesB, TURNS, window, warmBaseline);
         Console.WriteLine($"  {"ratio, median of " + TURNS + " turns (min of min)",-50} {ratios[TURNS / 2],6:0.00}x  ({a[0] / b[0]:0.00}x)");

@@ -109,6 +109,7 @@ public sealed class RawCopy
         f.Friction = m?.friction ?? PhysicsMaterial2D.DEFAULT_FRICTION;
         f.Restitution = m?.bounciness ?? 0f;
         f.IsSensor = c.isTrigger;
+        f.Tag = c.sceneObject;
         int layer = c.sceneObject.layer;
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = MaskOf(source, layer);

@@ -30,6 +30,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private int _overflowClips;
     private RenderTexture2D _target;
     private bool _inFrame;
+    private bool _targetFresh = true;
+    private bool _limited;
+    private Rect _limit;
+    // Clips below this depth are the frame's own limit, not the caller's.
+    private int _baseDepth;
 
     internal RaylibRenderBackend(int width, int height, FontSet fonts)
     {
@@ -57,6 +62,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
         RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
         width = newWidth;
         height = newHeight;
+        // A new texture holds nothing yet: its first frame is drawn whole.
+        _targetFresh = true;
+    }
+
+    public void LimitNextFrame(Rect area)
+    {
+        _limit = area;
+        _limited = true;
     }
 
     public void BeginFrame(EngineColor background)
@@ -64,12 +77,22 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (_inFrame) EndFrame();
         _inFrame = true;
         _clipDepth = 0;
+        _baseDepth = 0;
         _overflowClips = 0;
         RL.BeginTextureMode(_target);
         // Blend colour as usual but add alpha, so the texture stays opaque where translucent things overlap.
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
+        if (_limited && !_targetFresh)
+        {
+            // The rest of the last frame stands; the clear and every draw stay inside the changed area.
+            _clips[0] = _limit;
+            _clipDepth = _baseDepth = 1;
+            ApplyClip(_limit);
+        }
+        _limited = false;
+        _targetFresh = false;
         RL.ClearBackground(RaylibColors.ToRaylib(background.WithAlpha(1f)));
     }
 
@@ -189,7 +212,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
             _overflowClips--;
             return;
         }
-        if (_clipDepth == 0) return;
+        if (_clipDepth <= _baseDepth) return;
         _clipDepth--;
         if (_clipDepth == 0) RL.EndScissorMode();
         else ApplyClip(_clips[_clipDepth - 1]);

@@ -1,16 +1,19 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Engine.Inputs;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 
 namespace Volley.Engine.Hosts;
 
 /// <summary>
 /// The engine side of the desktop loop: each frame it turns window changes into focus and pause events, feeds the
 /// input, runs the world with the real frame delta, draws it and presents. Minimised, the world stands still.
-/// Closing raises focus(false) and then quit, so every save rule runs before the process ends.
+/// Closing raises focus(false) and then quit, so every save rule runs before the process ends. A screen nobody
+/// plays on and where no body moves runs and draws at most <see cref="IDLE_FPS"/> frames a second.
 /// F11 toggles fullscreen; F12 saves a screenshot into the screenshot folder.
 /// </summary>
 public sealed class WindowHost
@@ -30,6 +33,16 @@ public sealed class WindowHost
 
     /// <summary>Changed frames in a row that show a still screen has started to move.</summary>
     public const int MOVING_FRAMES = 2;
+
+    /// <summary>Frames a second at most while nobody plays: no input for a while and no body moving.</summary>
+    public const int IDLE_FPS = 20;
+
+    /// <summary>Seconds without input after which a screen where nothing moves but its animations counts as idle.</summary>
+    public const double IDLE_AFTER = 1.0;
+
+    private double _lastActivity;
+    private double _lastWorldFrame;
+    private Vector2 _lastPointer;
 
     public World world { get; }
     public IGameWindow window { get; }
@@ -55,8 +68,13 @@ public sealed class WindowHost
         this.window = window ?? throw new ArgumentNullException(nameof(window));
         _screenshotFolder = screenshotFolder;
         _lastTime = window.time;
+        _lastActivity = _lastTime;
+        _lastWorldFrame = double.NegativeInfinity;
         SyncScreen();
     }
+
+    /// <summary>True while the host runs the world at <see cref="IDLE_FPS"/> at most.</summary>
+    public bool idle { get; private set; }
 
     public bool shouldClose => window.closeRequested || world.quitRequested;
 
@@ -75,19 +93,29 @@ public sealed class WindowHost
         if (_shutDown || shouldClose) return false;
 
         double now = window.time;
-        float delta = (float)Math.Max(0, now - _lastTime);
-        _lastTime = now;
-
-        RaiseWindowChanges();
+        if (RaiseWindowChanges()) _lastActivity = now;
         if (_minimized)
         {
+            _lastTime = now;
             window.Present();
             return true;
         }
 
         SyncScreen();
         window.ReadInput(world.input);
+        // An idle screen only animates: its frames are run (with the whole time since the last one) and checked a
+        // few times a second, which is all a pointing hand or a ticking clock needs; any input runs every frame again.
+        if (idle && now - _lastWorldFrame < 1.0 / IDLE_FPS - 1e-6 && !world.input.pendingInput)
+        {
+            window.PresentUnchanged();
+            return true;
+        }
+        float delta = (float)Math.Max(0, now - _lastTime);
+        _lastTime = now;
+        _lastWorldFrame = now;
         world.Frame(delta);
+        if (PlayerActive()) _lastActivity = now;
+        idle = now - _lastActivity >= IDLE_AFTER && !world.physics.anyBodyMoving;
         if (frameCount == 0) StartTrace.Mark("first frame: update");
         bool drawn = Draw();
         if (frameCount == 0) StartTrace.Mark("first frame: draw");
@@ -104,15 +132,15 @@ public sealed class WindowHost
 
     /// <summary>
     /// Draws the world, unless the screen has stood still for a while and this frame would draw it the same again.
-    /// While things move a frame is summed up as it is drawn; once still, it is summed up first and drawn only if
-    /// the sum changed. A lone change (a clock ticking, a slow breath taking a step) leaves the screen still; only
+    /// While things move a frame is summed up as it is drawn; once still or idle, it is summed up first and drawn
+    /// only if the sum changed, and then only where it changed. A lone change (a clock ticking, a slow breath taking a step) leaves the screen still; only
     /// changes in a row show motion again. False when nothing was drawn.
     /// </summary>
     private bool Draw()
     {
         _fingerprint ??= new FrameFingerprint(window.renderer);
         bool still = _stillFrames >= STILL_FRAMES;
-        if (still)
+        if (still || idle)
         {
             _fingerprint.Begin(null);
             world.Render(_fingerprint);
@@ -122,9 +150,12 @@ public sealed class WindowHost
                 _changesInRow = 0;
                 return false;
             }
+            // Only where the frame changed is drawn again: a pointing hand is a small part of a whole menu.
+            if (_fingerprint.ChangedArea(out Rect area)) window.renderer.LimitNextFrame(area);
         }
         _fingerprint.Begin(window.renderer);
         world.Render(_fingerprint);
+        _fingerprint.Shown();
         ulong hash = _fingerprint.hash;
         if (hash == _lastHash)
         {
@@ -166,20 +197,36 @@ public sealed class WindowHost
         return path;
     }
 
-    private void RaiseWindowChanges()
+    /// <summary>Raises focus and pause changes; true when there was any.</summary>
+    private bool RaiseWindowChanges()
     {
+        bool changed = false;
         bool focused = window.isFocused;
         if (focused != _focused)
         {
             _focused = focused;
             world.RaiseFocus(focused);
+            changed = true;
         }
         bool minimized = window.isMinimized;
         if (minimized != _minimized)
         {
             _minimized = minimized;
             world.RaisePause(minimized);
+            changed = true;
         }
+        return changed;
+    }
+
+    /// <summary>The pointer moved, or a button, key or finger is down.</summary>
+    private bool PlayerActive()
+    {
+        InputState input = world.input;
+        bool active = input.pointerPosition != _lastPointer || input.touchCount > 0;
+        _lastPointer = input.pointerPosition;
+        for (int b = 0; b < InputState.MOUSE_BUTTONS && !active; b++) active = input.GetMouseButton(b) || input.GetMouseButtonUp(b);
+        for (var k = KeyCode.None + 1; k < KeyCode.Count && !active; k++) active = input.GetKey(k) || input.GetKeyUp(k);
+        return active;
     }
 
     private void HandleHotkeys()

@@ -102,6 +102,18 @@ public sealed class InputState
         return _touches[index];
     }
 
+    /// <summary>Input received since the last frame began that the frame has not seen yet: a move, a press, a finger.</summary>
+    public bool pendingInput
+    {
+        get
+        {
+            if (_rawPointer != pointerPosition || _rawTouchCount > 0) return true;
+            for (int b = 0; b < MOUSE_BUTTONS; b++) if (_rawButtons[b] || _pressedSince[b] || _releasedSince[b]) return true;
+            for (int k = 1; k < KEYS; k++) if (_rawKeys[k] || _keyPressedSince[k] || _keyReleasedSince[k]) return true;
+            return false;
+        }
+    }
+
     internal void BeginFrame()
     {
         pointerPosition = _rawPointer;

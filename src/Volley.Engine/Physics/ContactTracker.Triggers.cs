@@ -43,6 +43,9 @@ internal sealed partial class ContactTracker
         return _physics.layers.Meets(sa.collider._appliedLayer, sb.collider._appliedLayer);
     }
 
+    /// <summary>Whether colliders on these two layers can meet at all, trigger or solid.</summary>
+    internal bool LayersMeet(int a, int b) => _physics.layers.Meets(a, b);
+
     // The library's fixture filter: a shared group decides, else each side's categories must be in the other's mask.
     private static bool FiltersMeet(Fixture fa, Fixture fb)
     {

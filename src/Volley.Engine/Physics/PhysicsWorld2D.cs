@@ -54,6 +54,21 @@ public sealed class PhysicsWorld2D
     public int bodyCount => bodies.Count;
     public int colliderCount => colliders.Count;
 
+    /// <summary>True while any body that is simulated moves or turns (a resting or sleeping one does not).</summary>
+    public bool anyBodyMoving
+    {
+        get
+        {
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                Body? b = bodies[i]._body;
+                if (b == null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
+                if (b.LinearVelocity != AVector2.Zero || b.AngularVelocity != 0f) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Collider pairs touching or overlapping now.</summary>
     public int contactPairCount => contacts.pairCount;
 

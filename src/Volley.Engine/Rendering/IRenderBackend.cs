@@ -16,6 +16,14 @@ public interface IRenderBackend
     void BeginFrame(Color background);
     void EndFrame();
 
+    /// <summary>
+    /// The next frame changes only this area (viewport pixels): a backend that keeps its last frame may draw only
+    /// there and leave the rest standing. Others ignore it.
+    /// </summary>
+    void LimitNextFrame(Rect area)
+    {
+    }
+
     /// <summary>Draws a sprite stretched to <paramref name="size"/> pixels, its pivot at <paramref name="pivot"/>.</summary>
     void DrawSprite(Sprite sprite, Vector2 pivot, Vector2 size, float rotation, Color tint, bool flipX = false, bool flipY = false);
 

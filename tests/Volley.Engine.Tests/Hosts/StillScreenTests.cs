@@ -10,33 +10,6 @@ namespace Volley.Engine.Tests.Hosts;
 /// <summary>A screen that stands still is not drawn again, and any change on it is drawn in the frame it happens.</summary>
 public class StillScreenTests
 {
-    private sealed class StillWindow : IGameWindow
-    {
-        public readonly RecordingRenderBackend recorder = new(540, 960);
-        public IRenderBackend renderer => recorder;
-        public float dpi => 96f;
-        public double time { get; set; }
-        public bool isFocused => true;
-        public bool isMinimized => false;
-        public bool closeRequested => false;
-        public int presents, unchanged;
-
-        public void ReadInput(InputState input)
-        {
-        }
-
-        public void Present() => presents++;
-        public void PresentUnchanged() => unchanged++;
-        public bool SaveScreenshot(string path) => false;
-        public void ToggleFullscreen()
-        {
-        }
-
-        public void Close()
-        {
-        }
-    }
-
     public enum Change { SpriteMoved, Tinted, Text, SpriteSwapped, TexturePainted, Hidden }
 
     [Theory]
@@ -92,6 +65,8 @@ public class StillScreenTests
         var (world, window) = WorldWithCamera();
         var label = new SceneObject("label").AddComponent<TextRenderer>();
         label.text = "step 0";
+        // A player's pointer moving every frame, so the host never idles.
+        window.input = (s, shown) => s.SetPointer(new Vector2(shown, 0f));
         var host = new WindowHost(world, window);
         for (int i = 0; i < 10; i++) Frame(host, window);
         int before = window.recorder.framesBegun;
@@ -119,16 +94,16 @@ public class StillScreenTests
         Assert.Equal(FRAMES + 10, window.presents + window.unchanged);
     }
 
-    private static (World world, StillWindow window) WorldWithCamera()
+    private static (World world, ScriptedWindow window) WorldWithCamera()
     {
         var world = new World(new WorldOptions { seed = 1, screenWidth = 540, screenHeight = 960 });
         var cam = new SceneObject("camera") { tag = Camera.MAIN_CAMERA_TAG };
         cam.transform.localPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().orthographicSize = 5f;
-        return (world, new StillWindow());
+        return (world, new ScriptedWindow());
     }
 
-    private static void Frame(WindowHost host, StillWindow window)
+    private static void Frame(WindowHost host, ScriptedWindow window)
     {
         window.time += 1.0 / 60.0;
         Assert.True(host.RunFrame());

@@ -35,7 +35,7 @@ public class IdleMenuTests
 
         // Five seconds: two whole breaths.
         const int FRAMES = 300;
-        int drawnBefore = window.recorder.framesBegun, steps = 0;
+        int drawnBefore = window.recorder.framesBegun, runBefore = host.frameCount, steps = 0;
         float last = play.transform.localScale.X, least = float.MaxValue, most = float.MinValue;
         var sizes = new HashSet<float>();
         for (int i = 0; i < FRAMES; i++)
@@ -48,13 +48,14 @@ public class IdleMenuTests
             most = System.Math.Max(most, s);
             sizes.Add(s);
         }
-        int drawn = window.recorder.framesBegun - drawnBefore;
+        int drawn = window.recorder.framesBegun - drawnBefore, run = host.frameCount - runBefore;
 
         Assert.Equal(1f, least, 4);
         Assert.Equal(1f + play.pulse, most, 4);
         Assert.InRange(sizes.Count, ButtonFeel.BREATH_STEPS, ButtonFeel.BREATH_STEPS + 1);
-        // Every step is drawn; the frames between two steps are not drawn again.
-        Assert.InRange(drawn, steps, FRAMES / 4);
+        // Nobody plays, so the menu runs at the idle rate; every step is drawn, a frame between two steps is not.
+        Assert.InRange(run, 1, FRAMES * WindowHost.IDLE_FPS / 60 + 1);
+        Assert.InRange(drawn, steps, run);
     }
 
     private static void Frame(WindowHost host, FakeWindow window)
