@@ -38,7 +38,8 @@ public sealed class AdsShowcase : Behaviour
         switch (_screen)
         {
             case "ad_interstitial":
-                ads.ShowInterstitial("");
+                // A developer look at the ad: the time since the last ad does not hold it back.
+                ads.interstitial!.Show(null, false, true);
                 break;
             case "ad_rewarded":
                 ads.ShowRewardedVideo(static _ => { }, "", false, "", null);
