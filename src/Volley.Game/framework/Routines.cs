@@ -34,13 +34,7 @@ public static class Routines
         action();
     }
 
-    private static HelperBehaviour _Host()
-    {
-        HelperBehaviour? host = HelperBehaviour.instance;
-        if (host != null) return host;
-        var holder = new SceneObject(nameof(HelperBehaviour));
-        return holder.AddComponent<HelperBehaviour>();
-    }
+    private static HelperBehaviour _Host() => HelperBehaviour.instance;
 
     /// <summary>One routine that can be started and stopped, and knows whether it is running.</summary>
     public sealed class RoutineExtended

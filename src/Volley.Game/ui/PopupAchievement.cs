@@ -5,6 +5,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
@@ -37,8 +38,7 @@ public class PopupAchievement : Behaviour
     private Action<Achievement>? _onUnlocked;
     private Achievement? _shown;
 
-    private static readonly WorldLocal<PopupAchievement?> _InstancePerWorld = new();
-    public static PopupAchievement? Instance { get => _InstancePerWorld.value; private set => _InstancePerWorld.value = value; }
+    public static PopupAchievement Instance => ManagerRegistry.Get<PopupAchievement>();
 
     /// <summary>Cards are waiting for their turn.</summary>
     public bool isPopupWaiting => _showBgQueue.Count > 0;
@@ -81,7 +81,7 @@ public class PopupAchievement : Behaviour
         panel.SetActive(false);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => ManagerRegistry.Place(this);
 
     protected override void Start()
     {
@@ -97,7 +97,7 @@ public class PopupAchievement : Behaviour
     protected override void OnDestroy()
     {
         Achievement.OnUnlocked -= _onUnlocked;
-        if (Instance == this) Instance = null;
+        ManagerRegistry.Remove(this);
         base.OnDestroy();
     }
 

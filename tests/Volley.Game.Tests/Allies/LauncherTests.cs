@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tests.Framework;
 using Volley.Game.Tuning;
 using Volley.Game.Tests.Game;
 using Xunit;
@@ -35,7 +36,7 @@ public class LauncherTests
                 offsetZ = 1f,
             };
             padObj.SetActive(true);
-            new SceneObject("Player").AddComponent<Player>();
+            TestWorld.Place<Player>();
             ball = MissileTests.MakeBall("ball", 0, 5);
             s.t.Step();
             PlayerController.instance!.rocketLaunchersCount = count;

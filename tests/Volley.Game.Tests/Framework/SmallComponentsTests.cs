@@ -2,6 +2,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Tests.Game;
 using Xunit;
 
 namespace Volley.Game.Tests.Framework;
@@ -35,6 +36,7 @@ public class SmallComponentsTests
     public void An_object_that_resets_with_the_game_turns_off_when_the_session_returns_to_the_menu()
     {
         using var t = new TestWorld();
+        Session.PlaceManagers();
         GameplayController gc = new SceneObject("session").AddComponent<GameplayController>();
         t.Step();
         gc.Play();

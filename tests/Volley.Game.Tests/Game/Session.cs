@@ -2,7 +2,9 @@ using System;
 using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Ads;
+using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.Lives;
 using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
 
@@ -20,6 +22,7 @@ internal sealed class Session : IDisposable
     {
         t = new TestWorld(withDataFolder, seed: seed);
         AdNetworksManager.Current = ads;
+        PlaceManagers();
         gc = new SceneObject("session").AddComponent<GameplayController>();
         t.Step();
         gc.onStateChanged += s => events.Add("state:" + s);
@@ -27,7 +30,20 @@ internal sealed class Session : IDisposable
         gc.onFreezeBonus += f => events.Add("freeze:" + f);
     }
 
-    public PlayerController player => PlayerController.instance!;
+    public PlayerController player => PlayerController.instance;
+
+    /// <summary>The managers the session controller talks to, bare, as far as a test needs them.</summary>
+    public static void PlaceManagers()
+    {
+        TestWorld.Place<HelperBehaviour>();
+        TestWorld.Place<PlayerController>();
+        TestWorld.Place<OneMoreChanceController>();
+        TestWorld.Place<LivesController>();
+        TestWorld.Place<AdNetworksManager>();
+        TestWorld.Place<GameRules>();
+        TestWorld.Place<Player>();
+        TestWorld.Place<Spawner>();
+    }
 
     public void Dispose() => t.Dispose();
 }

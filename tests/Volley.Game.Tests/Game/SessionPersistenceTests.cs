@@ -11,6 +11,7 @@ public class SessionPersistenceTests
 {
     private static GameplayController Start(TestWorld t)
     {
+        Session.PlaceManagers();
         GameplayController gc = new SceneObject("session").AddComponent<GameplayController>();
         t.Step();
         return gc;

@@ -40,6 +40,7 @@ internal sealed class ScreensFixture : IDisposable
             new[] { new SoundData("level", Clip("level", musicSeconds), 0.8f), new SoundData("boss", Clip("boss", musicSeconds), 0.8f) });
         audioObject.SetActive(true);
 
+        Session.PlaceManagers();
         gc = new SceneObject("Session").AddComponent<GameplayController>();
 
         var uiObject = new SceneObject("UI", false);
