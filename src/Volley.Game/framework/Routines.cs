@@ -8,7 +8,7 @@ namespace Volley.Game.Framework;
 
 /// <summary>
 /// Timed routines and delayed actions for code that owns no component; they run on the <see cref="HelperBehaviour"/>
-/// host, made when missing. Delays count game time, so they stand still during a pause.
+/// host the scene places. Delays count game time, so they stand still during a pause.
 /// </summary>
 public static class Routines
 {

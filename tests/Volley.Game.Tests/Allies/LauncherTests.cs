@@ -22,7 +22,7 @@ public class LauncherTests
 
         public Pad(int count)
         {
-            var templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
+            var templates = TestWorld.Place<ObjectTemplates>();
             SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>().tuning = ShippedTuning.boss.allies.missile with { lifetime = 100f }).Instantiate();
             templates._missile = missile.GetComponent<Missile>();
             var padObj = new SceneObject("Pad", false);

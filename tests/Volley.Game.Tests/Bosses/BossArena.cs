@@ -28,7 +28,7 @@ internal sealed class BossArena : IDisposable
         new SceneObject("Walls").AddComponent<WallSetter>();
         // A kill refills lives, which read the remote values.
         new SceneObject("Remote").AddComponent<Volley.Game.Services.FirebaseRemoteConfigController>();
-        templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
+        templates = TestWorld.Place<ObjectTemplates>();
         var looks = new BossTemplateTuning[templateCount];
         for (int i = 0; i < templateCount; i++)
         {

@@ -278,7 +278,7 @@ public class GameplayControllerTests
     public void Bonus_coins_fall_at_the_cannon_one_per_frame_fifteen_to_thirty_four_of_them(int seed)
     {
         using var s = new Session(seed: seed);
-        ObjectTemplates templates = new SceneObject("templates").AddComponent<ObjectTemplates>();
+        ObjectTemplates templates = TestWorld.Place<ObjectTemplates>();
         templates._coinTemplate = new Prefab("Coin", o => o.AddComponent<CoinObject>()).Instantiate().GetComponent<CoinObject>();
         Player cannon = TestWorld.Place<Player>();
         cannon.transform.position = new System.Numerics.Vector3(1.5f, -4f, 0f);

@@ -36,6 +36,8 @@ internal sealed class Session : IDisposable
     public static void PlaceManagers()
     {
         TestWorld.Place<HelperBehaviour>();
+        TestWorld.Place<ObjectTemplates>();
+        TestWorld.Place<SkillsController>();
         TestWorld.Place<PlayerController>();
         TestWorld.Place<OneMoreChanceController>();
         TestWorld.Place<LivesController>();
