@@ -314,8 +314,8 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
 
     public void ShowPopupAdsNotReady()
     {
-        MobileNativePopupsController? popups = MobileNativePopupsController.instance;
-        if (popups != null) popups.ShowMessage("", MESSAGE_ADS_NOT_READY, MESSAGE_ADS_NOT_READY_BUTTON);
+        MobileNativePopupsController popups = MobileNativePopupsController.instance;
+        popups.ShowMessage("", MESSAGE_ADS_NOT_READY, MESSAGE_ADS_NOT_READY_BUTTON);
     }
 
     /// <summary>The dark strip behind the banner: made on first use under this object, then switched on and off.</summary>

@@ -35,7 +35,7 @@ public static class Placements
 
     private static void _OnRemoteUpdated()
     {
-        if (FirebaseRemoteConfigController.hasInstance) FirebaseRemoteConfigController.instance!.onUpdated -= _OnRemoteUpdated;
+        if (FirebaseRemoteConfigController.hasInstance) FirebaseRemoteConfigController.instance.onUpdated -= _OnRemoteUpdated;
         RetrievePlacements();
     }
 

@@ -103,8 +103,8 @@ public sealed class BallMotion
 
     public void CheckFreezing()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null && gc.isFreezed)
+        GameplayController gc = GameplayController.instance;
+        if (gc.isFreezed)
         {
             SetFreezed(true);
             return;
@@ -153,9 +153,9 @@ public sealed class BallMotion
         yield return null;
         while (_isFreezed && _isFreezeUpMoving)
         {
-            GameplayController? gc = GameplayController.instance;
+            GameplayController gc = GameplayController.instance;
             Rigidbody2D? body = _ball.rb;
-            if (gc == null || body == null) yield break;
+            if (body == null) yield break;
             if (body.position.Y < gc.positionFreezeMin)
             {
                 body.position += new Vector2(0f, (tuning?.freezeRiseSpeed ?? 0f) * Time.deltaTime);

@@ -148,7 +148,7 @@ public sealed class BallView
     {
         if (_pFire == null)
         {
-            _pFire = ObjectTemplates.instance!.GetParticleFireBullet();
+            _pFire = ObjectTemplates.instance.GetParticleFireBullet();
             if (_pFire == null) return;
             _pFire.looping = true;
             DisableTimer? dt = _pFire.GetComponent<DisableTimer>();

@@ -69,8 +69,8 @@ public class CoinObject : CollectableObject
     /// <summary>Draws the coin's value and takes the look of that value.</summary>
     public void GenerateCost(bool isBonus)
     {
-        GameplayController? session = GameplayController.instance;
-        _cost = session != null ? session.coinPriceChance.GetValue(isBonus) : 1;
+        GameplayController session = GameplayController.instance;
+        _cost = session.coinPriceChance.GetValue(isBonus);
         ApplyLook();
     }
 
@@ -129,7 +129,7 @@ public class CoinObject : CollectableObject
         rb.isKinematic = true;
         rb.velocity = Vector2.Zero;
         StartFlight();
-        FloatingText? text = ObjectTemplates.instance?.GetFloatingText(CostText(_cost));
+        FloatingText? text = ObjectTemplates.instance.GetFloatingText(CostText(_cost));
         if (text != null)
         {
             text.transform.position = transform.position;
@@ -151,7 +151,7 @@ public class CoinObject : CollectableObject
 
     private void Fly(float dt)
     {
-        Vector3 target = CameraController.instance?.posTopRight ?? _flightStart;
+        Vector3 target = CameraController.instance.posTopRight;
         _flightStart += _flightSide * (dt * tuning.collectSideForce);
         _flightSpeed += dt * tuning.collectSpeed;
         _flightPos += dt * _flightSpeed;

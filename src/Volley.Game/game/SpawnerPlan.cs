@@ -36,7 +36,7 @@ public sealed class SpawnerPlan
     /// <summary>A fresh plan for a level; the biggest ball of it sets the colour scale.</summary>
     public BallSpawnInfo[] GetSpawnInfo(int lvl, int grades)
     {
-        GameRules rules = GameRules.instance!;
+        GameRules rules = GameRules.instance;
         BallSpawnInfo[] plan = LevelPlanner.Plan(rules.levelHp, rules.ballHp, grades, lvl, out int maxHp);
         ballMaxHpCurrent = maxHp;
         return plan;
@@ -44,7 +44,7 @@ public sealed class SpawnerPlan
 
     public void Generate(SpawnerTuning? tuning, int grades)
     {
-        int level = GameplayController.instance!.levelCurrent;
+        int level = GameplayController.instance.levelCurrent;
         _levelCurrentSpawn = GetSpawnInfo(level, grades);
         _levelSpawnPointer = 0;
         _hpLevelTotal = _hpLevelCurrent = LevelPlanner.CountHp(_levelCurrentSpawn);

@@ -89,7 +89,7 @@ public class BackgroundShopItem : Behaviour
             _textProgress.text = Math.Clamp(a.CurrentCounted, 0, a.RequiredEvents).ToString(CultureInfo.InvariantCulture) + "/"
                 + a.RequiredEvents.ToString(CultureInfo.InvariantCulture);
         _objNew.SetActive(_bg.IsNew);
-        _parts.ShowActive(BackgroundsController.instance!.selectedId == _bg.Id, isLocked);
+        _parts.ShowActive(BackgroundsController.instance.selectedId == _bg.Id, isLocked);
     }
 
     public void OnClick()
@@ -98,18 +98,18 @@ public class BackgroundShopItem : Behaviour
         if (_bg.isUnlocked)
         {
             _bg.IsNew = false;
-            BackgroundsController.instance!.SelectBack(_bg.Id);
+            BackgroundsController.instance.SelectBack(_bg.Id);
             return;
         }
         if (!_bg.isSold)
         {
             // A backdrop naming no achievement has no card to open.
             Achievement? achievement = _bg.requiredAchievement;
-            if (achievement != null && PopupAchievement.Instance != null) PopupAchievement.Instance.Show(achievement, _bg.image);
+            if (achievement != null) PopupAchievement.Instance.Show(achievement, _bg.image);
             else Log.Warning("the backdrop \"" + _bg.name + "\" names no achievement the game has: \"" + _bg.requiredAchievementName + "\"");
             return;
         }
-        PanelPurchaseDialog? dialog = UIController.instance!.PurchaseDialog;
+        PanelPurchaseDialog? dialog = UIController.instance.PurchaseDialog;
         if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
         else dialog.Activate(_Purchase, null, _bg.image, _bg.cost, _bg.currency);
     }
@@ -117,8 +117,8 @@ public class BackgroundShopItem : Behaviour
     private void _Purchase()
     {
         if (_bg == null) return;
-        if (_bg.Unlock()) BackgroundsController.instance!.SelectBack(_bg.Id);
-        else if (_bg.currency == PriceCurrency.gems) UIController.instance!.NotEnoughGems(_bg.cost);
+        if (_bg.Unlock()) BackgroundsController.instance.SelectBack(_bg.Id);
+        else if (_bg.currency == PriceCurrency.gems) UIController.instance.NotEnoughGems(_bg.cost);
         Refresh();
     }
 

@@ -87,7 +87,7 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
             Background b = _backgrounds[i];
             if (b.isSold || b.requiredAchievement != achievement || b.IsNew) continue;
             b._MarkNew();
-            PopupAchievement.Instance?.Show(achievement, b.image);
+            PopupAchievement.Instance.Show(achievement, b.image);
         }
     }
 }

@@ -36,7 +36,7 @@ public class ShopCannonItem : Behaviour
 
     protected override void Start()
     {
-        CannonSkinController skins = CannonSkinController.instance!;
+        CannonSkinController skins = CannonSkinController.instance;
         skins.onSkinChanged += _onSkinChanged ??= _OnSkinChanged;
         if (skins.skinCurrent != null) _OnSkinChanged(skins.skinCurrent);
     }
@@ -60,7 +60,7 @@ public class ShopCannonItem : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkinChanged;
+        if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance.onSkinChanged -= _onSkinChanged;
     }
 
     /// <summary>Puts the skin's picture on the item; the panel does it one item a frame, as painting takes a moment.</summary>
@@ -76,7 +76,7 @@ public class ShopCannonItem : Behaviour
         _parts.ShowLock(isLocked, true, _skin.currency);
         _parts.picture.color = isLocked ? _clrBlack : Color.white;
         _parts.ShowAffordable(_skin.currency, _skin.cost);
-        SkinCannon? current = CannonSkinController.instance!.skinCurrent;
+        SkinCannon? current = CannonSkinController.instance.skinCurrent;
         _parts.ShowActive(current != null && current.name == _skin.name, isLocked);
     }
 
@@ -89,10 +89,10 @@ public class ShopCannonItem : Behaviour
         }
         if (_skin.isUnlocked)
         {
-            CannonSkinController.instance!.ApplySkin(_skin);
+            CannonSkinController.instance.ApplySkin(_skin);
             return;
         }
-        PanelPurchaseDialog? dialog = UIController.instance!.PurchaseDialog;
+        PanelPurchaseDialog? dialog = UIController.instance.PurchaseDialog;
         if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
         else dialog.Activate(_Purchase, null, _skin._image, _skin.cost, _skin.currency);
     }
@@ -102,13 +102,13 @@ public class ShopCannonItem : Behaviour
         if (_skin == null) return;
         if (_skin.Unlock())
         {
-            CannonSkinController.instance!.ApplySkin(_skin);
+            CannonSkinController.instance.ApplySkin(_skin);
             RefreshLock();
             return;
         }
         if (_skin.currency == PriceCurrency.gems)
         {
-            UIController.instance!.NotEnoughGems(_skin.cost);
+            UIController.instance.NotEnoughGems(_skin.cost);
             Log.Info("Not enough gems! ");
         }
         else Log.Info("Not enough coins! ");

@@ -13,9 +13,8 @@ public sealed class BackKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        UIController? ui = UIController.instance;
-        GameplayController? gc = GameplayController.instance;
-        if (ui == null || gc == null) return;
+        UIController ui = UIController.instance;
+        GameplayController gc = GameplayController.instance;
         PanelPurchaseDialog? purchase = ui.PurchaseDialog;
         if (purchase != null && purchase.isShowing) purchase.OnClickBack();
         else if (ui._shop != null && ui._shop.activeSelf) ui._shop.SetActive(false);

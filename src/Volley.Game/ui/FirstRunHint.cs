@@ -49,9 +49,9 @@ public sealed class FirstRunHint : Behaviour
 
     protected override void LateUpdate()
     {
-        GameplayController? gc = GameplayController.instance;
+        GameplayController gc = GameplayController.instance;
         Player? cannon = Player.hasInstance ? Player.instance : null;
-        bool show = !_done && gc != null && cannon != null && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
+        bool show = !_done && cannon != null && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
         if (show != _content.activeSelf) _content.SetActive(show);
         if (!show)
         {

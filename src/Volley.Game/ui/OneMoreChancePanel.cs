@@ -49,10 +49,10 @@ public sealed class OneMoreChancePanel : Behaviour
 
     protected override void OnEnable()
     {
-        OneMoreChanceController? offer = OneMoreChanceController.instance;
+        OneMoreChanceController offer = OneMoreChanceController.instance;
         if (_buttonLives != null)
-            _buttonLives.sceneObject.SetActive(offer != null && offer.LivesController_Instance_IsLivesAvailable);
-        _buttonVideo.interactable = offer != null && offer.isCanUseChance;
+            _buttonLives.sceneObject.SetActive(offer.LivesController_Instance_IsLivesAvailable);
+        _buttonVideo.interactable = offer.isCanUseChance;
         _imageCounter.fillAmount = 1f;
         _shownNumber = -1;
         if (_tuning.isTransition)
@@ -100,7 +100,7 @@ public sealed class OneMoreChancePanel : Behaviour
                 {
                     _phase = Phase.Hidden;
                     _imageCounter.fillAmount = 0f;
-                    OneMoreChanceController.instance!.ChanceFail();
+                    OneMoreChanceController.instance.ChanceFail();
                     return;
                 }
                 _imageCounter.fillAmount = 1f - _timer / timeWait;
@@ -129,9 +129,9 @@ public sealed class OneMoreChancePanel : Behaviour
         _textCounter.SetNumber(number);
     }
 
-    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance!.ChanceUse();
+    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance.ChanceUse();
 
-    public void OnLiveUseButtonClick() => OneMoreChanceController.instance!.ChanceByLive();
+    public void OnLiveUseButtonClick() => OneMoreChanceController.instance.ChanceByLive();
 
-    public void OnGameOverButtonClick() => OneMoreChanceController.instance!.ChanceFail();
+    public void OnGameOverButtonClick() => OneMoreChanceController.instance.ChanceFail();
 }

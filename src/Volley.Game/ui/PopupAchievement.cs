@@ -52,11 +52,11 @@ public class PopupAchievement : Behaviour
         get
         {
             if (IsShowingPopupNow) return false;
-            GameplayController? gc = GameplayController.instance;
-            if (gc == null || (gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
+            GameplayController gc = GameplayController.instance;
+            if ((gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
             // The card waits for the offline offer and the skill pop-ups, so no two dialogs are open at once.
-            UIController? ui = UIController.instance;
-            return ui == null || (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
+            UIController ui = UIController.instance;
+            return (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
         }
     }
 
@@ -86,7 +86,7 @@ public class PopupAchievement : Behaviour
     protected override void Start()
     {
         Achievement.OnUnlocked += _onUnlocked ??= _OnUnlocked;
-        AchievementsController achievements = AchievementsController.instance!;
+        AchievementsController achievements = AchievementsController.instance;
         for (int i = 0; i < achievements.achievements.Count; i++)
         {
             Achievement a = achievements.achievements[i];
@@ -122,7 +122,7 @@ public class PopupAchievement : Behaviour
     /// <summary>Collects the card's gems (once) and closes it; the next card follows when allowed.</summary>
     public void OnClickCollect()
     {
-        if (_shown != null) AchievementsController.instance!.CollectReward(_shown);
+        if (_shown != null) AchievementsController.instance.CollectReward(_shown);
         _shown = null;
         _panel.SetActive(false);
     }

@@ -58,7 +58,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public UIController()
     {
         _onStateChanged = _ => SetUI();
-        _toMenu = () => GameplayController.instance?.ChangeState(GameStates.MENU);
+        _toMenu = () => GameplayController.instance.ChangeState(GameStates.MENU);
     }
 
     public PanelPurchaseDialog? PurchaseDialog => _purchaseDialog;
@@ -91,22 +91,19 @@ public sealed class UIController : SingletonBehaviour<UIController>
             enabled = false;
             return;
         }
-        GameplayController? gc = GameplayController.instance;
-        AudioController? audio = AudioController.instance;
+        GameplayController gc = GameplayController.instance;
+        AudioController audio = AudioController.instance;
         // Set before this controller listens, so only the toggles' icons hear it.
-        if (gc != null) _toggleVibration.isOn = gc.isVibration;
-        if (audio != null)
-        {
-            _toggleSound.isOn = audio.isSoundAllowed;
-            _toggleMusic.isOn = audio.isMusicAllowed;
-        }
+        _toggleVibration.isOn = gc.isVibration;
+        _toggleSound.isOn = audio.isSoundAllowed;
+        _toggleMusic.isOn = audio.isMusicAllowed;
 
         _toggleVibration.onValueChanged.AddListener(_OnVibrationToggle);
         _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
         _toggleMusic.onValueChanged.AddListener(_OnMusicToggle);
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
 
-        if (gc != null) gc.onStateChanged += _onStateChanged;
+        gc.onStateChanged += _onStateChanged;
         SetUI();
     }
 
@@ -116,14 +113,14 @@ public sealed class UIController : SingletonBehaviour<UIController>
     {
         base.OnDestroy();
         PlayerController.onOfflineEarnings -= ShowOfflineEarnings;
-        if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
+        if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _onStateChanged;
     }
 
     /// <summary>Makes exactly the screens of the current state visible and writes the menu's level caption.</summary>
     public void SetUI()
     {
-        GameplayController? gc = GameplayController.instance;
-        GameStates state = gc != null ? gc.state : GameStates.NONE;
+        GameplayController gc = GameplayController.instance;
+        GameStates state = gc.state;
         // Before the session has entered its first state the menu is what the player should see.
         if (state == GameStates.NONE) state = GameStates.MENU;
 
@@ -133,22 +130,22 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _gameOverScreen.SetActive(state == GameStates.LOSE);
         _winScreen.SetActive(state == GameStates.WIN);
 
-        int level = gc != null ? gc.levelCurrent : 0;
+        int level = gc.levelCurrent;
         _textLevelMenu.text = _levelCaption + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Asks for play when paused and for a pause otherwise; a paused game keeps its HUD under the pause screen.</summary>
     public void TogglePause()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
+        GameplayController gc = GameplayController.instance;
+        gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
-        if (gc != null && gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
+        if (gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
     }
 
     public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 
-    public void OnClickPlay() => GameplayController.instance?.Play();
+    public void OnClickPlay() => GameplayController.instance.Play();
 
     /// <summary>Fades the screen and goes back to the menu while it is covered.</summary>
     public void OnClickNextLevel() => _fader.Fade(_toMenu);
@@ -156,7 +153,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public void UseExtraLife()
     {
         Log.Info("UseExtraLife");
-        PlayerController.instance?.Revive(false);
+        PlayerController.instance.Revive(false);
     }
 
     /// <summary>A developer button: 1000 coins, not saved by this call. Works only with the debug setting on.</summary>
@@ -167,7 +164,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
             Log.Warning("the debug coins button works only with the \"debug\" setting on");
             return;
         }
-        PlayerController.instance?.coins.Add(DEBUG_COINS);
+        PlayerController.instance.coins.Add(DEBUG_COINS);
     }
 
     public void ShowOfflineEarnings(decimal coins)
@@ -198,19 +195,19 @@ public sealed class UIController : SingletonBehaviour<UIController>
 
     private void _OnVibrationToggle(bool isOn)
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.isVibration = isOn;
+        GameplayController gc = GameplayController.instance;
+        gc.isVibration = isOn;
     }
 
     private void _OnSoundToggle(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isSoundAllowed = isOn;
+        AudioController audio = AudioController.instance;
+        audio.isSoundAllowed = isOn;
     }
 
     private void _OnMusicToggle(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isMusicAllowed = isOn;
+        AudioController audio = AudioController.instance;
+        audio.isMusicAllowed = isOn;
     }
 }

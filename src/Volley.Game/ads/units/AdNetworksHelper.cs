@@ -23,7 +23,7 @@ public sealed class AdNetworksHelper
 
     public bool isInternetConnectionAvailable => World.current.network.isAvailable;
 
-    public bool IsRemoteUpdated => FirebaseRemoteConfigController.hasInstance && FirebaseRemoteConfigController.instance!.isUpdated;
+    public bool IsRemoteUpdated => FirebaseRemoteConfigController.hasInstance && FirebaseRemoteConfigController.instance.isUpdated;
 
     public T GetRemote<T>(string key, T defValue)
     {

@@ -25,7 +25,7 @@ public sealed class ProgressionPopups
         AchievementPopupLayout achievement = AchievementPopupLayout.Build(canvas,
             ProgressionTuningLoader.ReadAchievements(root.Object("achievements"), texts.Object("achievement")));
         GemsPopupsLayout gems = GemsPopupsLayout.Build(canvas, menu.root.transform,
-            ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")), PlayerController.instance!.GemsForRewarded,
+            ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")), PlayerController.instance.GemsForRewarded,
             GemCounters(menu.root, hud.root));
         ui._offlineScreen = offline.panel;
         ui._popupNotEnoughGems = gems.notEnoughGems;

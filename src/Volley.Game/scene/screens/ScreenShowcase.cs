@@ -65,14 +65,13 @@ public sealed class ScreenShowcase : Behaviour
         // Skills switch on once the remote values are in.
         if (_screen == "skill" && !SkillsController.IsEnabled) return;
         enabled = false;
-        GameplayController? gc = GameplayController.instance;
-        UIController? ui = UIController.instance;
-        if (gc == null || ui == null) return;
-        if (_coins > 0) PlayerController.instance?.coins.Add(_coins);
+        GameplayController gc = GameplayController.instance;
+        UIController ui = UIController.instance;
+        if (_coins > 0) PlayerController.instance.coins.Add(_coins);
         if (_level >= 0) gc.levelCurrent = _level;
-        if (_gems > 0) PlayerController.instance!.gems.Add(_gems);
-        if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
-        if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
+        if (_gems > 0) PlayerController.instance.gems.Add(_gems);
+        if (_skin.Length > 0) CannonSkinController.instance.ApplySkin(_skin);
+        if (_backdrop >= 0) BackgroundsController.instance.SelectBack(_backdrop);
         ui.SetUI();
         Log.Info("Showing the " + (_screen.Length > 0 ? _screen : "menu") + " screen (" + KEY_SCREEN + ")");
         switch (_screen)
@@ -82,7 +81,7 @@ public sealed class ScreenShowcase : Behaviour
                 ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
-                SkinCannon offer = CannonSkinController.instance!.skins[^1];
+                SkinCannon offer = CannonSkinController.instance.skins[^1];
                 ui._shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
                 break;
@@ -93,7 +92,7 @@ public sealed class ScreenShowcase : Behaviour
                 gc.Play();
                 break;
             case "rateus":
-                RateUsPopupController.instance!.RateUsDialogShow();
+                RateUsPopupController.instance.RateUsDialogShow();
                 break;
             case "login":
                 ui.ToggleSettings();
@@ -120,14 +119,14 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "offline":
                 float hours = BuildSettings.current.GetFloat(KEY_AWAY_HOURS, 3f);
-                PlayerController.instance!.offlineIncomeController.SimulateAbsence(hours * 3600.0);
+                PlayerController.instance.offlineIncomeController.SimulateAbsence(hours * 3600.0);
                 break;
             case "achievement":
-                Achievement first = AchievementsController.instance!.achievements[0];
-                AchievementsController.instance!.SetEventCountHigher(first.eventType, first.required_events);
+                Achievement first = AchievementsController.instance.achievements[0];
+                AchievementsController.instance.SetEventCountHigher(first.eventType, first.required_events);
                 break;
             case "gems":
-                Currency gems = PlayerController.instance!.gems;
+                Currency gems = PlayerController.instance.gems;
                 ui.NotEnoughGems(gems.count + 30);
                 gems.Add(12);
                 break;

@@ -47,7 +47,7 @@ public sealed class ScreensBuilder
         TextsTuning texts = tuning.texts;
         AudioController audio = AudioBuilder.Build();
         MotivationTexts.template = HudTextTemplates.Motivation(texts.motivation);
-        ObjectTemplates templates = ObjectTemplates.instance!;
+        ObjectTemplates templates = ObjectTemplates.instance;
         templates._floatingTextTemplate = HudTextTemplates.FloatingText(tuning.floatingText);
         PoolManager.Add(templates._floatingTextTemplate.sceneObject, FLOATING_TEXT_POOL);
 
@@ -59,10 +59,9 @@ public sealed class ScreensBuilder
         ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
-        OneMoreChanceController? offer = OneMoreChanceController.instance;
-        OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
-            offer != null ? offer.tuning : ShippedTuning.game.oneMoreChance);
-        if (offer != null) offer.panel = retry.panel;
+        OneMoreChanceController offer = OneMoreChanceController.instance;
+        OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts, offer.tuning);
+        offer.panel = retry.panel;
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
@@ -79,7 +78,7 @@ public sealed class ScreensBuilder
         skills.availableAt.transform.SetAsLastSibling();
         ui._popupNewSkill = skills.newSkill;
         ui._popupAvailableAt = skills.availableAt;
-        SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
+        SkillsController.instance.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
         SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
