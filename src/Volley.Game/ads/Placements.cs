@@ -23,8 +23,7 @@ public static class Placements
     /// <summary>Reads the placement once the remote values are known, now or when they arrive.</summary>
     public static void RetrievePlacements()
     {
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.hasInstance ? FirebaseRemoteConfigController.instance : null;
-        if (remote == null) return;
+        FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance;
         if (remote.isUpdated)
         {
             Set(remote.GetValue<string?>(PLACEMENT_KEY_REMOTE, null));

@@ -157,7 +157,7 @@ public class Minion : Behaviour
         SetAlpha(1f);
         sceneObject.SetActive(false);
         // Out of the line too: the pool may hand this very object out again as a new minion.
-        if (PlayerController.hasInstance) PlayerController.instance.MinionsRecount();
+        PlayerController.instance.MinionsRecount();
     }
 
     public void SetGhost(bool isGhost)

@@ -50,8 +50,8 @@ public sealed class FirstRunHint : Behaviour
     protected override void LateUpdate()
     {
         GameplayController gc = GameplayController.instance;
-        Player? cannon = Player.hasInstance ? Player.instance : null;
-        bool show = !_done && cannon != null && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
+        Player cannon = Player.instance;
+        bool show = !_done && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
         if (show != _content.activeSelf) _content.SetActive(show);
         if (!show)
         {
@@ -59,7 +59,7 @@ public sealed class FirstRunHint : Behaviour
             return;
         }
 
-        float x = cannon!.transform.position.X;
+        float x = cannon.transform.position.X;
         if (float.IsNaN(_startX)) _startX = x;
         if (cannon.isPressedButton || cannon.shooting.isShooting) _fired = true;
         if (MathF.Abs(x - _startX) >= MOVE_TO_LEARN) _moved = true;
