@@ -50,14 +50,11 @@ public sealed class PanelSkills : Behaviour
     protected override void Start()
     {
         _refresh ??= Refresh;
-        if (SkillsController.hasInstance) SkillsController.instance.OnStateChanged += _refresh;
-        if (GameplayController.hasInstance)
-        {
-            GameplayController gc = GameplayController.instance;
-            gc.onLevelChanged += _refresh;
-            gc.onStateChanged += _onState ??= OnState;
-            OnState(gc.state);
-        }
+        SkillsController.instance.OnStateChanged += _refresh;
+        GameplayController gc = GameplayController.instance;
+        gc.onLevelChanged += _refresh;
+        gc.onStateChanged += _onState ??= OnState;
+        OnState(gc.state);
         Refresh();
         FirebaseRemoteConfigController.instance.ExecuteWhenInited(_refresh);
     }
@@ -83,7 +80,7 @@ public sealed class PanelSkills : Behaviour
     /// <summary>In canvas units, the height of a banner along the top edge that the play corner keeps under; 0 for a bottom one.</summary>
     public float TopBannerHeight()
     {
-        BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance.GetBanner("") : null;
+        BannerAdUnit? banner = AdNetworksManager.instance.GetBanner("");
         if (banner == null || banner.adPosition != Position.Top) return 0f;
         return BannerOverlay.HeightOnCanvas(_posGame);
     }
