@@ -56,7 +56,7 @@ public class PopupAchievement : Behaviour
             if ((gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
             // The card waits for the offline offer and the skill pop-ups, so no two dialogs are open at once.
             UIController ui = UIController.instance;
-            return (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
+            return (!_IsOpen(ui.offlineScreen) && !_IsOpen(ui.popupNewSkill) && !_IsOpen(ui.popupAvailableAt));
         }
     }
 

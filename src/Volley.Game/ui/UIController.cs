@@ -33,13 +33,16 @@ public sealed class UIController : SingletonBehaviour<UIController>
     internal UIFader _fader = null!;
     internal string _levelCaption = "";
 
-    // No screen of these has been built yet; asking for one that is missing says so in the log.
-    internal SceneObject? _shop;
-    internal PanelOfflineEarnings? _offlineScreen;
-    internal PanelPurchaseDialog? _purchaseDialog;
-    internal PopupNotEnoughGems? _popupNotEnoughGems;
-    internal PopupAvailableAt? _popupAvailableAt;
-    internal PopupNewSkill? _popupNewSkill;
+    // Handed over by Init; a controller nobody built has none, and asking it for one says so in the log.
+    private SceneObject? _shop;
+    private PanelOfflineEarnings? _offlineScreen;
+    private PanelPurchaseDialog? _purchaseDialog;
+    private PopupNotEnoughGems? _popupNotEnoughGems;
+    private PopupAvailableAt? _popupAvailableAt;
+    private PopupNewSkill? _popupNewSkill;
+
+    /// <summary>The shop screen, for the back key and the showcase.</summary>
+    public SceneObject? shop => _shop;
 
     /// <summary>The two skill pop-ups, for whoever has to close them (the bot).</summary>
     public PopupAvailableAt? popupAvailableAt => _popupAvailableAt;
@@ -78,6 +81,12 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleMusic = screens.toggleMusic;
         _textLevelMenu = screens.textLevelMenu;
         _fader = screens.fader;
+        _shop = screens.shop;
+        _purchaseDialog = screens.purchaseDialog;
+        _offlineScreen = screens.offlineScreen;
+        _popupNotEnoughGems = screens.popupNotEnoughGems;
+        _popupAvailableAt = screens.popupAvailableAt;
+        _popupNewSkill = screens.popupNewSkill;
         _levelCaption = screens.levelCaption;
         _isInited = true;
     }

@@ -6,6 +6,7 @@ using Volley.Engine.Platform;
 using Volley.Engine.UI;
 using Volley.Game.Ads;
 using Volley.Game.Game;
+using Volley.Game.Progression;
 using Volley.Game.Tests.Framework;
 using Volley.Game.Tests.Game;
 using Volley.Game.UI;
@@ -65,6 +66,12 @@ internal sealed class ScreensFixture : IDisposable
             toggleMusic = new SceneObject("music").AddComponent<Toggle>(),
             textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>(),
             fader = fader,
+            shop = new SceneObject("shop", false),
+            purchaseDialog = new SceneObject("purchase", false).AddComponent<PanelPurchaseDialog>(),
+            offlineScreen = new SceneObject("offline", false).AddComponent<PanelOfflineEarnings>(),
+            popupNotEnoughGems = new SceneObject("not enough gems", false).AddComponent<PopupNotEnoughGems>(),
+            popupAvailableAt = new SceneObject("available at", false).AddComponent<PopupAvailableAt>(),
+            popupNewSkill = new SceneObject("new skill", false).AddComponent<PopupNewSkill>(),
             levelCaption = "Level ",
         });
         uiObject.SetActive(true);

@@ -17,7 +17,7 @@ public sealed class ProgressionPopups
     public AchievementPopupLayout achievement { get; private init; } = null!;
     public GemsPopupsLayout gems { get; private init; } = null!;
 
-    public static ProgressionPopups Build(Transform canvas, TuningNode root, UIController ui, MenuScreenLayout menu, HudScreenLayout hud)
+    public static ProgressionPopups Build(Transform canvas, TuningNode root, MenuScreenLayout menu, HudScreenLayout hud)
     {
         TuningNode texts = root.Object("texts");
         OfflineEarningsPanelLayout offline = OfflineEarningsPanelLayout.Build(canvas,
@@ -27,8 +27,6 @@ public sealed class ProgressionPopups
         GemsPopupsLayout gems = GemsPopupsLayout.Build(canvas, menu.root.transform,
             ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")), PlayerController.instance.GemsForRewarded,
             GemCounters(menu.root, hud.root));
-        ui._offlineScreen = offline.panel;
-        ui._popupNotEnoughGems = gems.notEnoughGems;
         return new ProgressionPopups { offline = offline, achievement = achievement, gems = gems };
     }
 

@@ -78,11 +78,11 @@ public sealed class ScreenShowcase : Behaviour
         {
             case "shop":
             case "shop-backdrops":
-                ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
+                ui.shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
                 SkinCannon offer = CannonSkinController.instance.skins[^1];
-                ui._shop?.GetComponent<ShopPanel>()?.Open(0);
+                ui.shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
                 break;
             case "settings":

@@ -68,16 +68,12 @@ public sealed class ScreensBuilder
         // The shop comes over the skills corner, and its purchase dialog over the shop.
         ShopScreenLayout shop = ShopScreenLayout.Build(canvas.transform, shopTexts);
         menu.shopButton.onClick.AddListener(shop.panel.Open);
-        ui._shop = shop.root;
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
-        ui._purchaseDialog = purchase.panel;
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
-        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, ui, menu, hud);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, menu, hud);
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
-        ui._popupNewSkill = skills.newSkill;
-        ui._popupAvailableAt = skills.availableAt;
         SkillsController.instance.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
         SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
@@ -96,6 +92,12 @@ public sealed class ScreensBuilder
             toggleMusic = menu.settings.music,
             textLevelMenu = menu.levelCaption,
             fader = fader,
+            shop = shop.root,
+            purchaseDialog = purchase.panel,
+            offlineScreen = progression.offline.panel,
+            popupNotEnoughGems = progression.gems.notEnoughGems,
+            popupAvailableAt = skills.availableAt,
+            popupNewSkill = skills.newSkill,
             levelCaption = texts.levelCaption,
         });
         FirstRunHintLayout.Build(texts.holdAndDrag);
