@@ -18,7 +18,7 @@ public sealed class BackKey : Behaviour
         PanelPurchaseDialog? purchase = ui.PurchaseDialog;
         if (purchase != null && purchase.isShowing) purchase.OnClickBack();
         else if (ui.shop != null && ui.shop.activeSelf) ui.shop.SetActive(false);
-        else if (ui._settingsPanel != null && ui._settingsPanel.activeInHierarchy) ui.ToggleSettings();
+        else if (ui.settingsPanel != null && ui.settingsPanel.activeInHierarchy) ui.ToggleSettings();
         else if (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE) ui.TogglePause();
     }
 }

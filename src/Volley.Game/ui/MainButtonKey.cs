@@ -29,7 +29,7 @@ public sealed class MainButtonKey : Behaviour
             || (Input.GetKeyDown(KeyCode.GamepadA) && gc.state != GameStates.PLAY);
         if (!pressed) return;
         UIController ui = UIController.instance;
-        if (ui._settingsPanel != null && ui._settingsPanel.activeInHierarchy) return;
+        if (ui.settingsPanel != null && ui.settingsPanel.activeInHierarchy) return;
         for (int i = 0; i < _buttons.Length; i++)
         {
             Button b = _buttons[i];

@@ -19,19 +19,28 @@ public sealed class UIController : SingletonBehaviour<UIController>
 {
     public const decimal DEBUG_COINS = 1000m;
 
-    internal SceneObject _mainMenu = null!;
-    internal SceneObject _gameplay = null!;
-    internal SceneObject _pause = null!;
-    internal SceneObject _gameOverScreen = null!;
-    internal SceneObject _winScreen = null!;
-    internal SceneObject _gameOverPanel = null!;
-    internal Toggle _toggleVibration = null!;
-    internal Toggle _toggleSound = null!;
-    internal Toggle _toggleMusic = null!;
-    internal SceneObject _settingsPanel = null!;
-    internal Text _textLevelMenu = null!;
-    internal UIFader _fader = null!;
-    internal string _levelCaption = "";
+    private SceneObject _mainMenu = null!;
+    private SceneObject _gameplay = null!;
+    private SceneObject _pause = null!;
+    private SceneObject _gameOverScreen = null!;
+    private SceneObject _winScreen = null!;
+    private SceneObject _gameOverPanel = null!;
+    private Toggle _toggleVibration = null!;
+    private Toggle _toggleSound = null!;
+    private Toggle _toggleMusic = null!;
+    private SceneObject _settingsPanel = null!;
+    private Text _textLevelMenu = null!;
+    private UIFader _fader = null!;
+    private string _levelCaption = "";
+
+    /// <summary>The screens and switches handed over by Init, for the keys and whoever checks what is shown.</summary>
+    public SceneObject gameplay => _gameplay;
+    public SceneObject winScreen => _winScreen;
+    public SceneObject settingsPanel => _settingsPanel;
+    public Text textLevelMenu => _textLevelMenu;
+    public Toggle toggleVibration => _toggleVibration;
+    public Toggle toggleSound => _toggleSound;
+    public Toggle toggleMusic => _toggleMusic;
 
     // Handed over by Init; a controller nobody built has none, and asking it for one says so in the log.
     private SceneObject? _shop;
