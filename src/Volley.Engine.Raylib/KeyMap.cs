@@ -7,8 +7,24 @@ namespace Volley.Engine.Raylib;
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] _keys = Build();
+    private static readonly KeyCode[] _codes = Reverse(_keys);
 
     public static KeyboardKey ToRaylib(KeyCode key) => _keys[(int)key];
+
+    /// <summary>The engine's code of a raylib key number; None for one the game does not read.</summary>
+    public static KeyCode FromRaylib(int key) => key > 0 && key < _codes.Length ? _codes[key] : KeyCode.None;
+
+    private static KeyCode[] Reverse(KeyboardKey[] keys)
+    {
+        int size = 0;
+        for (int i = 0; i < keys.Length; i++) size = System.Math.Max(size, (int)keys[i] + 1);
+        var codes = new KeyCode[size];
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] != KeyboardKey.Null) codes[(int)keys[i]] = (KeyCode)i;
+        }
+        return codes;
+    }
 
     private static KeyboardKey[] Build()
     {

@@ -16,6 +16,7 @@ internal sealed class RaylibInput
 
     private readonly int[] _touchIds = new int[InputState.MAX_TOUCHES];
     private readonly Vector2[] _touchPositions = new Vector2[InputState.MAX_TOUCHES];
+    private readonly bool[] _tapped = new bool[(int)KeyCode.Count];
 
     /// <summary>
     /// On the desktop raylib mirrors the held left button as one touch at the mouse; only two fingers at once, or a
@@ -47,12 +48,20 @@ internal sealed class RaylibInput
             }
         }
 
+        // A key pressed and released between two frames is down in neither, but raylib queues its press: such a
+        // key is seen down and up within the frame, so its press still counts.
+        Array.Clear(_tapped);
+        for (int key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            KeyCode code = KeyMap.FromRaylib(key);
+            if (code != KeyCode.None) _tapped[(int)code] = true;
+        }
         for (int k = 1; k < (int)KeyCode.Count; k++)
         {
             KeyboardKey key = KeyMap.ToRaylib((KeyCode)k);
             if (key == KeyboardKey.Null) continue;
             bool down = RL.IsKeyDown(key);
-            if (RL.IsKeyPressed(key) && !down)
+            if (_tapped[k] && !down)
             {
                 input.SetKey((KeyCode)k, true);
                 input.SetKey((KeyCode)k, false);
@@ -73,6 +82,7 @@ internal sealed class RaylibInput
         (KeyCode.GamepadStart, GamepadButton.MiddleRight),
         (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft),
         (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+        (KeyCode.GamepadX, GamepadButton.RightFaceLeft),
     };
 
     private static void ReadGamepad(InputState input)

@@ -50,7 +50,8 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// </summary>
     public static RaylibWindow Open(RaylibWindowOptions options)
     {
-        (int w, int h) = WindowSize(options);
+        WindowPlacement place = Placement(options);
+        (int w, int h) = (place.width, place.height);
         // The glyphs need no GL context: they are rasterised while the context is made.
         Task<FontAtlases?> rasterising = Task.Run(() => FontSet.Rasterize(options.fontPath));
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -65,11 +66,12 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
                 + "on a desktop without it install Mesa: libgl1-mesa-dri)");
         }
         RL.SetWindowMinSize(RaylibWindowOptions.MIN_WIDTH, RaylibWindowOptions.MIN_HEIGHT);
+        if (place.x >= 0 && place.y >= 0) RL.SetWindowPosition(place.x, place.y);
         // Escape belongs to the game (its back button), not to raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
         X11Hooks.Install();
         if (options.targetFps > 0) RL.SetTargetFPS(options.targetFps);
-        return new RaylibWindow(options, fonts);
+        return new RaylibWindow(options, fonts) { _placementFile = options.placementFile };
     }
 
     /// <summary>
@@ -78,12 +80,29 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// </summary>
     public static ViewportLayout PlannedViewport(RaylibWindowOptions options)
     {
-        (int w, int h) = WindowSize(options);
-        return ViewportLayout.Fit(w, h);
+        WindowPlacement place = Placement(options);
+        return ViewportLayout.Fit(place.width, place.height);
     }
 
-    private static (int width, int height) WindowSize(RaylibWindowOptions options) =>
-        (Math.Max(RaylibWindowOptions.MIN_WIDTH, options.width), Math.Max(RaylibWindowOptions.MIN_HEIGHT, options.height));
+    private static WindowPlacement Placement(RaylibWindowOptions options)
+    {
+        if (options.placement is { } known) return known;
+        WindowPlacement? remembered = options.placementFile != null ? WindowPlacement.Load(options.placementFile) : null;
+        WindowPlacement chosen = WindowPlacement.Choose(remembered, X11Hooks.WorkArea(), options.width, options.height, options.fitScreen);
+        options.placement = chosen;
+        return chosen;
+    }
+
+    private string? _placementFile;
+    private bool _borderless;
+
+    /// <summary>The window's size and place as it closes, for the next start; not while fullscreen or minimised.</summary>
+    private void RememberPlacement()
+    {
+        if (_placementFile == null || _borderless || RL.IsWindowMinimized() || X11Hooks.windowLost) return;
+        Vector2 at = RL.GetWindowPosition();
+        new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Save(_placementFile);
+    }
 
     public IRenderBackend renderer => _renderer;
     public RaylibRenderBackend raylibRenderer => _renderer;
@@ -111,16 +130,28 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RL.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height),
             new Rectangle(_layout.x, _layout.y, _layout.width, _layout.height), Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
+        if (_showAgain > 0) _showAgain--;
         _lastShown = RL.GetTime();
         FollowWindowSize();
     }
 
+    /// <summary>Frames shown for real after the window's focus changed, while the window manager redraws around it.</summary>
+    public const int SHOW_AFTER_FOCUS = 10;
+
+    private bool _shownFocused = true;
+    private int _showAgain;
+
     public void PresentUnchanged()
     {
         if (_closed) return;
-        // A resized window needs the frame laid out again at once.
+        // A resized window needs the frame laid out again at once. A window manager raises or uncovers a window
+        // whose focus changes, and the server has not kept its picture: it is shown again at once, or a capture
+        // taken meanwhile is black.
         bool resized = RL.GetScreenWidth() != _windowWidth || RL.GetScreenHeight() != _windowHeight;
-        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized)
+        bool focused = RL.IsWindowFocused();
+        if (focused != _shownFocused) _showAgain = SHOW_AFTER_FOCUS;
+        _shownFocused = focused;
+        if (++_unchangedShown % SHOW_STILL_EVERY == 0 || resized || _showAgain > 0)
         {
             Present();
             return;
@@ -158,6 +189,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public void ToggleFullscreen()
     {
         if (_closed) return;
+        _borderless = !_borderless;
         RL.ToggleBorderlessWindowed();
     }
 
@@ -165,6 +197,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     {
         if (_closed) return;
         _closed = true;
+        RememberPlacement();
         _renderer.Unload();
         RL.CloseWindow();
     }

@@ -112,6 +112,58 @@ internal static unsafe class X11Hooks
     }
 
     /// <summary>
+    /// The part of the screen left to windows: the window manager's work area (the screen less its panels), else the
+    /// whole screen; zero size where there is no X11 to ask.
+    /// </summary>
+    public static WindowPlacement WorkArea()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11)) return default;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out IntPtr open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out IntPtr close)
+            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out IntPtr defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out IntPtr displayWidth)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out IntPtr displayHeight)
+            || !NativeLibrary.TryGetExport(x11, "XDefaultRootWindow", out IntPtr root)
+            || !NativeLibrary.TryGetExport(x11, "XInternAtom", out IntPtr internAtom)
+            || !NativeLibrary.TryGetExport(x11, "XGetWindowProperty", out IntPtr getProperty)
+            || !NativeLibrary.TryGetExport(x11, "XFree", out IntPtr free))
+        {
+            return default;
+        }
+        IntPtr display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+        if (display == IntPtr.Zero) return default;
+        try
+        {
+            int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
+            var whole = new WindowPlacement(0, 0, ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen),
+                ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen));
+            IntPtr name = Marshal.StringToHGlobalAnsi("_NET_WORKAREA");
+            nuint atom = ((delegate* unmanaged<IntPtr, IntPtr, int, nuint>)internAtom)(display, name, 1);
+            Marshal.FreeHGlobal(name);
+            if (atom == 0) return whole;
+            nuint type;
+            int format;
+            nuint items, after;
+            IntPtr data;
+            nuint rootWindow = ((delegate* unmanaged<IntPtr, nuint>)root)(display);
+            // XA_CARDINAL; the first desktop's area: x, y, width, height, each a C long.
+            int status = ((delegate* unmanaged<IntPtr, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, IntPtr*, int>)getProperty)(
+                display, rootWindow, atom, 0, 4, 0, 6, &type, &format, &items, &after, &data);
+            if (status != 0 || data == IntPtr.Zero) return whole;
+            WindowPlacement area = items >= 4 && format == 32
+                ? new WindowPlacement((int)Marshal.ReadInt64(data, 0), (int)Marshal.ReadInt64(data, 8),
+                    (int)Marshal.ReadInt64(data, 16), (int)Marshal.ReadInt64(data, 24))
+                : whole;
+            ((delegate* unmanaged<IntPtr, int>)free)(data);
+            return area.width > 0 && area.height > 0 ? area : whole;
+        }
+        finally
+        {
+            ((delegate* unmanaged<IntPtr, int>)close)(display);
+        }
+    }
+
+    /// <summary>
     /// Reads the raw button events since the last call: whether the left button went down and came up again in
     /// that time (a whole click). Anywhere on the screen: the caller checks the pointer is over the window.
     /// </summary>

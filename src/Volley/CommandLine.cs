@@ -18,10 +18,14 @@ public static class CommandLine
         "  --frames N           frames to run before stopping (with --screenshot: before the picture; default 120)\n" +
         "  --autoplay           let the bot play and print each level's result\n" +
         "  --levels N           levels the bot plays (with --autoplay)\n" +
-        "  --verbose            with --autoplay, also write the log to standard error\n" +
+        "  --verbose            also write every log line to standard error (it always goes to the log file)\n" +
         "  --skill NAME         with --autoplay, the skill the bot uses: berserk, fire, gravity or none\n" +
+        "  --naive              with --autoplay, play as a newcomer: reacts late, foresees nothing, never continues\n" +
         "  --seed N             seed of the game's random numbers, for repeatable runs\n" +
         "  --windowed WxH       open the window at this size, e.g. 720x1280 (at least 270x480)\n" +
+        "  --replay FILE        play a .vreplay file (with --headless: as fast as it can, printing each level)\n" +
+        "  --replay-anyway      play a replay recorded with another version or tuning\n" +
+        "  --record FILE        with --autoplay, record the bot's run as a .vreplay file\n" +
         "\n" +
         "In the window: F11 toggles fullscreen, F12 saves a screenshot into the data folder's screenshots/.";
 
@@ -57,6 +61,9 @@ public static class CommandLine
                 case "--verbose":
                     o.verbose = true;
                     break;
+                case "--naive":
+                    o.naive = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out string? dir, out error)) return null;
                     o.dataDir = dir;
@@ -84,6 +91,18 @@ public static class CommandLine
                 case "--windowed":
                     if (!TakeValue(args, ref i, name, inline, out string? size, out error)) return null;
                     if (!ParseSize(size!, out o.windowWidth, out o.windowHeight, out error)) return null;
+                    o.windowSizeGiven = true;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, name, inline, out string? replay, out error)) return null;
+                    o.replay = replay;
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, name, inline, out string? record, out error)) return null;
+                    o.record = record;
+                    break;
+                case "--replay-anyway":
+                    o.replayAnyway = true;
                     break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"";
@@ -98,10 +117,14 @@ public static class CommandLine
         error = null;
         if (o.help) return true;
         if (o.levels != null && !o.autoplay) error = "--levels goes with --autoplay";
-        else if (o.verbose && !o.autoplay) error = "--verbose goes with --autoplay";
         else if (o.skill != null && !o.autoplay) error = "--skill goes with --autoplay";
+        else if (o.naive && !o.autoplay) error = "--naive goes with --autoplay";
+        else if (o.naive && o.skill != null) error = "--naive plays without skills; leave out --skill";
         else if (o.skill != null && AutoplayBot.ParseSkill(o.skill) == null)
             error = "--skill takes one of " + AutoplayBot.SKILL_NAMES;
+        else if (o.record != null && !o.autoplay) error = "--record goes with --autoplay";
+        else if (o.replay != null && (o.autoplay || o.record != null)) error = "--replay plays a recorded run; leave out --autoplay and --record";
+        else if (o.replayAnyway && o.replay == null) error = "--replay-anyway goes with --replay";
         else if (o.screenshot != null && o.headless) error = "--screenshot needs the window; leave out --headless";
         else if (o.screenshot != null && !o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             error = "--screenshot writes a PNG; give a file name ending in .png";

@@ -28,6 +28,9 @@ public static class Launcher
     public const string FONT_FILE = "fonts/DejaVuSans-Bold.ttf";
     public const string TITLE = "Volley";
     public const string SCREENSHOT_PREFIX = "volley";
+
+    /// <summary>In the data folder: the window's size and place when it last closed.</summary>
+    public const string WINDOW_FILE = "window.json";
     public const string SETTING_APPLICATION_IDENTIFIER = "applicationIdentifier";
     public const string SETTING_GAME_VERSION = "gameVersion";
 
@@ -63,6 +66,10 @@ public static class Launcher
                 return EXIT_USAGE;
             }
         }
+
+        // A replay plays in a folder of its own and never touches the player's.
+        if (options.replay != null) return Replays.ReplayRun.Run(options, output, error);
+        if (options.record != null) options.seed ??= Environment.TickCount;
 
         string dataFolder;
         try
@@ -100,13 +107,11 @@ public static class Launcher
         Log.AddSink(logFile);
         // Only the holder of the lock may write the profile, which the runtime does at exit.
         if (recordJit) JitProfile.Start(dataFolder, options.headless ? "headless" : "window");
-        bool toConsole = Log.toConsole, toError = Log.consoleToStandardError;
-        if (options.autoplay)
-        {
-            // A script reads the bot's lines from standard output; the log stays in its file.
-            Log.toConsole = toConsole && options.verbose;
-            Log.consoleToStandardError = true;
-        }
+        bool toConsole = Log.toConsole, verbose = Log.verbose;
+        // The log lines go to the file; the console gets warnings and errors, or everything with --verbose. The bot's
+        // run reports its own errors, so without --verbose it leaves the console to its lines.
+        Log.verbose = options.verbose;
+        if (options.autoplay) Log.toConsole = toConsole && options.verbose;
         try
         {
             if (!options.headless) return RunWindow(options, dataFolder, output, error);
@@ -140,7 +145,7 @@ public static class Launcher
         {
             Log.RemoveSink(logFile);
             Log.toConsole = toConsole;
-            Log.consoleToStandardError = toError;
+            Log.verbose = verbose;
         }
     }
 
@@ -150,7 +155,7 @@ public static class Launcher
         // The engine knows no game: the settings name it (an absent version keeps the assembly's).
         BuildSettings settings = BuildSettings.Load(BuildSettings.shippedPath, Path.Combine(dataFolder, BuildSettings.FILE_NAME));
         Application.Identify(settings.GetString(SETTING_APPLICATION_IDENTIFIER, ""), settings.GetString(SETTING_GAME_VERSION, ""));
-        Log.Info("Volley " + Application.version + ", data folder " + dataFolder);
+        Log.Info(StartLine(dataFolder));
         StartTrace.Mark("settings and data folder");
         // Checked before any world needs it: an identifier that cannot be read must stop the start, not a frame.
         DeviceIdentity.Resolve(dataFolder);
@@ -158,12 +163,16 @@ public static class Launcher
         return ShiftedClock.FromSettings(settings);
     }
 
+    /// <summary>The one line a run prints when it starts (the bot's run prints only its own lines).</summary>
+    public static string StartLine(string dataFolder) => "Volley " + Application.version + ", data folder " + dataFolder;
+
     /// <summary>Where the shipped content sits: next to the program's assemblies.</summary>
     public static string ContentPath(string relative) => Path.Combine(AppContext.BaseDirectory, "content", relative);
 
     private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter output)
     {
         if (options.autoplay) return AutoplayRun.Headless(options, dataFolder, output);
+        output.WriteLine(StartLine(dataFolder));
         var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
         GameScene.Build();
         int frames = options.frames ?? DEFAULT_HEADLESS_FRAMES;
@@ -186,6 +195,9 @@ public static class Launcher
         {
             width = options.windowWidth,
             height = options.windowHeight,
+            // A picture is taken at the size asked for, whatever the screen and the last start.
+            fitScreen = !options.windowSizeGiven && options.screenshot == null,
+            placementFile = options.windowSizeGiven || options.screenshot != null ? null : Path.Combine(dataFolder, WINDOW_FILE),
             title = TITLE,
             fontPath = ContentPath(FONT_FILE),
         };
@@ -203,7 +215,7 @@ public static class Launcher
             screenWidth = planned.width,
             screenHeight = planned.height,
             screenDpi = RaylibWindow.UNKNOWN_DPI,
-        }));
+        }, options.record != null));
         RaylibWindow? window = null;
         try
         {
@@ -224,7 +236,9 @@ public static class Launcher
 
             string screenshots = Path.Combine(dataFolder, DataFolder.SCREENSHOTS_FOLDER);
             if (options.autoplay) return AutoplayRun.InWindow(world, window, screenshots, options, output);
+            output.WriteLine(StartLine(dataFolder));
             var host = new WindowHost(world, window, screenshots, SCREENSHOT_PREFIX);
+            host.onScreenshotSaved += Volley.Game.UI.NoticeLine.ScreenshotSaved;
 
             if (host.RunFrame()) Log.Info("first frame shown " + (long)StartTrace.SinceProcessStart() + " ms after start");
             if (options.screenshot != null)
@@ -250,9 +264,10 @@ public static class Launcher
         }
     }
 
-    private static World BuildWorld(WorldOptions options)
+    private static World BuildWorld(WorldOptions options, bool record)
     {
         var world = new World(options);
+        if (record) Replays.ReplayRecording.Start(world, window: true, options.seed!.Value);
         StartTrace.Mark("world made");
         GameScene.Build();
         StartTrace.Mark("scene built");

@@ -38,7 +38,10 @@ public sealed class World
     internal int componentsAdded;
 
     public GameTime time { get; }
-    public IClock clock { get; }
+    public IClock clock { get; private set; }
+
+    /// <summary>A replay recorder or player told of every frame, focus and pause; null runs without one.</summary>
+    public Replays.IFrameTap? frameTap { get; set; }
 
     public NetworkReachability network { get; }
     public UrlOpener urlOpener { get; }
@@ -103,6 +106,9 @@ public sealed class World
 
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>A replay puts its clock in front of the host's, before the scene reads it.</summary>
+    internal void UseClock(IClock replayClock) => clock = replayClock;
+
     /// <summary>Makes this world the one the facades read on the calling thread (a host does this before each frame).</summary>
     public void MakeCurrent() => _current = this;
 
@@ -150,11 +156,28 @@ public sealed class World
     public void Frame(float realDelta)
     {
         MakeCurrent();
+        frameTap?.BeforeFrame(this, ref realDelta);
+        _inFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    // Focus and pause raised inside a frame are the game's own (an ad taking the screen), not the host's.
+    private bool _inFrame;
+
+    private void RunFrame(float realDelta)
+    {
         // Decided once, so a step that resumes the game does not start it halfway through a frame.
         bool suspended = suspension.isSuspended;
         time.BeginFrame(realDelta, suspended);
         input.BeginFrame();
-        mainThread.Drain();
+        mainThread.Drain(frameTap?.StepsToRun(mainThread) ?? int.MaxValue);
         if (suspended)
         {
             ui.Update();
@@ -193,6 +216,7 @@ public sealed class World
     public void RaiseFocus(bool focus)
     {
         MakeCurrent();
+        if (!_inFrame) frameTap?.Focus(focus);
         ApplicationState.Of(this).isFocused = focus;
         behaviours.RunFlag(Callback.Focus, focus);
     }
@@ -200,6 +224,7 @@ public sealed class World
     public void RaisePause(bool pause)
     {
         MakeCurrent();
+        if (!_inFrame) frameTap?.Pause(pause);
         behaviours.RunFlag(Callback.Pause, pause);
     }
 

@@ -45,6 +45,9 @@ public sealed class WindowHost
     /// <summary>Path of the last screenshot taken with F12, if any.</summary>
     public string? lastScreenshot { get; private set; }
 
+    /// <summary>Raised once F12 has saved a screenshot, with its folder's name and its file name.</summary>
+    public event Action<string>? onScreenshotSaved;
+
     public WindowHost(World world, IGameWindow window, string? screenshotFolder = null, string screenshotPrefix = "screenshot")
     {
         _screenshotPrefix = screenshotPrefix;
@@ -159,6 +162,7 @@ public sealed class WindowHost
         if (!window.SaveScreenshot(path)) return null;
         lastScreenshot = path;
         Log.Info("screenshot saved as " + path);
+        onScreenshotSaved?.Invoke(Path.Combine(Path.GetFileName(_screenshotFolder), name));
         return path;
     }
 

@@ -173,5 +173,30 @@ public sealed class InputState
         return -1;
     }
 
+    // Replays read the raw state just before a frame and put it back on playback: held, then pressed and
+    // released since the last frame, as bits.
+    internal Vector2 rawPointer { get => _rawPointer; set => _rawPointer = value; }
+    internal float rawStickX => _rawStickX;
+    internal int rawTouchCount => _rawTouchCount;
+    internal int RawTouchId(int i) => _rawTouchIds[i];
+    internal Vector2 RawTouchPosition(int i) => _rawTouchPos[i];
+    internal int RawButton(int b) => (_rawButtons[b] ? 1 : 0) | (_pressedSince[b] ? 2 : 0) | (_releasedSince[b] ? 4 : 0);
+    internal int RawKey(int k) => (_rawKeys[k] ? 1 : 0) | (_keyPressedSince[k] ? 2 : 0) | (_keyReleasedSince[k] ? 4 : 0);
+
+    internal void SetRawButton(int b, int bits)
+    {
+        _rawButtons[b] = (bits & 1) != 0;
+        _pressedSince[b] = (bits & 2) != 0;
+        _releasedSince[b] = (bits & 4) != 0;
+    }
+
+    internal void SetRawKey(int k, int bits)
+    {
+        if (k <= 0 || k >= KEYS) return;
+        _rawKeys[k] = (bits & 1) != 0;
+        _keyPressedSince[k] = (bits & 2) != 0;
+        _keyReleasedSince[k] = (bits & 4) != 0;
+    }
+
     private static bool InRange(KeyCode key) => key > KeyCode.None && key < KeyCode.Count;
 }

@@ -4,7 +4,8 @@ using System.Collections.Generic;
 namespace Volley.Engine.Platform;
 
 /// <summary>
-/// The single log of the process: lines go to the console and to every added sink (the log file, a test capture).
+/// The single log of the process: lines go to every added sink (the log file, a test capture) and, warnings and
+/// errors only unless verbose, to the console.
 /// Safe to call from any thread.
 /// </summary>
 public static class Log
@@ -15,8 +16,11 @@ public static class Log
     /// <summary>Console output; off in tests that only want captured lines.</summary>
     public static bool toConsole = true;
 
-    /// <summary>Every console line goes to standard error, so standard output carries only a program's results.</summary>
-    public static bool consoleToStandardError;
+    /// <summary>
+    /// The console shows every line, not only warnings and errors. Either way the console is standard error, so
+    /// standard output carries only a program's own results; the log file always has every line.
+    /// </summary>
+    public static bool verbose;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -36,11 +40,7 @@ public static class Log
     {
         lock (_lock)
         {
-            if (toConsole)
-            {
-                if (level == LogLevel.Info && !consoleToStandardError) Console.Out.WriteLine(message);
-                else Console.Error.WriteLine(Prefix(level) + message);
-            }
+            if (toConsole && (verbose || level != LogLevel.Info)) Console.Error.WriteLine(Prefix(level) + message);
             for (int i = 0; i < _sinks.Count; i++)
             {
                 try

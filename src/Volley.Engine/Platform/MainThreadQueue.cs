@@ -56,14 +56,22 @@ public sealed class MainThreadQueue
     /// Runs the steps posted before this call, in the order they came; returns how many ran. A step that drains
     /// again runs nothing: its batch is still being walked.
     /// </summary>
-    public int Drain()
+    public int Drain() => Drain(int.MaxValue);
+
+    /// <summary>Runs at most <paramref name="limit"/> of the steps posted, the first ones; a replay's playback holds back the rest.</summary>
+    public int Drain(int limit)
     {
         if (_draining) return 0;
         Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
         lock (_lock)
         {
-            if (_posted.Count == 0) return 0;
-            (_posted, _running) = (_running, _posted);
+            if (_posted.Count == 0 || limit <= 0) return 0;
+            if (limit >= _posted.Count) (_posted, _running) = (_running, _posted);
+            else
+            {
+                for (int i = 0; i < limit; i++) _running.Add(_posted[i]);
+                _posted.RemoveRange(0, limit);
+            }
         }
         _draining = true;
         int n = _running.Count;

@@ -15,6 +15,11 @@ internal static class PosixFiles
     private const int O_WRONLY = 1;
     private const int O_CREAT = 0x40;
     private const int O_EXCL = 0x80;
+    private const int O_RDWR = 2;
+    private const int O_APPEND = 0x400;
+    private const int O_NOFOLLOW = 0x20000;
+    private const int ELOOP = 40;
+    private const int OWNER_READ_WRITE_OTHERS_READ = 0x1A4;
     private const int OWNER_READ_WRITE = 0x180;
     private const int EINTR = 4;
     private const int O_NONBLOCK = 0x800;
@@ -53,6 +58,30 @@ internal static class PosixFiles
             if (errno is ENOENT or ENOTDIR) return null;
             throw Failure(path, errno);
         }
+        return RegularOnly(fd, path);
+    }
+
+    /// <summary>
+    /// A read-write handle that appends to a regular file, made if missing. A symbolic link is not followed, and
+    /// anything but a regular file (a named pipe, a folder, a device) throws a <see cref="NotRegularFileException"/>
+    /// without blocking.
+    /// </summary>
+    public static SafeFileHandle OpenRegularForAppend(string path)
+    {
+        if (!_native) return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        int fd = open(path, O_RDWR | O_APPEND | O_CREAT | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC, OWNER_READ_WRITE_OTHERS_READ);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == ELOOP) throw new NotRegularFileException(Path.GetFileName(path) + " is a symbolic link, not a regular file");
+            throw Failure(path, errno);
+        }
+        return RegularOnly(fd, path);
+    }
+
+    /// <summary>The open file as a handle when it is a regular file; anything else is closed and reported.</summary>
+    private static SafeFileHandle RegularOnly(int fd, string path)
+    {
         var handle = new SafeFileHandle(fd, true);
         var buffer = new byte[STATX_SIZE_BYTES];
         if (statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer) == 0)
@@ -185,6 +214,9 @@ internal static class PosixFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open(string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(string path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, string path, int flags, uint mask, byte[] buffer);

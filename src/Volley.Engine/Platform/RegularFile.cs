@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
@@ -33,6 +34,31 @@ public static class RegularFile
             copy.Write(buffer, 0, n);
         }
         return copy.ToArray();
+    }
+
+    /// <summary>
+    /// An unbuffered stream appending to a regular file, made if missing, that starts on a new line: a last line left
+    /// without its end gets one first. A symbolic link, a named pipe, a folder or a device throws an IOException.
+    /// </summary>
+    public static FileStream OpenAppendLines(string path)
+    {
+        SafeFileHandle handle = PosixFiles.OpenRegularForAppend(path);
+        try
+        {
+            long length = RandomAccess.GetLength(handle);
+            var stream = new FileStream(handle, FileAccess.ReadWrite, 0);
+            if (length > 0)
+            {
+                Span<byte> last = stackalloc byte[1];
+                if (RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n') stream.Write("\n"u8);
+            }
+            return stream;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The file's UTF-8 text (a byte-order mark is dropped); null when it does not exist.</summary>

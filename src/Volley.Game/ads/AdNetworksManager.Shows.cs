@@ -10,6 +10,8 @@ namespace Volley.Game.Ads;
 // The show and query requests; names are unit names, the empty name meaning the main unit of a kind.
 public partial class AdNetworksManager
 {
+    private bool _isNotInitedLogged;
+
     public MaxAdsBannerUnit? banner => _GetBanner("");
     public MaxAdsInterstitialAdUnit? interstitial => _GetInterstitial("");
     public MaxAdsRewardedAdUnit? rewardedVideo => _GetRewardedVideo("");
@@ -31,9 +33,12 @@ public partial class AdNetworksManager
     {
         if (!IsInitialized)
         {
-            Log("GetRewardedVideo NOT INITED");
+            // The video buttons ask every frame while the ads wait for the consent or the VPN check: said once a wait.
+            if (!_isNotInitedLogged) Log("GetRewardedVideo NOT INITED");
+            _isNotInitedLogged = true;
             CheckForceInit();
         }
+        else _isNotInitedLogged = false;
         return _GetRewardedVideo(name);
     }
 

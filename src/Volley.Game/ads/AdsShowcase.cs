@@ -1,6 +1,5 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
-using Volley.Game.Scene.Screens;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
 
@@ -13,6 +12,9 @@ namespace Volley.Game.Ads;
 /// </summary>
 public sealed class AdsShowcase : Behaviour
 {
+    /// <summary>The debug setting that names the screen to show; names starting "ad_" are ads, shown from here.</summary>
+    public const string KEY_SCREEN = "debug_screen";
+
     private string _screen = "";
     private bool _done;
 
@@ -20,7 +22,7 @@ public sealed class AdsShowcase : Behaviour
     {
         BuildSettings settings = BuildSettings.current;
         if (!settings.debug) return;
-        string screen = settings.GetString(ScreenShowcase.KEY_SCREEN, "");
+        string screen = settings.GetString(KEY_SCREEN, "");
         if (!screen.StartsWith("ad_", System.StringComparison.Ordinal)) return;
         holder.AddComponent<AdsShowcase>()._screen = screen;
     }
@@ -32,7 +34,7 @@ public sealed class AdsShowcase : Behaviour
         if (!ads.IsInitialized || ads.interstitial?.IsLoaded() != true || ads.rewardedVideo?.IsLoaded() != true)
             return;
         _done = true;
-        Log.Info("Showing the " + _screen + " ad (" + ScreenShowcase.KEY_SCREEN + ")");
+        Log.Info("Showing the " + _screen + " ad (" + KEY_SCREEN + ")");
         switch (_screen)
         {
             case "ad_interstitial":

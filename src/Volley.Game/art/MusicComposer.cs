@@ -5,16 +5,17 @@ using Volley.Engine.Audio;
 namespace Volley.Game.Art;
 
 /// <summary>
-/// Renders the two tunes, "level" and "boss", from their written scores: a chord per bar played as bass, pad and
+/// Renders the tunes, "level", "boss" and the quiet "menu", from their written scores: a chord per bar played as bass, pad and
 /// arpeggio, a melody with a little echo on top, and drums. Each runs about two minutes and plays once.
 /// </summary>
 public static class MusicComposer
 {
     public const string LEVEL = "level";
     public const string BOSS = "boss";
+    public const string MENU = "menu";
 
     /// <summary>Every tune name.</summary>
-    public static readonly string[] NAMES = { LEVEL, BOSS };
+    public static readonly string[] NAMES = { LEVEL, BOSS, MENU };
 
     private const float TAIL_SECONDS = 1.6f;
 
@@ -28,6 +29,7 @@ public static class MusicComposer
         {
             LEVEL => Tunes.Level(),
             BOSS => Tunes.Boss(),
+            MENU => Tunes.Menu(),
             _ => throw new ArgumentException("no tune is called \"" + name + "\"; the tunes are "
                 + string.Join(", ", NAMES), nameof(name)),
         };

@@ -17,9 +17,11 @@ public static class SoundSynth
     public const string WIN = "win";
     public const string LOSE = "lose";
     public const string POWERUP = "powerup";
+    public const string CLICK = "click";
+    public const string GEM = "gem";
 
     /// <summary>Every sound name, in a fixed order.</summary>
-    public static readonly string[] NAMES = { SHOT, HIT, EXPLODE, JUMP, COIN, WIN, LOSE, POWERUP };
+    public static readonly string[] NAMES = { SHOT, HIT, EXPLODE, JUMP, COIN, WIN, LOSE, POWERUP, CLICK, GEM };
 
     private static readonly Instrument _blip = new(Waveform.Square, 0.002f, 0.025f, 0f, 0.01f, 3800f);
     private static readonly Instrument _knock = new(Waveform.Triangle, 0.001f, 0.03f, 0f, 0.01f);
@@ -44,6 +46,8 @@ public static class SoundSynth
             WIN => Win(),
             LOSE => Lose(),
             POWERUP => Powerup(),
+            CLICK => Click(),
+            GEM => Gem(),
             _ => throw new ArgumentException("no sound is called \"" + name + "\"; the sounds are "
                 + string.Join(", ", NAMES), nameof(name)),
         };
@@ -141,6 +145,26 @@ public static class SoundSynth
             int length = i == notes.Length - 1 ? b.Length - i * step : step * 2;
             Synth.Tone(b, i * step, length, _chime, f, f, 0.4f);
         }
+        return b;
+    }
+
+    // A soft wooden tick: heard on every button, so it must stay out of the way.
+    private static float[] Click()
+    {
+        var b = Buffer(0.045f);
+        Synth.Tone(b, 0, b.Length, _knock, 1900f, 1100f, 0.5f);
+        Synth.Noise(b, 0, Synth.Samples(0.012f), 0.18f, 0.004f, 6000f, 3000f, 41);
+        return b;
+    }
+
+    // Brighter and glassier than a coin: two quick high notes and a shimmer.
+    private static float[] Gem()
+    {
+        var b = Buffer(0.4f);
+        int step = Synth.Samples(0.06f);
+        Synth.Tone(b, 0, step * 2, _chime, Synth.NoteFrequency(88), Synth.NoteFrequency(88), 0.45f);
+        Synth.Tone(b, step, b.Length - step, _chime, Synth.NoteFrequency(95), Synth.NoteFrequency(95), 0.45f);
+        Synth.Tone(b, step, b.Length - step, _glow, Synth.NoteFrequency(83), Synth.NoteFrequency(83), 0.2f);
         return b;
     }
 

@@ -1,8 +1,8 @@
 namespace Volley.Game.Art;
 
 /// <summary>
-/// The written scores. "level" is a bright tune in C major at a relaxed pace; "boss" a driving one in A minor.
-/// Every melody bar holds eight eighths.
+/// The written scores. "level" is a bright tune in C major at a relaxed pace; "boss" a driving one in A minor;
+/// "menu" a quiet one in F major, soft voices and no drums, for choosing upgrades. Every melody bar holds eight eighths.
 /// </summary>
 internal static class Tunes
 {
@@ -104,5 +104,48 @@ internal static class Tunes
             new TuneSection(chorus, b, 2, doubled: true),
             new TuneSection(verse, a, 2),
             new TuneSection("Am F E Am", outro, 1));
+    }
+    public static TuneScore Menu()
+    {
+        var style = new TuneStyle
+        {
+            bpm = 84f,
+            lead = new Instrument(Waveform.Triangle, 0.03f, 0.5f, 0.45f, 0.25f, 2400f, 0.004f, 4.5f),
+            doubling = new Instrument(Waveform.Sine, 0.04f, 0.6f, 0.5f, 0.3f),
+            bass = new Instrument(Waveform.Sine, 0.01f, 0.4f, 0.5f, 0.15f),
+            arp = new Instrument(Waveform.Sine, 0.005f, 0.3f, 0f, 0.12f),
+            pad = new Instrument(Waveform.Triangle, 0.6f, 0f, 1f, 0.8f, 1400f),
+            leadVolume = 0.22f,
+            bassVolume = 0.3f,
+            arpVolume = 0.1f,
+            padVolume = 0.07f,
+            drumVolume = 0f,
+            bassPattern = new[] { 0, 4, 0, 4, 4, 2 },
+            arpPattern = new[] { 0, 1, 2, 3, 2, 1, 2, 1 },
+            kick = "--------",
+            snare = "--------",
+            hat = "--------",
+            fill = "--------",
+            echoTime = 60f / 84f * 0.75f,
+            echoFeedback = 0.35f,
+        };
+
+        const string verse = "F C Dm Bb F C Bb C";
+        const string turn = "Dm Bb F C Dm Bb Gm C";
+        const string a =
+            "A4:2 C5:2 F5:3 E5:1 | E5:2 D5:2 C5:4 | D5:2 F5:2 A5:3 G5:1 | F5:4 D5:4 | "
+            + "C5:2 F5:2 A5:3 G5:1 | G5:2 E5:2 C5:4 | D5:2 C5:2 Bb4:2 D5:2 | C5:6 -:2";
+        const string b =
+            "F5:3 E5:1 D5:4 | D5:3 C5:1 Bb4:4 | A4:2 C5:2 F5:4 | E5:4 G5:4 | "
+            + "F5:3 E5:1 D5:2 A4:2 | Bb4:2 D5:2 F5:4 | G5:2 F5:2 E5:2 D5:2 | C5:6 -:2";
+        const string outro = "A4:2 C5:2 F5:4 | D5:4 Bb4:4 | C5:4 E5:4 | F5:8";
+
+        return new TuneScore(MusicComposer.MENU, style,
+            new TuneSection("F Bb F C", "", 0),
+            new TuneSection(verse, a, 0),
+            new TuneSection(turn, b, 0),
+            new TuneSection(verse, a, 0, doubled: true),
+            new TuneSection(turn, b, 0),
+            new TuneSection("F Bb C F", outro, 0));
     }
 }

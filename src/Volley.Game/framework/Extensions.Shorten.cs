@@ -35,7 +35,7 @@ public static partial class Extensions
             to[0] = '0';
             return 1;
         }
-        CultureInfo culture = CultureInfo.CurrentCulture;
+        NumberFormatInfo culture = NumberStyle.format;
         if (value < 1000 || double.IsNaN(value)) return Format(value, "#", culture, to);
         int steps = 0;
         double mantissa = value;
@@ -54,7 +54,7 @@ public static partial class Extensions
         return n + digits;
     }
 
-    private static int Format(double value, string pattern, CultureInfo culture, Span<char> to)
+    private static int Format(double value, string pattern, NumberFormatInfo culture, Span<char> to)
     {
         value.TryFormat(to, out int written, pattern, culture);
         return written;

@@ -40,6 +40,8 @@ public sealed class BallBurst
         int childHp = (int)MathF.Round(_ball.hpMax * 0.5f, MidpointRounding.ToEven);
         if (childHp == 0) childHp = 1;
         float up = prm.force * (_ball._tuning?.childLaunchUp ?? 0f);
+        // On the first levels the halves may stay closer, so a cannon that shot their parent overhead dodges both at once.
+        float side = prm.forceSide * (spawner?.tuning?.EarlyLevel(GameplayController.instance?.levelCurrent ?? -1)?.childSideScale ?? 1f);
         float radius = _ball.radius;
         for (int i = 0; i < prm.dropBalls; i++)
         {
@@ -50,7 +52,7 @@ public sealed class BallBurst
             float direction = i % 2 == 0 ? 1f : -1f;
             child.SetHealth(childHp);
             child.sceneObject.SetActive(true);
-            child._LaunchNextFrame(new Vector2(direction * prm.forceSide, up));
+            child._LaunchNextFrame(new Vector2(direction * side, up));
             a = -a;
         }
     }
@@ -68,6 +70,8 @@ public sealed class BallBurst
         }
     }
 
+    private readonly System.Collections.Generic.List<ParticleSystem> _effects = new(4);
+
     /// <summary>The puffs, each in the colour of the ball it came from.</summary>
     public void SpawnEffects()
     {
@@ -77,9 +81,11 @@ public sealed class BallBurst
         {
             SceneObject fx = PoolManager.Get(spawnOthers[i]);
             fx.transform.position = pos;
-            ParticleSystem? ps = fx.GetComponent<ParticleSystem>();
-            if (ps != null) ps.startColor = color;
             fx.SetActive(true);
+            // After enabling: a pack of effects picks a colour of its own as it is enabled.
+            _effects.Clear();
+            fx.GetComponentsInChildren(false, _effects);
+            for (int k = 0; k < _effects.Count; k++) _effects[k].startColor = color;
         }
     }
 }

@@ -22,10 +22,10 @@ public class Bonus : CollectableObject
 
     public BonusType type => _type;
 
-    /// <summary>The bonus section; the builder sets it, a pickup made by hand reads the shipped one.</summary>
+    /// <summary>The bonus section; the builder hands it over.</summary>
     public BonusTuning tuning
     {
-        get => _tuning ??= ShippedTuning.boss.bonus;
+        get => _tuning ?? throw MissingRecord.Of(this, "bonus");
         set => _tuning = value;
     }
 

@@ -53,17 +53,17 @@ public partial class Boss : Behaviour, IDamagable
     /// <summary>Raised with the remaining fraction of hit points (below 0 after an overkill, 0 at death).</summary>
     public event Action<float>? onPercentageChanged;
 
-    /// <summary>This boss's template; the builder sets it, a boss made by hand fights as the first shipped one.</summary>
+    /// <summary>This boss's template; the builder hands it over.</summary>
     public BossTemplateTuning template
     {
-        get => _template ??= ShippedTuning.boss.boss.templates[0];
+        get => _template ?? throw MissingRecord.Of(this, "template");
         set => _template = value;
     }
 
     /// <summary>The boss section the template came from.</summary>
     public BossTuning tuning
     {
-        get => _tuning ??= ShippedTuning.boss.boss;
+        get => _tuning ?? throw MissingRecord.Of(this, "boss");
         set => _tuning = value;
     }
 

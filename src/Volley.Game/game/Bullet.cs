@@ -48,10 +48,10 @@ public class Bullet : Behaviour
 
     private BulletTuning? _tuning;
 
-    /// <summary>The bullets' speed and berserk size; the builder sets it, a bullet made by hand reads the shipped one.</summary>
+    /// <summary>The bullets' speed and berserk size; the builder hands it over.</summary>
     public BulletTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.cannon.bullet;
+        get => _tuning ?? throw MissingRecord.Of(this, "bullet");
         set => _tuning = value;
     }
     private float _timer;

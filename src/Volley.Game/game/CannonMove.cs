@@ -18,10 +18,10 @@ public class CannonMove : Behaviour
     public bool isMove;
     public float xPosMove;
 
-    /// <summary>How this cannon moves; the builder sets it, one made by hand moves as the shipped cannon does.</summary>
+    /// <summary>How this cannon moves; the builder hands it over.</summary>
     public CannonMoveTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.cannon.move;
+        get => _tuning ?? throw MissingRecord.Of(this, "move");
         set => _tuning = value;
     }
 

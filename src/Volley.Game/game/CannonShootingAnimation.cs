@@ -43,10 +43,10 @@ public class CannonShootingAnimation : Behaviour
 
     public bool isShooting => _isShooting;
 
-    /// <summary>How this gun fires; the builder sets it, a gun made by hand fires as the shipped cannon does.</summary>
+    /// <summary>How this gun fires; the builder hands it over.</summary>
     public CannonShootingTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.cannon.shooting;
+        get => _tuning ?? throw MissingRecord.Of(this, "shooting");
         set => _tuning = value;
     }
 

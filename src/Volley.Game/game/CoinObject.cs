@@ -7,7 +7,6 @@ using Volley.Engine.Rendering;
 using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -28,6 +27,14 @@ public class CoinObject : CollectableObject
         remove => _onCoinCollectedPerWorld.value -= value;
     }
 
+    private static readonly WorldLocal<Action<string, Vector3, Color>?> _onValueShownPerWorld = new();
+    /// <summary>Raised as a coin is picked up, with its value's text, where it was and its colour; the HUD floats the text.</summary>
+    public static event Action<string, Vector3, Color>? onValueShown
+    {
+        add => _onValueShownPerWorld.value += value;
+        remove => _onValueShownPerWorld.value -= value;
+    }
+
     public SpriteRenderer? _sprr;
     public CoinSprites[] _spritesCoinByCost = Array.Empty<CoinSprites>();
     public CircleCollider2D? _collider;
@@ -35,10 +42,10 @@ public class CoinObject : CollectableObject
     private int _cost = 1;
     private CoinTuning? _tuning;
 
-    /// <summary>How coins are pushed and fly; the builder sets it, a coin made by hand reads the shipped one.</summary>
+    /// <summary>How coins are pushed and fly; the builder hands it over.</summary>
     public CoinTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.coins;
+        get => _tuning ?? throw MissingRecord.Of(this, "coins");
         set => _tuning = value;
     }
     private bool _isAnimated;
@@ -71,6 +78,9 @@ public class CoinObject : CollectableObject
     {
         GameplayController session = GameplayController.instance;
         _cost = session.coinPriceChance.GetValue(isBonus);
+        // The first levels are short; their coins are worth more, so the upgrades keep pace with the levels after.
+        float scale = Spawner.instance.tuning?.EarlyLevel(session.levelCurrent)?.coinScale ?? 1f;
+        if (scale != 1f) _cost = Math.Max(1, (int)MathF.Round(_cost * scale, MidpointRounding.ToEven));
         ApplyLook();
     }
 
@@ -129,13 +139,7 @@ public class CoinObject : CollectableObject
         rb.isKinematic = true;
         rb.velocity = Vector2.Zero;
         StartFlight();
-        FloatingText? text = ObjectTemplates.instance.GetFloatingText(CostText(_cost));
-        if (text != null)
-        {
-            text.transform.position = transform.position;
-            text.SetColor(_sprr != null ? _sprr.color : Color.white);
-            text.sceneObject.SetActive(true);
-        }
+        _onValueShownPerWorld.value?.Invoke(CostText(_cost), transform.position, _sprr != null ? _sprr.color : Color.white);
     }
 
     private void StartFlight()

@@ -99,7 +99,15 @@ public sealed partial class GameplayController
                 return;
 
             case GameStates.PAUSE:
-                if (expectedState == GameStates.MENU)
+                if (expectedState == GameStates.LOSE)
+                {
+                    // The level given up from the pause card ends as a loss does in play.
+                    _Take(expectedState);
+                    _CheckBestScore();
+                    _earnedCoins = 0m;
+                    _SetState(GameStates.LOSE);
+                }
+                else if (expectedState == GameStates.MENU)
                 {
                     _Take(expectedState);
                     _CheckBestScore();
@@ -149,6 +157,7 @@ public sealed partial class GameplayController
         if (next == GameStates.MENU) OneMoreChanceController.instance.ResetState();
         _onStateEnteringPerWorld.value?.Invoke(next);
         _curGameState = next;
+        if (next == GameStates.MENU) SetMusic();
         onStateChanged.SafeInvoke(next);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     public const string KEY_IS_VIBRATION = "isVibration";
     public const string MUSIC_LEVEL = "level";
     public const string MUSIC_BOSS = "boss";
+    public const string MUSIC_MENU = "menu";
     public const string SOUND_WIN = "win";
     public const string INTERSTITIAL_LOSE = "lose";
 
@@ -91,17 +92,17 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     public CoinPriceChance coinPriceChance => _coinPriceChance;
 
-    /// <summary>The session's numbers; the scene builder sets them, a controller made by hand reads the shipped ones.</summary>
+    /// <summary>The session's numbers; the scene builder hands them over.</summary>
     public SessionTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.session;
+        get => _tuning ?? throw MissingRecord.Of(this, "session");
         set => _tuning = value;
     }
 
     /// <summary>The boss section: what a boss kill pays.</summary>
     public BossTuning bossTuning
     {
-        get => _bossTuning ??= ShippedTuning.boss.boss;
+        get => _bossTuning ?? throw MissingRecord.Of(this, "boss");
         set => _bossTuning = value;
     }
 
@@ -185,6 +186,13 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         if (pause) ChangeState(GameStates.PAUSE);
     }
 
+    // A player who looks away from the window cannot dodge: the level waits on the pause card. An ad's own pause
+    // is already a pause.
+    protected override void OnApplicationFocus(bool focus)
+    {
+        if (!focus && !_isQuit && _curGameState == GameStates.PLAY) ChangeState(GameStates.PAUSE);
+    }
+
     protected override void OnApplicationQuit() => _isQuit = true;
 
     protected override void OnDestroy()
@@ -207,8 +215,14 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         ChangeState(isPause ? GameStates.PAUSE : GameStates.PLAY);
     }
 
+    /// <summary>The tune for where the player is: the menu's own, else the boss's or the level's.</summary>
     public void SetMusic()
     {
+        if (_curGameState == GameStates.MENU)
+        {
+            GameSounds.PlayMusic(MUSIC_MENU);
+            return;
+        }
         Spawner spawner = Spawner.instance;
         GameSounds.PlayMusic(spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
     }

@@ -22,12 +22,11 @@ public static class LevelPlanner
     private static ref BossSchedule? _bossSchedule => ref _bossSchedulePerWorld.value;
 
     /// <summary>
-    /// The boss schedule of the scene: the boss builder places the tuning's; a world without it (a test without the
-    /// scene) asks the shipped file.
+    /// The boss schedule of the scene; the boss builder places the tuning's.
     /// </summary>
     public static BossSchedule bossSchedule
     {
-        get => _bossSchedule ?? ShippedTuning.boss.boss.schedule;
+        get => _bossSchedule ?? throw new InvalidOperationException("the level planner was given no boss schedule; the boss builder places it");
         set => _bossSchedule = value;
     }
 
@@ -60,11 +59,12 @@ public static class LevelPlanner
 
     /// <summary>
     /// Spends the level's budget on balls of random hit points and grade. A ball that does not fit is tried at lower
-    /// grades, never below 0; the last ball may overshoot the budget.
+    /// grades, never below 0; the last ball may overshoot the budget. A gentler level spends a share of its budget.
     /// </summary>
-    public static BallSpawnInfo[] Plan(GrowableFloat levelHp, GrowableFloat ballHp, int grades, int lvl, out int ballMaxHp)
+    public static BallSpawnInfo[] Plan(GrowableFloat levelHp, GrowableFloat ballHp, int grades, int lvl, out int ballMaxHp,
+        float budgetScale = 1f)
     {
-        float budget = levelHp.GetGrowed(lvl);
+        float budget = levelHp.GetGrowed(lvl) * budgetScale;
         int max = Mathf.RoundToInt(ballHp.GetValueMax(lvl));
         int min = Mathf.RoundToInt(ballHp.GetValueMin(lvl));
         ballMaxHp = max;

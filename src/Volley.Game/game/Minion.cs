@@ -41,10 +41,10 @@ public class Minion : Behaviour
 
     public bool isGhost => _isGhost;
 
-    /// <summary>The minion section; the builder sets it, a minion made by hand reads the shipped one.</summary>
+    /// <summary>The minion section; the builder hands it over.</summary>
     public MinionTuning tuning
     {
-        get => _tuning ??= ShippedTuning.boss.allies.minion;
+        get => _tuning ?? throw MissingRecord.Of(this, "minion");
         set => _tuning = value;
     }
 

@@ -24,10 +24,10 @@ public class Missile : Behaviour
 
     public Ball? target => _target;
 
-    /// <summary>The missile section; the builder sets it, a missile made by hand reads the shipped one.</summary>
+    /// <summary>The missile section; the builder hands it over.</summary>
     public MissileTuning tuning
     {
-        get => _tuning ??= ShippedTuning.boss.allies.missile;
+        get => _tuning ?? throw MissingRecord.Of(this, "missile");
         set => _tuning = value;
     }
 

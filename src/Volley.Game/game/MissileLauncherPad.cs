@@ -32,10 +32,10 @@ public class MissileLauncherPad : Behaviour
 
     public float phase => _phase;
 
-    /// <summary>The launcher pad section; the builder sets it, a pad made by hand reads the shipped one.</summary>
+    /// <summary>The launcher pad section; the builder hands it over.</summary>
     public LauncherPadTuning tuning
     {
-        get => _tuning ??= ShippedTuning.boss.allies.launcherPad;
+        get => _tuning ?? throw MissingRecord.Of(this, "launcherPad");
         set => _tuning = value;
     }
 

@@ -4,7 +4,6 @@ using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Framework;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 using Random = Volley.Engine.Platform.Random;
 
 namespace Volley.Game.Game;
@@ -21,10 +20,10 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     private BonusTuning? _bonusTuning;
     private BallParameters? _bonusBall;
 
-    /// <summary>The bonus section; the builder sets it, templates made by hand read the shipped one.</summary>
+    /// <summary>The bonus section; the builder hands it over.</summary>
     public BonusTuning bonusTuning
     {
-        get => _bonusTuning ??= ShippedTuning.boss.bonus;
+        get => _bonusTuning ?? throw MissingRecord.Of(this, "bonus");
         set
         {
             _bonusTuning = value;
@@ -43,7 +42,6 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
     internal Bonus? _bonus;
     internal ParticleSystem? _particleBallDamage;
     internal ParticleSystem? _particleFireBullet;
-    internal FloatingText? _floatingTextTemplate;
 
     public Bullet? bulletTemplate => _bulletTemplate;
     public Ball? ballTemplate => _ballTemplate;
@@ -112,15 +110,6 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
         ParticleSystem effect = PoolManager.Get(_particleBallDamage);
         effect.startColor = color;
         return effect;
-    }
-
-    /// <summary>A floating text already showing <paramref name="txt"/>.</summary>
-    public FloatingText? GetFloatingText(string txt)
-    {
-        if (_floatingTextTemplate == null) return _Missing<FloatingText>("floating text");
-        FloatingText text = PoolManager.Get(_floatingTextTemplate);
-        text.SetText(txt);
-        return text;
     }
 
     public ParticleSystem? GetParticleFireBullet() =>

@@ -226,10 +226,13 @@ public class Player : SingletonBehaviour<Player>
     }
 
     /// <summary>Back in play after a continue: a ghost for the session's revive time and the closing blink.</summary>
-    public void Revive()
+    public void Revive() => GhostFor(_Session().reviveGhostSeconds);
+
+    /// <summary>A ghost for this many seconds, then the closing blink.</summary>
+    public void GhostFor(float seconds)
     {
         _isGhost = true;
-        timerGhost.Start(_Session().reviveGhostSeconds);
+        timerGhost.Start(seconds);
         CancelGhostStopping();
         SetAlpha(GHOST_ALPHA);
     }

@@ -182,7 +182,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     public BallSpawnInfo[] GetSpawnInfo(int lvl)
     {
         if (lvl < 0) lvl = GameplayController.instance.levelCurrent;
-        return _plan.GetSpawnInfo(lvl, _ballParamsTable.Length);
+        return _plan.GetSpawnInfo(lvl, _ballParamsTable.Length, _tuning?.EarlyLevel(lvl));
     }
 
     public static int CountBallCoinDrops(int ballgrade) => LevelPlanner.CountBallCoinDrops(ballgrade);
@@ -294,8 +294,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
                 break;
             case GameStates.PLAY:
                 _feeder.isSpawning = true;
-                Player cannon = Player.instance;
-                _feeder.OnPlay(GameplayController.instance.levelCurrent == 0, cannon.transform.position.X);
+                _feeder.OnPlay(GameplayController.instance.levelCurrent, Player.instance);
                 if (isBoss && !_bossPart.isAlive) _bossPart.Spawn();
                 break;
             default:

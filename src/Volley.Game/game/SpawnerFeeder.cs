@@ -58,15 +58,20 @@ public sealed class SpawnerFeeder
 
     /// <summary>
     /// Play began or resumed. At the start of the first level a newcomer may not touch anything for a while, so the
-    /// first balls are kept off the cannon's starting place for the calm time.
+    /// first balls are kept off the cannon's starting place for the calm time; an early level may start the cannon
+    /// as a ghost for a grace time.
     /// </summary>
-    public void OnPlay(bool firstLevel, float cannonX)
+    public void OnPlay(int level, Player? cannon)
     {
         if (!_levelStarting) return;
         _levelStarting = false;
-        if (!firstLevel || tuning == null) return;
+        if (tuning == null) return;
+        // A spawner held back brings no balls, so there is nothing to give grace from.
+        float grace = tuning.EarlyLevel(level)?.graceSeconds ?? 0f;
+        if (grace > 0f && _spawner.enabled) cannon?.GhostFor(grace);
+        if (level != 0) return;
         _calmUntil = Time.time + tuning.firstLevelCalmSeconds;
-        _calmX = cannonX;
+        _calmX = cannon != null ? cannon.transform.position.X : _spawner.transform.position.X;
     }
 
     /// <summary>The release tick: the next ball when the field has room and the plan has one.</summary>
@@ -74,7 +79,8 @@ public sealed class SpawnerFeeder
     {
         SpawnerTuning? t = tuning;
         if (t == null || !_isSpawnBalls || _spawner.isBoss || Time.time <= _timeSpawn) return;
-        if (_spawner.ballsValueCount <= t.crowdingLimit && _spawner.levelSpawnPointer < _spawner.planLength)
+        int crowding = t.EarlyLevel(GameplayController.instance?.levelCurrent ?? -1)?.crowdingLimit ?? t.crowdingLimit;
+        if (_spawner.ballsValueCount <= crowding && _spawner.levelSpawnPointer < _spawner.planLength)
             _spawner.SpawnRandomBall();
         _timeSpawn = Time.time + t.spawnCooldownTick;
     }

@@ -34,10 +34,11 @@ public sealed class SpawnerPlan
     public bool isAllReleased => _levelCurrentSpawn != null && _levelSpawnPointer >= _levelCurrentSpawn.Length;
 
     /// <summary>A fresh plan for a level; the biggest ball of it sets the colour scale.</summary>
-    public BallSpawnInfo[] GetSpawnInfo(int lvl, int grades)
+    public BallSpawnInfo[] GetSpawnInfo(int lvl, int grades, EarlyLevelTuning? early)
     {
         GameRules rules = GameRules.instance;
-        BallSpawnInfo[] plan = LevelPlanner.Plan(rules.levelHp, rules.ballHp, grades, lvl, out int maxHp);
+        if (early != null) grades = Math.Min(grades, early.maxGrade + 1);
+        BallSpawnInfo[] plan = LevelPlanner.Plan(rules.levelHp, rules.ballHp, grades, lvl, out int maxHp, early?.hpScale ?? 1f);
         ballMaxHpCurrent = maxHp;
         return plan;
     }
@@ -45,7 +46,7 @@ public sealed class SpawnerPlan
     public void Generate(SpawnerTuning? tuning, int grades)
     {
         int level = GameplayController.instance.levelCurrent;
-        _levelCurrentSpawn = GetSpawnInfo(level, grades);
+        _levelCurrentSpawn = GetSpawnInfo(level, grades, tuning?.EarlyLevel(level));
         _levelSpawnPointer = 0;
         _hpLevelTotal = _hpLevelCurrent = LevelPlanner.CountHp(_levelCurrentSpawn);
         _bonusesSpawnedOnLevel = 0;

@@ -24,10 +24,10 @@ public sealed class WallSetter : SingletonBehaviour<WallSetter>
     internal Transform? _right;
     private FieldTuning? _tuning;
 
-    /// <summary>How far the walls reach above the screen; the builder sets it, walls made by hand read the shipped one.</summary>
+    /// <summary>How far the walls reach above the screen; the builder hands it over.</summary>
     public FieldTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.field;
+        get => _tuning ?? throw MissingRecord.Of(this, "field");
         set => _tuning = value;
     }
 

@@ -61,7 +61,7 @@ public class LivesController : SingletonBehaviour<LivesController>
 
     public LivesTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.lives;
+        get => _tuning ?? throw MissingRecord.Of(this, "lives");
         set => _tuning = value;
     }
 

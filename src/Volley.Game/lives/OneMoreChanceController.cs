@@ -50,7 +50,7 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
 
     public OneMoreChanceTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.oneMoreChance;
+        get => _tuning ?? throw MissingRecord.Of(this, "oneMoreChance");
         set
         {
             _tuning = value;

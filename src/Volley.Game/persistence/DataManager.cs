@@ -254,7 +254,8 @@ public sealed partial class DataManager
         else
         {
             string path = Path.Combine(pathData!, file);
-            aside = File.Exists(path) ? AtomicFile.MoveAside(path) : null;
+            // A folder in the item's place goes aside too, or every later save of the item would fail on it.
+            aside = File.Exists(path) || Directory.Exists(path) ? AtomicFile.MoveAside(path) : null;
             if (aside != null) aside = Path.GetFileName(aside);
         }
         Log.Error("the saved item \"" + filename + "\" (file " + file + ") " + what + "; it reads as its default"

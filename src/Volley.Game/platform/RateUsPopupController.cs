@@ -52,7 +52,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
 
     public RateUsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.rateUs;
+        get => _tuning ?? throw MissingRecord.Of(this, "rateUs");
         set
         {
             _tuning = value;
@@ -141,7 +141,6 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.rateUs;
         onDialogShow += _PauseSession;
     }
 

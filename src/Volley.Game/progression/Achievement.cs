@@ -12,7 +12,11 @@ namespace Volley.Game.Progression;
 /// </summary>
 public sealed class Achievement
 {
+    /// <summary>The save key and what other goals name; never shown.</summary>
     public required string name { get; init; }
+    /// <summary>What the player reads, in the chosen language; a goal made without one shows its name.</summary>
+    public string? title { get; init; }
+    public string shownTitle => title ?? name;
     public required AchievementEvents eventType { get; init; }
     public required int required_events { get; init; }
 

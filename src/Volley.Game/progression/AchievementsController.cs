@@ -38,10 +38,10 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     /// <summary>When the counts were last saved (UTC), none before the first save.</summary>
     public DateTime? lastSave { get; private set; }
 
-    /// <summary>The achievements section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    /// <summary>The achievements section of the tuning; the scene builder hands it over.</summary>
     public AchievementsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.achievements;
+        get => _tuning ?? throw MissingRecord.Of(this, "achievements");
         set
         {
             _tuning = value;
@@ -62,7 +62,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
         for (int k = 0; k < goals.Length; k++)
         {
             AchievementTuning g = goals[k];
-            all[k] = new Achievement { name = g.name, eventType = g.eventType, required_events = g.required_events, rewardGems = g.rewardGems };
+            all[k] = new Achievement { name = g.name, title = g.title, eventType = g.eventType, required_events = g.required_events, rewardGems = g.rewardGems };
         }
         return _achievements = all;
     }

@@ -74,6 +74,9 @@ public class OfflineIncoming
         IsCounting = false;
     }
 
+    /// <summary>The accumulated absence the offer on show pays for.</summary>
+    public double countedSeconds => _counted;
+
     /// <summary>The accumulated seconds, cleared.</summary>
     public double GetSecondsAndReset()
     {

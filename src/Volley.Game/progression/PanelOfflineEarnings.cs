@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
@@ -12,6 +13,9 @@ namespace Volley.Game.Progression;
 public class PanelOfflineEarnings : Behaviour
 {
     private Text _textEarn = null!;
+    private Text? _textAway;
+    private string _awayMinutes = "";
+    private string _awayHours = "";
     private Button _buttonDouble = null!;
     private decimal _coinsIncome;
     private Action<bool>? _onRewarded;
@@ -21,8 +25,12 @@ public class PanelOfflineEarnings : Behaviour
 
     public Button buttonDouble => _buttonDouble;
 
-    public void Init(Text textEarn, Button buttonDouble)
+    /// <summary>With <paramref name="textAway"/> the offer also says how long the player was away.</summary>
+    public void Init(Text textEarn, Button buttonDouble, Text? textAway = null, string awayMinutes = "", string awayHours = "")
     {
+        _textAway = textAway;
+        _awayMinutes = awayMinutes;
+        _awayHours = awayHours;
         _textEarn = textEarn;
         _buttonDouble = buttonDouble;
         _isInited = true;
@@ -34,7 +42,18 @@ public class PanelOfflineEarnings : Behaviour
         sceneObject.SetActive(true);
         if (!_isInited) return;
         _textEarn.text = coins.ToStringShorten();
+        if (_textAway != null && PlayerController.instance != null)
+            _textAway.text = AwayText(PlayerController.instance.offlineIncomeController.countedSeconds, _awayMinutes, _awayHours);
         _UpdateDouble();
+    }
+
+    /// <summary>"{0} min" under an hour, "{0} h {1} min" from one; at least one minute.</summary>
+    public static string AwayText(double seconds, string minutesPattern, string hoursPattern)
+    {
+        long minutes = Math.Max(1L, (long)(seconds / 60.0));
+        return minutes < 60
+            ? string.Format(CultureInfo.InvariantCulture, minutesPattern, minutes)
+            : string.Format(CultureInfo.InvariantCulture, hoursPattern, minutes / 60, minutes % 60);
     }
 
     protected override void Update() => _UpdateDouble();

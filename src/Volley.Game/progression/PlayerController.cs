@@ -8,6 +8,7 @@ using Volley.Game.Game;
 using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Tuning;
+using Volley.Sdk.Ads;
 using Volley.Sdk.Settings;
 
 namespace Volley.Game.Progression;
@@ -32,6 +33,8 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private OfflineIncoming? _offlineIncomeController;
     private readonly List<Minion> _minions = new();
     private Action? _grantLauncher;
+    // An offer made away from the menu, shown there; negative when none waits.
+    private double _offlineSecondsHeld = -1;
 
     public event Action? onRocketLaunchersCountChanged;
 
@@ -43,17 +46,17 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         remove => _onOfflineEarningsPerWorld.value -= value;
     }
 
-    /// <summary>The player section of the tuning; the scene builder sets it, a controller made by hand reads the shipped one.</summary>
+    /// <summary>The player section of the tuning; the scene builder hands it over.</summary>
     public PlayerTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.player;
+        get => _tuning ?? throw MissingRecord.Of(this, "player");
         set => _tuning = value;
     }
 
     /// <summary>The offline-income section of the tuning, given the same way.</summary>
     public OfflineIncomeTuning offlineTuning
     {
-        get => _offlineTuning ??= ShippedTuning.game.offlineIncoming;
+        get => _offlineTuning ?? throw MissingRecord.Of(this, "offlineIncoming");
         set => _offlineTuning = value;
     }
 
@@ -150,7 +153,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     protected override void OnApplicationFocus(bool focus)
     {
         _SaveCurrency();
-        if (GameplayController.instance.IsPauseForAds == true) return;
+        if (GameplayController.instance.IsPauseForAds == true || SimulatedAdNetwork.existing?.isHoldingFocus == true) return;
         if (!focus) offlineIncomeController.Start();
         else offlineIncomeController.Stop();
     }
@@ -166,6 +169,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         // A level's coins are saved with its end, so a crash after it cannot take them.
         if (state is GameStates.WIN or GameStates.LOSE) _SaveCurrency();
+        if (state == GameStates.MENU && _offlineSecondsHeld >= 0) OnOfflineIncome(_offlineSecondsHeld);
         if (state == GameStates.WIN)
         {
             if (GameplayController.instance.levelCurrent >= tuning.winstreakGunsFromLevel)
@@ -198,6 +202,14 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public void OnOfflineIncome(double seconds)
     {
+        // Over a level or its result the offer would cover the game; it waits for the menu, the seconds kept.
+        GameStates state = GameplayController.instance?.state ?? GameStates.NONE;
+        if (state is not (GameStates.MENU or GameStates.NONE))
+        {
+            _offlineSecondsHeld = seconds;
+            return;
+        }
+        _offlineSecondsHeld = -1;
         decimal amount = _CountOfflineEarninigs(seconds, 1f, -1);
         _onOfflineEarningsPerWorld.value?.Invoke(amount);
     }

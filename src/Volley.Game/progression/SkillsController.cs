@@ -35,7 +35,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
 
     public SkillsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.skills;
+        get => _tuning ?? throw MissingRecord.Of(this, "skills");
         set => _tuning = value;
     }
 

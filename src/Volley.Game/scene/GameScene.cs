@@ -3,6 +3,8 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Art;
+using Volley.Game.Framework;
+using Volley.Game.Preferences;
 using Volley.Game.Scene.Builders;
 using Volley.Game.Scene.Screens;
 using Volley.Game.Scene;
@@ -46,14 +48,14 @@ public sealed class GameScene
     public static GameScene Build()
     {
         // The whole tuning file is read and checked before anything is built, so a bad field stops the start cleanly.
-        TuningNode root = TuningFile.Read();
-        GameTuning tuning = TuningLoader.Read(root);
-        BossSceneTuning bossTuning = BossTuningLoader.Read(root);
-        ScreenScalingTuning scaling = ScreenScalingTuningLoader.Read(root);
+        SceneTuning all = SceneTuningLoader.Read(ReadTuning());
+        GameTuning tuning = all.game;
+        BossSceneTuning bossTuning = all.boss;
+        ScreenScalingTuning scaling = all.screenScaling;
         StartTrace.Mark("scene: tuning read");
-        ManagersBuilder.Build(tuning, bossTuning, PlatformTuningLoader.Read(root));
+        ManagersBuilder.Build(tuning, bossTuning, all.platform);
         StartTrace.Mark("scene: managers");
-        ScreensBuilder.Build(root);
+        ScreensBuilder.Build(all);
         StartTrace.Mark("scene: screens");
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -95,9 +97,20 @@ public sealed class GameScene
         StartTrace.Mark("scene: cannon");
         FieldBuilder.Build(scene, tuning);
         StartTrace.Mark("scene: field");
-        BossBuilder.Build(bossTuning);
+        BossBuilder.Build(bossTuning, tuning.cannon);
         StartTrace.Mark("scene: bosses");
         return scene;
+    }
+
+    /// <summary>The shipped tuning with the texts of the player's language; every language file is checked against English first.</summary>
+    private static TuningNode ReadTuning()
+    {
+        string folder = TextsFiles.FolderBeside(TuningFile.defaultPath);
+        TextsFiles.LogProblems(folder);
+        string language = LanguageChoice.Resolve(TextsFiles.Languages(folder));
+        TuningNode root = TuningFile.Read(TuningFile.path, language);
+        NumberStyle.UseDecimalSeparator(root.Object("texts").Object("language").String("decimalSeparator"));
+        return root;
     }
 
     private static ScreenScaler _ScreenScaler(ScreenScalingTuning tuning)

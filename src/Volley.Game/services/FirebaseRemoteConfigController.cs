@@ -204,7 +204,9 @@ public class FirebaseRemoteConfigController : SingletonBehaviour<FirebaseRemoteC
         }
         service.Activate();
         GameLog.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).",
-            info.fetchTime.ToString("o", CultureInfo.InvariantCulture)) + (info.detail != null ? " " + info.detail : ""));
+            info.fetchTime.ToString("o", CultureInfo.InvariantCulture)));
+        // The server did not give this run its values: an operator wants to see that.
+        if (info.detail != null) GameLog.Warning("remote values: " + info.detail);
         OnDataLoaded();
     }
 

@@ -33,7 +33,7 @@ public abstract class GdprDependAnalyticsService<T, U> : SingletonBehaviour<T> w
 
     public AnalyticsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.analytics;
+        get => _tuning ?? throw MissingRecord.Of(this, "analytics");
         set
         {
             _tuning = value;
@@ -49,7 +49,6 @@ public abstract class GdprDependAnalyticsService<T, U> : SingletonBehaviour<T> w
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.analytics;
     }
 
     protected override void Start()

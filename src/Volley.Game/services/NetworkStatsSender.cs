@@ -43,7 +43,7 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
 
     public StatsServerTuning serverTuning
     {
-        get => _serverTuning ??= ShippedTuning.game.services.statsServer;
+        get => _serverTuning ?? throw MissingRecord.Of(this, "statsServer");
         set
         {
             _serverTuning = value;
@@ -74,7 +74,6 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
     {
         _name = "relay-stats-sender";
         base.AwakeSingleton();
-        if (_serverTuning == null) serverTuning = ShippedTuning.game.services.statsServer;
         string address = BuildSettings.current.services.statsServerAddress;
         _serverList[ServerType.newServer] = address.Length == 0 ? "" : address + PATH_GAMES;
         _timeLastSend = -_cooldown;
@@ -192,7 +191,7 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
 
     private void _Send(string url)
     {
-        EngineLog.Info("RequestString = " + url);
+        EngineLog.Info("RequestString = " + Redacted(url));
         if (_serverList[_server].Length == 0)
         {
             // The shipped settings name no server: said once, not at every report.
@@ -213,6 +212,16 @@ public class NetworkStatsSender : GdprDependAnalyticsService<NetworkStatsSender,
         StatsRequest.Outcome outcome = request.Result;
         if (outcome.error != null) EngineLog.Info("= Request Error: " + outcome.error);
         else Log("= Request responce: " + outcome.body);
+    }
+
+    /// <summary>The address as the log may show it: the advertising id is as private as the device's and never written.</summary>
+    public static string Redacted(string url)
+    {
+        const string GAID = "&gaid=";
+        int at = url.IndexOf(GAID, StringComparison.Ordinal);
+        if (at < 0) return url;
+        int end = url.IndexOf('&', at + GAID.Length);
+        return url.Substring(0, at + GAID.Length) + "(not logged)" + (end < 0 ? "" : url.Substring(end));
     }
 
     private static string Pair(string name, string value) => "&" + Uri.EscapeDataString(name) + "=" + Uri.EscapeDataString(value);

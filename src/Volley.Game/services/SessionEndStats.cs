@@ -38,7 +38,7 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
 
     public StatisticsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.statistics;
+        get => _tuning ?? throw MissingRecord.Of(this, "statistics");
         set
         {
             _tuning = value;
@@ -73,7 +73,6 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.statistics;
     }
 
     protected override void Start()

@@ -33,7 +33,7 @@ public partial class StatisticsSender : SingletonBehaviour<StatisticsSender>
 
     public StatisticsTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.statistics;
+        get => _tuning ?? throw MissingRecord.Of(this, "statistics");
         set
         {
             _tuning = value;
@@ -107,7 +107,6 @@ public partial class StatisticsSender : SingletonBehaviour<StatisticsSender>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.statistics;
         Spawner.onLevelCompleted += SubmitLevelReached;
     }
 

@@ -6,7 +6,6 @@ using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Progression;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 
 namespace Volley.Game.Skins;
 
@@ -105,20 +104,18 @@ public class BackgroundShopItem : Behaviour
         {
             // A backdrop naming no achievement has no card to open.
             Achievement? achievement = _bg.requiredAchievement;
-            if (achievement != null) PopupAchievement.Instance.Show(achievement, _bg.image);
-            else Log.Warning("the backdrop \"" + _bg.name + "\" names no achievement the game has: \"" + _bg.requiredAchievementName + "\"");
+            if (achievement == null || !ShopPrompts.ShowAchievementCard(achievement, _bg.image))
+                Log.Warning("the backdrop \"" + _bg.name + "\" names no achievement the game has: \"" + _bg.requiredAchievementName + "\"");
             return;
         }
-        PanelPurchaseDialog? dialog = UIController.instance.PurchaseDialog;
-        if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
-        else dialog.Activate(_Purchase, null, _bg.image, _bg.cost, _bg.currency);
+        ShopPrompts.AskPurchase(_Purchase, _bg.image, _bg.cost, _bg.currency);
     }
 
     private void _Purchase()
     {
         if (_bg == null) return;
         if (_bg.Unlock()) BackgroundsController.instance.SelectBack(_bg.Id);
-        else if (_bg.currency == PriceCurrency.gems) UIController.instance.NotEnoughGems(_bg.cost);
+        else if (_bg.currency == PriceCurrency.gems) ShopPrompts.NotEnoughGems(_bg.cost);
         Refresh();
     }
 

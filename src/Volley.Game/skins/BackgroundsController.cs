@@ -4,7 +4,6 @@ using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
-using Volley.Game.UI;
 
 namespace Volley.Game.Skins;
 
@@ -87,7 +86,7 @@ public class BackgroundsController : SingletonBehaviour<BackgroundsController>
             Background b = _backgrounds[i];
             if (b.isSold || b.requiredAchievement != achievement || b.IsNew) continue;
             b._MarkNew();
-            PopupAchievement.Instance.Show(achievement, b.image);
+            ShopPrompts.ShowAchievementCard(achievement, b.image);
         }
     }
 }

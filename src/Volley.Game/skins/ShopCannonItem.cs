@@ -4,7 +4,6 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Game.Tuning;
-using Volley.Game.UI;
 
 namespace Volley.Game.Skins;
 
@@ -92,9 +91,7 @@ public class ShopCannonItem : Behaviour
             CannonSkinController.instance.ApplySkin(_skin);
             return;
         }
-        PanelPurchaseDialog? dialog = UIController.instance.PurchaseDialog;
-        if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
-        else dialog.Activate(_Purchase, null, _skin._image, _skin.cost, _skin.currency);
+        ShopPrompts.AskPurchase(_Purchase, _skin._image, _skin.cost, _skin.currency);
     }
 
     private void _Purchase()
@@ -108,7 +105,7 @@ public class ShopCannonItem : Behaviour
         }
         if (_skin.currency == PriceCurrency.gems)
         {
-            UIController.instance.NotEnoughGems(_skin.cost);
+            ShopPrompts.NotEnoughGems(_skin.cost);
             Log.Info("Not enough gems! ");
         }
         else Log.Info("Not enough coins! ");

@@ -1,3 +1,4 @@
+using System;
 using System.Text.Json;
 
 namespace Volley.Game.Tuning;
@@ -84,7 +85,8 @@ public static class FieldTuningLoader
         {
             heightFraction = n.Between("heightFraction", 0f, 1f),
             bonusBallsFromLevel = n.Int("bonusBallsFromLevel", 0),
-            moveSpeed = n.Above("moveSpeed", 0f),
+            // Far faster than the shipped speed, balls leave the field and a level never ends.
+            moveSpeed = n.Above("moveSpeed", 0f, 50f),
             sideForce = n.Between("sideForce", 0f, 100f),
             minBonusBallsPerLevel = n.Int("minBonusBallsPerLevel", 0, 100),
             maxBonusBallsPerLevel = n.Int("maxBonusBallsPerLevel", 0, 100),
@@ -95,11 +97,22 @@ public static class FieldTuningLoader
             bossStartAboveScreen = n.Between("bossStartAboveScreen", 0f, 100f),
             firstLevelCalmSeconds = n.Between("firstLevelCalmSeconds", 0f, 60f),
             firstLevelCalmClearance = n.Between("firstLevelCalmClearance", 0f, 10f),
+            earlyLevels = n.Has("earlyLevels") ? Array.ConvertAll(n.List("earlyLevels"), ReadEarlyLevel) : [],
         };
         if (s.maxBonusBallsPerLevel < s.minBonusBallsPerLevel)
             throw TuningNode.FieldError(n.path + ".maxBonusBallsPerLevel", "a whole number >= minBonusBallsPerLevel (" + s.minBonusBallsPerLevel + ")");
         return s;
     }
+
+    private static EarlyLevelTuning ReadEarlyLevel(TuningNode n) => new()
+    {
+        maxGrade = n.Int("maxGrade", 0),
+        hpScale = n.Between("hpScale", 0.05f, 1f),
+        childSideScale = n.Between("childSideScale", 0.1f, 10f),
+        graceSeconds = n.Between("graceSeconds", 0f, 60f),
+        coinScale = n.Between("coinScale", 0.1f, 100f),
+        crowdingLimit = n.Int("crowdingLimit", 0),
+    };
 
     public static FieldTuning ReadField(TuningNode n) => new()
     {

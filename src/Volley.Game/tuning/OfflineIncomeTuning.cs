@@ -8,6 +8,9 @@ public sealed record OfflineIncomeTuning
 
     public required string title { get; init; }
     public required string earned { get; init; }
+    /// <summary>How long the player was away: "{0}" minutes under an hour; "{0}" hours and "{1}" minutes from one.</summary>
+    public required string awayMinutes { get; init; }
+    public required string awayHours { get; init; }
     public required string collect { get; init; }
     public required string doubled { get; init; }
 }

@@ -5,11 +5,6 @@ namespace Volley.Game.Tuning;
 /// <summary>Reads and checks the platform's texts (in "texts") and the "adIntervals" section of content/tuning.json.</summary>
 public static class PlatformTuningLoader
 {
-    private static readonly Lazy<PlatformTuning> _shipped = new(() => Read(TuningFile.Read()));
-
-    /// <summary>The shipped file's, for components made without a builder.</summary>
-    public static PlatformTuning shipped => _shipped.Value;
-
     public static PlatformTuning Read(TuningNode root)
     {
         TuningNode texts = root.Object("texts");

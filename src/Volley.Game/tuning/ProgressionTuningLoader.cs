@@ -11,6 +11,7 @@ public static class ProgressionTuningLoader
     public static AchievementsTuning ReadAchievements(TuningNode n, TuningNode texts)
     {
         TuningNode[] list = n.List("list", 1);
+        TuningNode titles = texts.Object("names");
         var achievements = new AchievementTuning[list.Length];
         for (int i = 0; i < list.Length; i++)
         {
@@ -25,6 +26,7 @@ public static class ProgressionTuningLoader
             var achievement = new AchievementTuning
             {
                 name = name,
+                title = UiTuningLoader.Text(titles, name),
                 eventType = type,
                 required_events = a.Int("required", 1),
                 rewardGems = a.Int("rewardGems", 0),
@@ -50,6 +52,8 @@ public static class ProgressionTuningLoader
         maxSeconds = n.Above("maxHours", 0f) * 3600.0,
         title = UiTuningLoader.Text(texts, "title"),
         earned = UiTuningLoader.Text(texts, "earned"),
+        awayMinutes = UiTuningLoader.Pattern(texts, "awayMinutes", 1),
+        awayHours = UiTuningLoader.Pattern(texts, "awayHours", 2),
         collect = UiTuningLoader.Text(texts, "collect"),
         doubled = UiTuningLoader.Text(texts, "doubled"),
     };

@@ -30,4 +30,10 @@ public sealed record SpawnerTuning
     /// </summary>
     public required float firstLevelCalmSeconds { get; init; }
     public required float firstLevelCalmClearance { get; init; }
+
+    /// <summary>The first levels' gentler settings, the first level first; the levels after them have none.</summary>
+    public EarlyLevelTuning[] earlyLevels { get; init; } = [];
+
+    /// <summary>The gentler settings of a level (counted from 0), or null past the early ones.</summary>
+    public EarlyLevelTuning? EarlyLevel(int level) => level >= 0 && level < earlyLevels.Length ? earlyLevels[level] : null;
 }

@@ -17,6 +17,12 @@ public sealed class TextsTuning
     public required string play;
     /// <summary>Over the cannon on the first level until the player has fired and moved.</summary>
     public required string holdAndDrag;
+    /// <summary>Over the cannon for a few seconds once play goes on after the first hit.</summary>
+    public required string dodgeBalls;
+
+    /// <summary>At the top for two seconds after F12 or F9; "{0}": the file written, from the data folder.</summary>
+    public required string screenshotSaved;
+    public required string logCaptured;
     public required string upgrade;
     public required UpgradeTexts speed;
     public required UpgradeTexts power;
@@ -30,9 +36,18 @@ public sealed class TextsTuning
     public required string debugCoins;
     /// <summary>The controls, one line each, listed on the settings card.</summary>
     public required string[] controls;
+    public required PreferencesTexts preferences;
 
     public required string pauseTitle;
     public required string resume;
+    public required string restart;
+    /// <summary>The pause card's way back to the menu.</summary>
+    public required string toMenu;
+
+    /// <summary>Asked when Escape is pressed on the menu, with its two answers.</summary>
+    public required string quitQuestion;
+    public required string quit;
+    public required string cancel;
 
     public required string retryTitle;
     public required string retryQuestion;

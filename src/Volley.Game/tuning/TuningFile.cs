@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Text.Json;
+using Volley.Engine.Core;
 
 namespace Volley.Game.Tuning;
 
@@ -13,9 +14,50 @@ public static class TuningFile
     /// <summary>The shipped file next to the game's assemblies.</summary>
     public static string defaultPath => Path.Combine(AppContext.BaseDirectory, "content", TuningNode.FILE);
 
-    public static TuningNode Read() => Read(defaultPath);
+    private static readonly WorldLocal<string?> _pathOfWorld = new();
 
-    public static TuningNode Read(string path)
+    /// <summary>The file the current world's scene reads: the shipped one unless a tool (the balance lab) set another.</summary>
+    public static string path
+    {
+        get => (World.hasCurrent ? _pathOfWorld.value : null) ?? defaultPath;
+        set => _pathOfWorld.value = value;
+    }
+
+    public static TuningNode Read() => Read(path);
+
+    public static TuningNode Read(string path) => Read(path, TextsFiles.ENGLISH);
+
+    /// <summary>
+    /// The tuning file with the language's texts from the texts folder beside it under "texts", so every loader reads
+    /// its texts from the one place whatever the language. A file that carries its own "texts" keeps them.
+    /// </summary>
+    public static TuningNode Read(string path, string language)
+    {
+        TuningNode root = ReadFile(path);
+        if (root.Has("texts")) return root;
+        return WithTexts(root, TextsFiles.Read(TextsFiles.FolderBeside(path), language));
+    }
+
+    /// <summary>The root with its "texts" set to the given tree.</summary>
+    public static TuningNode WithTexts(TuningNode root, JsonElement texts)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (JsonProperty p in root.element.EnumerateObject())
+            {
+                if (p.Name != "texts") p.WriteTo(writer);
+            }
+            writer.WritePropertyName("texts");
+            texts.WriteTo(writer);
+            writer.WriteEndObject();
+        }
+        using JsonDocument doc = JsonDocument.Parse(buffer.ToArray());
+        return new TuningNode(doc.RootElement.Clone(), "");
+    }
+
+    private static TuningNode ReadFile(string path)
     {
         string json;
         try

@@ -12,6 +12,15 @@ public readonly struct TuningNode
 {
     public const string FILE = "tuning.json";
 
+    /// <summary>The largest size of any number in the file; more is a slip of the keyboard, never a tuning.</summary>
+    public const float NUMBER_LIMIT = 1_000_000f;
+
+    /// <summary>The largest a number given only a lower bound may be: a speed, a duration or a factor of a sane game.</summary>
+    public const float ABOVE_MAX = 1000f;
+
+    /// <summary>The largest whole number read without an upper bound of its own (prices, counts, levels).</summary>
+    public const int INT_LIMIT = 100_000_000;
+
     private readonly JsonElement _element;
 
     public TuningNode(JsonElement element, string path)
@@ -80,9 +89,8 @@ public readonly struct TuningNode
 
     public float AsNumber()
     {
-        if (_element.ValueKind != JsonValueKind.Number || !_element.TryGetDouble(out double d) || double.IsInfinity(d)
-            || Math.Abs(d) > float.MaxValue)
-            throw Error("a number");
+        if (_element.ValueKind != JsonValueKind.Number || !_element.TryGetDouble(out double d)) throw Error("a number");
+        if (double.IsInfinity(d) || Math.Abs(d) > NUMBER_LIMIT) throw Error("a number from " + Text(-NUMBER_LIMIT) + " to " + Text(NUMBER_LIMIT));
         return (float)d;
     }
 
@@ -90,15 +98,15 @@ public readonly struct TuningNode
 
     public float Number(string name, float fallback) => Has(name) ? Number(name) : fallback;
 
-    /// <summary>A number above <paramref name="min"/> (strictly).</summary>
-    public float Above(string name, float min)
+    /// <summary>A number above <paramref name="min"/> (strictly) and at most <paramref name="max"/>.</summary>
+    public float Above(string name, float min, float max = ABOVE_MAX)
     {
         TuningNode child = this[name];
         string expected = "a number > " + Text(min);
-        if (child._element.ValueKind != JsonValueKind.Number) throw child.Error(expected);
-        float v = child.AsNumber();
-        if (!(v > min)) throw child.Error(expected);
-        return v;
+        if (child._element.ValueKind != JsonValueKind.Number || !child._element.TryGetDouble(out double d) || !(d > min))
+            throw child.Error(expected);
+        if (d > max) throw child.Error(expected + " and at most " + Text(max));
+        return (float)d;
     }
 
     /// <summary>A number in [min, max].</summary>
@@ -112,17 +120,21 @@ public readonly struct TuningNode
         return v;
     }
 
-    public int AsInt(int min = int.MinValue, int max = int.MaxValue)
+    public int AsInt(int min = -INT_LIMIT, int max = INT_LIMIT)
     {
-        string expected = min == int.MinValue && max == int.MaxValue ? "a whole number"
-            : max == int.MaxValue ? "a whole number >= " + min
-            : "a whole number from " + min + " to " + max;
-        if (_element.ValueKind != JsonValueKind.Number || !_element.TryGetInt32(out int v) || v < min || v > max)
-            throw Error(expected);
-        return v;
+        double d = double.NaN;
+        bool isWhole = _element.ValueKind == JsonValueKind.Number && _element.TryGetDouble(out d) && d == Math.Floor(d);
+        if (isWhole && d >= min && d <= max) return (int)d;
+        // The usual limits are named only to a number that passes them.
+        bool pastLimit = isWhole && ((max == INT_LIMIT && d > max) || (min == -INT_LIMIT && d < min));
+        string expected = pastLimit || (min != -INT_LIMIT && max != INT_LIMIT) ? "a whole number from " + min + " to " + max
+            : min != -INT_LIMIT ? "a whole number >= " + min
+            : max != INT_LIMIT ? "a whole number <= " + max
+            : "a whole number";
+        throw Error(expected);
     }
 
-    public int Int(string name, int min = int.MinValue, int max = int.MaxValue) => this[name].AsInt(min, max);
+    public int Int(string name, int min = -INT_LIMIT, int max = INT_LIMIT) => this[name].AsInt(min, max);
 
     public bool Bool(string name)
     {

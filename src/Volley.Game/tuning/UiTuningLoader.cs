@@ -22,7 +22,8 @@ public static class UiTuningLoader
     {
         TuningNode menu = n.Object("menu"), upgrades = n.Object("upgrades"), settings = n.Object("settings"),
             pause = n.Object("pause"), retry = n.Object("retry"), lose = n.Object("lose"), win = n.Object("win"),
-            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves");
+            lives = n.Object("lives"), skills = n.Object("skills"), saves = n.Object("saves"),
+            quit = n.Object("quit");
         return new TextsTuning
         {
             motivation = Phrases(n, "motivation"),
@@ -31,6 +32,9 @@ public static class UiTuningLoader
             bestScore = Text(menu, "bestScore"),
             play = Text(menu, "play"),
             holdAndDrag = Text(n.Object("hint"), "holdAndDrag"),
+            dodgeBalls = Text(n.Object("hint"), "dodgeBalls"),
+            screenshotSaved = Text(n.Object("notices"), "screenshotSaved"),
+            logCaptured = Text(n.Object("notices"), "logCaptured"),
             upgrade = Text(upgrades, "buy"),
             speed = Upgrade(upgrades.Object("speed")),
             power = Upgrade(upgrades.Object("power")),
@@ -42,8 +46,20 @@ public static class UiTuningLoader
             music = Text(settings, "music"),
             debugCoins = Text(settings, "debugCoins"),
             controls = Phrases(settings, "controls"),
+            preferences = new PreferencesTexts
+            {
+                soundVolume = Text(settings, "soundVolume"),
+                musicVolume = Text(settings, "musicVolume"),
+                language = Text(settings, "language"),
+                languageNote = Text(settings, "languageNote"),
+            },
             pauseTitle = Text(pause, "title"),
             resume = Text(pause, "resume"),
+            restart = Text(pause, "restart"),
+            toMenu = Text(pause, "menu"),
+            quitQuestion = Text(quit, "question"),
+            quit = Text(quit, "quit"),
+            cancel = Text(quit, "cancel"),
             retryTitle = Text(retry, "title"),
             retryQuestion = Text(retry, "question"),
             watchVideo = Text(retry, "watchVideo"),

@@ -5,6 +5,7 @@ using Volley.Engine.Timing;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Persistence;
+using Volley.Game.Preferences;
 
 namespace Volley.Game.UI;
 
@@ -28,6 +29,7 @@ public class AudioController : SingletonBehaviour<AudioController>
     private List<AudioSource> _sourcesPool = new();
     private AudioSource? _musicSource;
     private string _musicPlaying = "";
+    private float _musicVolume = 1f;
 
     /// <summary>The name of the last music asked for.</summary>
     public string musicPlaying => _musicPlaying;
@@ -65,6 +67,7 @@ public class AudioController : SingletonBehaviour<AudioController>
     protected override void AwakeSingleton()
     {
         GameSounds.onSound += PlaySound;
+        AudioLevels.changed += OnLevelsChanged;
         GameSounds.onMusic += PlayMusic;
         _sourcesPool = new List<AudioSource>();
         _snd = new Dictionary<string, SoundData>();
@@ -92,7 +95,14 @@ public class AudioController : SingletonBehaviour<AudioController>
     {
         base.OnDestroy();
         GameSounds.onSound -= PlaySound;
+        AudioLevels.changed -= OnLevelsChanged;
         GameSounds.onMusic -= PlayMusic;
+    }
+
+    /// <summary>A playing track follows the music volume at once; sounds take theirs when they start.</summary>
+    private void OnLevelsChanged()
+    {
+        if (_musicSource != null) _musicSource.volume = _musicVolume * AudioLevels.musicFactor;
     }
 
     public void PlaySound(string clipName, float pitch)
@@ -110,7 +120,7 @@ public class AudioController : SingletonBehaviour<AudioController>
         AudioSource source = GetFreeSource();
         source.clip = clip;
         source.pitch = pitch;
-        source.volume = volume;
+        source.volume = volume * AudioLevels.soundFactor;
         source.Play();
     }
 
@@ -134,7 +144,8 @@ public class AudioController : SingletonBehaviour<AudioController>
         {
             if (_music[i].name != name) continue;
             _musicSource.clip = _music[i].clip;
-            _musicSource.volume = _music[i].volume;
+            _musicVolume = _music[i].volume;
+            _musicSource.volume = _musicVolume * AudioLevels.musicFactor;
             _musicSource.Play();
             return;
         }

@@ -1,5 +1,6 @@
 using System;
 using Volley.Engine.Core;
+using Volley.Engine.Inputs;
 using Volley.Engine.UI;
 using Volley.Engine.Platform;
 using Volley.Game.Ads;
@@ -13,7 +14,7 @@ namespace Volley.Game.UI;
 
 /// <summary>
 /// The button that fires the selected skill: the skill's icon, a ring that runs down while it acts and fills up
-/// over the cooldown, and a counter with the time left (or "Ready!").
+/// over the cooldown, and a counter with the time left (or "Ready!"). E or the gamepad's X press it.
 /// </summary>
 public sealed class AutoplayButtonPanel : Behaviour
 {
@@ -115,6 +116,10 @@ public sealed class AutoplayButtonPanel : Behaviour
 
     protected override void Update()
     {
+        // E, or the gamepad's X, presses the button as a tap would.
+        if ((Input.GetKeyDown(KeyCode.E) || Input.GetKeyDown(KeyCode.GamepadX)) && _btn.sceneObject.activeInHierarchy
+            && _btn.IsInteractable() && GameplayController.instance?.state == GameStates.PLAY)
+            _btn.onClick.Invoke();
         if (_skills == null) return;
         SkillTimer t = _skills.Timer;
         _imgGlowFill.fillAmount = t.Progress;

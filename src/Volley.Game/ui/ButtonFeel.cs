@@ -15,6 +15,8 @@ public sealed class ButtonFeel : Behaviour
     public const float HOVER_SCALE = 1.05f;
     public const float PRESSED_SCALE = 0.93f;
     public const float DISABLED_ALPHA = 0.45f;
+    /// <summary>Every button and switch ticks when used, in the menus as in play.</summary>
+    public const string SOUND_CLICK = "click";
 
     /// <summary>Extra size at the top of a breath; 0 for none.</summary>
     public float pulse;
@@ -37,6 +39,16 @@ public sealed class ButtonFeel : Behaviour
     {
         _selectable = sceneObject.GetComponent<Selectable>();
         _group = sceneObject.GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
+        if (_selectable is Button button) button.onClick.AddListener(_Click);
+        else if (_selectable is Toggle toggle) toggle.onValueChanged.AddListener(_ClickToggle);
+    }
+
+    private static void _Click() => AudioController.instance?.PlaySound(SOUND_CLICK, 1f);
+
+    // A switch is also set by code when its panel opens; only the player's flick ticks.
+    private void _ClickToggle(bool isOn)
+    {
+        if (_selectable != null && _selectable.isPointerInside) AudioController.instance?.PlaySound(SOUND_CLICK, isOn ? 1.1f : 0.9f);
     }
 
     protected override void OnEnable()

@@ -20,6 +20,7 @@ public sealed class OneMoreChancePanel : Behaviour
     private CanvasGroup _panelGroup = null!;
     private CanvasGroup _panelInternalGroup = null!;
     private Button? _buttonLives;
+    private SceneObject? _livesSlot;
     private Button _buttonVideo = null!;
     private OneMoreChanceTuning _tuning = null!;
     private Phase _phase;
@@ -27,8 +28,9 @@ public sealed class OneMoreChancePanel : Behaviour
     private int _shownNumber;
 
     public void Init(Image imageCounter, Text? textCounter, CanvasGroup panelGroup, CanvasGroup panelInternalGroup,
-        Button? buttonLives, Button buttonVideo, OneMoreChanceTuning tuning)
+        Button? buttonLives, Button buttonVideo, OneMoreChanceTuning tuning, SceneObject? livesSlot = null)
     {
+        _livesSlot = livesSlot;
         _imageCounter = imageCounter;
         _textCounter = textCounter;
         _panelGroup = panelGroup;
@@ -50,8 +52,9 @@ public sealed class OneMoreChancePanel : Behaviour
     protected override void OnEnable()
     {
         OneMoreChanceController offer = OneMoreChanceController.instance;
+        // With no life to spend the whole row goes, so the card closes up instead of keeping an empty slot.
         if (_buttonLives != null)
-            _buttonLives.sceneObject.SetActive(offer.LivesController_Instance_IsLivesAvailable);
+            _LivesRow().SetActive(offer.LivesController_Instance_IsLivesAvailable);
         _buttonVideo.interactable = offer.isCanUseChance;
         _imageCounter.fillAmount = 1f;
         _shownNumber = -1;
@@ -71,6 +74,8 @@ public sealed class OneMoreChancePanel : Behaviour
     }
 
     protected override void OnDisable() => _phase = Phase.Hidden;
+
+    private SceneObject _LivesRow() => _livesSlot ?? _buttonLives!.sceneObject;
 
     protected override void Update()
     {

@@ -87,7 +87,8 @@ public sealed class PanelWin : Behaviour
         _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level);
 
         int mult = gc.coinMult;
-        if (mult > 0)
+        // A multiplier of 1 adds nothing, so it is no bonus to show.
+        if (mult > 1)
         {
             _panelCoinsMultiplier.SetActive(true);
             _textCoins.text = string.Format(CultureInfo.InvariantCulture, _textCoinMult,

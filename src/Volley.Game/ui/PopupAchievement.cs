@@ -8,6 +8,7 @@ using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.Tuning;
 
 namespace Volley.Game.UI;
@@ -39,6 +40,8 @@ public class PopupAchievement : Behaviour
     private Achievement? _shown;
 
     public static PopupAchievement Instance => ManagerRegistry.Get<PopupAchievement>();
+
+    private Action<Achievement, Sprite?>? _showCard;
 
     /// <summary>Cards are waiting for their turn.</summary>
     public bool isPopupWaiting => _showBgQueue.Count > 0;
@@ -81,7 +84,11 @@ public class PopupAchievement : Behaviour
         panel.SetActive(false);
     }
 
-    protected override void Awake() => ManagerRegistry.Place(this);
+    protected override void Awake()
+    {
+        ManagerRegistry.Place(this);
+        ShopPrompts.onAchievementCard += _showCard ??= (a, picture) => Show(a, picture);
+    }
 
     protected override void Start()
     {
@@ -97,6 +104,7 @@ public class PopupAchievement : Behaviour
     protected override void OnDestroy()
     {
         Achievement.OnUnlocked -= _onUnlocked;
+        ShopPrompts.onAchievementCard -= _showCard;
         ManagerRegistry.Remove(this);
         base.OnDestroy();
     }
@@ -165,7 +173,7 @@ public class PopupAchievement : Behaviour
         _objectLock.SetActive(!unlocked);
         _imageLockedFill.sceneObject.SetActive(p <= LOCKED_FILL_EPSILON);
         _imageLockedFill.fillAmount = 1f - p;
-        _textDescription.text = achievement.name;
+        _textDescription.text = achievement.shownTitle;
         int required = achievement.RequiredEvents;
         int counted = Math.Clamp(achievement.CurrentCounted, 0, Math.Max(0, required));
         _textProgress.text = counted.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);

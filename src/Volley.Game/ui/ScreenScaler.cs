@@ -18,10 +18,10 @@ public sealed class ScreenScaler : SingletonBehaviour<ScreenScaler>
     private readonly List<SceneObject> _listScaled = new();
     private ScreenScalingTuning? _tuning;
 
-    /// <summary>The design aspect and the later looks; the builder sets it, a scaler made by hand reads the shipped one.</summary>
+    /// <summary>The design aspect and the later looks; the builder hands it over.</summary>
     public ScreenScalingTuning tuning
     {
-        get => _tuning ??= ShippedTuning.screenScaling;
+        get => _tuning ?? throw MissingRecord.Of(this, "screenScaling");
         set => _tuning = value;
     }
 

@@ -2,10 +2,12 @@ using System;
 using System.Globalization;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Engine.Rendering;
 using Volley.Engine.UI;
 using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Skins;
 using Volley.Game.Tuning;
 using Volley.Sdk.Settings;
 
@@ -31,10 +33,14 @@ public sealed class UIController : SingletonBehaviour<UIController>
     private SceneObject _settingsPanel = null!;
     private Text _textLevelMenu = null!;
     private UIFader _fader = null!;
+    private PauseCountdown? _resumeCountdown;
     private string _levelCaption = "";
 
     /// <summary>The screens and switches handed over by Init, for the keys and whoever checks what is shown.</summary>
+    public SceneObject mainMenu => _mainMenu;
     public SceneObject gameplay => _gameplay;
+    public SceneObject pause => _pause;
+    public SceneObject gameOverScreen => _gameOverScreen;
     public SceneObject winScreen => _winScreen;
     public SceneObject settingsPanel => _settingsPanel;
     public Text textLevelMenu => _textLevelMenu;
@@ -61,6 +67,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public PanelOfflineEarnings? offlineScreen => _offlineScreen;
     public PopupNotEnoughGems? popupNotEnoughGems => _popupNotEnoughGems;
     internal Button? _extraLifeButton;
+    internal Button? _restartLevelButton;
 
     private bool _isInited;
 
@@ -96,6 +103,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _popupNotEnoughGems = screens.popupNotEnoughGems;
         _popupAvailableAt = screens.popupAvailableAt;
         _popupNewSkill = screens.popupNewSkill;
+        _resumeCountdown = screens.resumeCountdown;
         _levelCaption = screens.levelCaption;
         _isInited = true;
     }
@@ -120,17 +128,25 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
         _toggleMusic.onValueChanged.AddListener(_OnMusicToggle);
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
+        _restartLevelButton?.onClick.AddListener(RestartLevel);
 
         gc.onStateChanged += _onStateChanged;
         SetUI();
     }
 
-    protected override void AwakeSingleton() => PlayerController.onOfflineEarnings += ShowOfflineEarnings;
+    protected override void AwakeSingleton()
+    {
+        PlayerController.onOfflineEarnings += ShowOfflineEarnings;
+        ShopPrompts.onPurchaseAsked += _AskPurchase;
+        ShopPrompts.onNotEnoughGems += NotEnoughGems;
+    }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         PlayerController.onOfflineEarnings -= ShowOfflineEarnings;
+        ShopPrompts.onPurchaseAsked -= _AskPurchase;
+        ShopPrompts.onNotEnoughGems -= NotEnoughGems;
         if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _onStateChanged;
     }
 
@@ -147,19 +163,43 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _pause.SetActive(state == GameStates.PAUSE);
         _gameOverScreen.SetActive(state == GameStates.LOSE);
         _winScreen.SetActive(state == GameStates.WIN);
+        // However the pause came (a key, the window losing focus, minimised), the card lies over the HUD.
+        if (state == GameStates.PAUSE) _gameplay.SetActive(true);
 
         int level = gc.levelCurrent;
         _textLevelMenu.text = _levelCaption + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Asks for play when paused and for a pause otherwise; a paused game keeps its HUD under the pause screen.</summary>
+    /// <summary>
+    /// Pauses a level in play; on a paused one it counts the level back in (and a second press while counting
+    /// brings the card back). A paused game keeps its HUD under the pause screen.
+    /// </summary>
     public void TogglePause()
     {
         GameplayController gc = GameplayController.instance;
+        if (gc.state == GameStates.PAUSE && _resumeCountdown != null)
+        {
+            if (_resumeCountdown.isCounting) _resumeCountdown.Cancel();
+            else _resumeCountdown.Begin();
+            return;
+        }
         gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
-        if (gc.state == GameStates.PAUSE) _gameplay.SetActive(true);
     }
+
+    /// <summary>Play goes on now; the countdown ends here.</summary>
+    public void ResumeNow()
+    {
+        GameplayController? gc = GameplayController.instance;
+        if (gc != null && gc.state == GameStates.PAUSE) gc.state = GameStates.PLAY;
+        SetUI();
+    }
+
+    /// <summary>The run is given up: the level counts as lost.</summary>
+    public void RestartLevel() => GameplayController.instance?.ChangeState(GameStates.LOSE);
+
+    /// <summary>Leaves a paused level for the menu; the score so far still counts for the best score.</summary>
+    public void BackToMenu() => GameplayController.instance?.ChangeState(GameStates.MENU);
 
     public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 
@@ -189,6 +229,13 @@ public sealed class UIController : SingletonBehaviour<UIController>
     {
         if (_offlineScreen != null) _offlineScreen.Activate(coins);
         else _Missing("offline earnings screen");
+    }
+
+    private void _AskPurchase(Action onPurchase, Sprite? picture, int price, PriceCurrency currency)
+    {
+        PanelPurchaseDialog? dialog = PurchaseDialog;
+        if (dialog == null) Log.Warning("the scene has no purchase dialog to ask with");
+        else dialog.Activate(onPurchase, null, picture, price, currency);
     }
 
     public void NotEnoughGems(decimal needed)

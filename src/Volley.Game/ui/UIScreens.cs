@@ -26,6 +26,9 @@ public sealed class UIScreens
     public required PopupAvailableAt popupAvailableAt;
     public required PopupNewSkill popupNewSkill;
 
+    /// <summary>Counts a paused level back in; without one, resuming is at once.</summary>
+    public PauseCountdown? resumeCountdown;
+
     /// <summary>Put before the level's number in the menu's caption.</summary>
     public required string levelCaption;
 }

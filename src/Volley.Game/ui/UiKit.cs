@@ -285,6 +285,11 @@ public static class UiKit
     {
         t.text = text;
         t.fontSize = fontSize;
+        // A longer text (a number grown, a translation, large system text) shrinks to its box rather than
+        // spilling out of it, but never below the smallest readable size.
+        t.bestFit = true;
+        t.bestFitMaxSize = fontSize;
+        t.bestFitMinSize = Math.Min(fontSize, UiStyle.FONT_MIN);
         t.color = color;
         t.alignment = align;
         t.raycastTarget = false;

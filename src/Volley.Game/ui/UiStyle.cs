@@ -32,6 +32,8 @@ public static class UiStyle
     public const int FONT_BUTTON = 64;
     public const int FONT_BODY = 52;
     public const int FONT_SMALL = 40;
+    /// <summary>No text shrinks below this: 11 pixels on a 540 x 960 window.</summary>
+    public const int FONT_MIN = 22;
 
     public static readonly Color TEXT = Color.FromHex("#FFFFFF");
     public static readonly Color TEXT_MUTED = Color.FromHex("#B9BFEA");

@@ -31,6 +31,9 @@ public sealed class SimulatedAd
     /// <summary>An interstitial's wait before it can be closed, a rewarded video's running time, in seconds.</summary>
     public float length { get; }
 
+    /// <summary>Real time the ad appeared at; negative until it is up.</summary>
+    internal float shownAt { get; set; } = -1f;
+
     /// <summary>Real seconds since the ad appeared.</summary>
     public float elapsed { get; internal set; }
 

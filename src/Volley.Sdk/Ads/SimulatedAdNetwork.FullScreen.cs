@@ -7,7 +7,6 @@ namespace Volley.Sdk.Ads;
 public sealed partial class SimulatedAdNetwork
 {
     private ModalDialog? _dialog;
-    private float _shownAt;
 
     public void LoadInterstitial(string id) => _Load(AdFormat.Interstitial, id);
 
@@ -20,6 +19,12 @@ public sealed partial class SimulatedAdNetwork
     public bool IsInterstitialReady(string id) => IsReady(AdFormat.Interstitial, id);
 
     public bool IsRewardedAdReady(string id) => IsReady(AdFormat.Rewarded, id);
+
+    /// <summary>
+    /// A full-screen ad has taken the app's focus: true from just before the focus loss it causes until just after
+    /// the focus comes back, so the game can tell these from the player leaving.
+    /// </summary>
+    public bool isHoldingFocus { get; private set; }
 
     private void _ShowFullScreen(AdFormat format, string id, string placement)
     {
@@ -50,10 +55,11 @@ public sealed partial class SimulatedAdNetwork
     {
         World world = World.current;
         _Events(ad.format).RaiseDisplayed(ad.adUnitId);
+        isHoldingFocus = true;
         world.RaiseFocus(false);
         world.RaisePause(true);
         world.suspension.Suspend();
-        _shownAt = Now;
+        ad.shownAt = Now;
         _dialog = world.ui.modal.Show("SimulatedAd " + ad.format, root =>
         {
             if (views != null) ad.view = views.BuildFullScreen(root, ad);
@@ -72,7 +78,9 @@ public sealed partial class SimulatedAdNetwork
 
     private void _Advance(SimulatedAd ad, float now)
     {
-        ad.elapsed = now - _shownAt;
+        // A tick may come between the show and the frame the ad opens on; its clock has not started yet.
+        if (ad.shownAt < 0f) return;
+        ad.elapsed = now - ad.shownAt;
         if (ad.format == AdFormat.Rewarded && ad.isComplete && !ad.isRewardEarned)
         {
             ad.isRewardEarned = true;
@@ -83,7 +91,7 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>Down: the app resumes and takes its focus back, and only then is "hidden" raised, at the next frame.</summary>
     internal void Close(SimulatedAd ad)
     {
-        if (!ad.isOpen || ad.format == AdFormat.Banner || ad != fullScreen) return;
+        if (!ad.isOpen || ad.shownAt < 0f || ad.format == AdFormat.Banner || ad != fullScreen) return;
         _Advance(ad, Now);
         if (!ad.canClose) return;
         ad.isOpen = false;
@@ -94,6 +102,7 @@ public sealed partial class SimulatedAdNetwork
         world.suspension.Resume();
         world.RaisePause(false);
         world.RaiseFocus(true);
+        isHoldingFocus = false;
         AdFormatEvents events = _Events(ad.format);
         string id = ad.adUnitId;
         world.mainThread.Post(() => events.RaiseHidden(id));

@@ -40,6 +40,9 @@ public sealed partial class SimulatedAdNetwork
     /// <summary>The network of the current world: the one handed to <see cref="Use"/>, else one from the build settings.</summary>
     public static SimulatedAdNetwork current => _current ??= new SimulatedAdNetwork(BuildSettings.current.services.adNetwork);
 
+    /// <summary>The current world's network if one was made or handed in, else null.</summary>
+    public static SimulatedAdNetwork? existing => _current;
+
     /// <summary>Makes <paramref name="network"/> the current world's network (tests, a scripted run).</summary>
     public static void Use(SimulatedAdNetwork network) => _current = network;
 

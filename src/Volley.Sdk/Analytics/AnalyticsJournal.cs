@@ -14,7 +14,9 @@ namespace Volley.Sdk.Analytics;
 /// Where the analytics services' events go on the desktop: analytics.jsonl in the data folder, one JSON object per
 /// line with the service, the event name, its parameters and the UTC time. A file past 1 MB is kept as
 /// analytics.jsonl.1 and a new one begun. The last lines are also kept in memory (worlds without a data folder,
-/// tests). When the file cannot be written, one warning is logged and the events stay in memory only.
+/// tests). Only a regular file is written (a link, a pipe or a folder in its place is refused), each append starting
+/// on a new line. When the file cannot be written (a full disk), one warning is logged, the events wait in memory and
+/// the file is tried again a little later; nothing of it ever reaches the game.
 /// </summary>
 public sealed class AnalyticsJournal : IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class AnalyticsJournal : IDisposable
     public const long ROTATE_BYTES = 1024 * 1024;
     public const int KEPT_LINES = 512;
 
+    /// <summary>Seconds after a failed write before the file is tried again.</summary>
+    public const double RETRY_SECONDS = 30;
+
     private static readonly WorldLocal<AnalyticsJournal?> _currentPerWorld = new();
     private static ref AnalyticsJournal? _current => ref _currentPerWorld.value;
 
@@ -30,8 +35,13 @@ public sealed class AnalyticsJournal : IDisposable
     private readonly IClock _clock;
     private readonly Queue<string> _recent = new();
     private readonly MemoryStream _buffer = new();
-    private FileStream? _file;
-    private bool _gaveUp;
+    private readonly Queue<byte[]> _unwritten = new();
+    private Stream? _file;
+    private bool _isFailing;
+    private DateTime _retryAt;
+
+    /// <summary>Opens the file for appending; the journal's own opener unless a test gives another.</summary>
+    internal Func<string, Stream> open = RegularFile.OpenAppendLines;
 
     public AnalyticsJournal(string? dataFolder, IClock clock)
     {
@@ -87,10 +97,15 @@ public sealed class AnalyticsJournal : IDisposable
 
     public void Dispose()
     {
-        lock (_lock)
+        lock (_lock) _Close();
+    }
+
+    /// <summary>Events not yet in the file, waiting for it to take writes again.</summary>
+    public int unwrittenCount
+    {
+        get
         {
-            _file?.Dispose();
-            _file = null;
+            lock (_lock) return _unwritten.Count;
         }
     }
 
@@ -121,25 +136,58 @@ public sealed class AnalyticsJournal : IDisposable
     private void Append()
     {
         if (path == null) return;
+        DateTime now = _clock.UtcNow;
+        if (_isFailing && now < _retryAt)
+        {
+            _Keep();
+            return;
+        }
         try
         {
             if (_file != null && _file.Length > ROTATE_BYTES)
             {
-                _file.Dispose();
-                _file = null;
+                _Close();
                 File.Move(path, path + PREVIOUS_SUFFIX, true);
             }
-            _file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            _file ??= open(path);
+            // The waiting events count as written only once the flush went through.
+            foreach (byte[] waiting in _unwritten) _file.Write(waiting);
             _file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
             _file.Flush();
+            _unwritten.Clear();
+            if (_isFailing) Log.Info("analytics events are written to " + FILE_NAME + " again");
+            _isFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _Close();
+            _Keep();
+            _retryAt = now.AddSeconds(RETRY_SECONDS);
+            if (!_isFailing) Log.Warning("analytics events cannot be written to " + FILE_NAME + " (" + e.Message
+                + "); they wait in memory and it is tried again every " + RETRY_SECONDS
+                + " s. Check that the disk is not full and that " + FILE_NAME + " in the data folder is a plain file.");
+            _isFailing = true;
+        }
+    }
+
+    /// <summary>Holds the event just made for the next write that works; the oldest go past the kept number.</summary>
+    private void _Keep()
+    {
+        _unwritten.Enqueue(_buffer.ToArray());
+        if (_unwritten.Count > KEPT_LINES) _unwritten.Dequeue();
+    }
+
+    private void _Close()
+    {
+        Stream? file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _file?.Dispose();
-            _file = null;
-            if (!_gaveUp) Log.Warning("analytics events cannot be written to " + FILE_NAME + " (" + e.Message
-                + "); they are kept in memory only. Check that the disk is not full.");
-            _gaveUp = true;
+            // Nothing is buffered; a failing disk may still refuse the close.
         }
     }
 

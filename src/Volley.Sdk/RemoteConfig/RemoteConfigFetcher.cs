@@ -11,9 +11,9 @@ namespace Volley.Sdk.RemoteConfig;
 
 /// <summary>
 /// The desktop's remote values: the shipped file, and when an address is set, the server's answer laid over it.
-/// A good server answer is kept in the data folder; when the server cannot be reached (no connection, or no
-/// answer in time) the kept one stands in. An answer that is refused (an error status, bad JSON, wrong types, too
-/// large) fails the fetch, so the registered defaults stay in force.
+/// A good server answer is kept in the data folder. When the server cannot be reached (no connection, or no
+/// answer in time) or its answer is refused (an error status, bad JSON, wrong types, too large, redirects without
+/// end), the kept one stands in over the file, or the file alone when none was kept; the result says which and why.
 /// </summary>
 public sealed class RemoteConfigFetcher : IRemoteConfigSource
 {
@@ -51,13 +51,14 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
         {
             if (!RemoteConfigAnswer.TryRead(answer.body, values, out string error))
             {
-                return FetchResult.Failed("the server's answer was refused: " + error);
+                return FromKept(values, "the server's answer was refused (" + error + ")");
             }
             Keep(answer.body);
             return FetchResult.Succeeded(values, DateTime.UtcNow);
         }
-        if (!answer.unreachable) return FetchResult.Failed("the server's answer was refused: " + answer.problem);
-        return FromKept(values, answer.problem);
+        return FromKept(values, answer.unreachable
+            ? "the server could not be reached (" + answer.problem + ")"
+            : "the server's answer was refused (" + answer.problem + ")");
     }
 
     private async Task<Answer> AskServer(CancellationToken cancel)
@@ -119,22 +120,23 @@ public sealed class RemoteConfigFetcher : IRemoteConfigSource
         }
     }
 
-    private FetchResult FromKept(Dictionary<string, string> values, string problem)
+    /// <summary>The kept answer over the file's values; the file's alone when none can be read.</summary>
+    private FetchResult FromKept(Dictionary<string, string> values, string why)
     {
-        string why = "the server could not be reached (" + problem + ")";
-        if (_cacheFile == null || !File.Exists(_cacheFile)) return FetchResult.Failed(why + " and no answer was kept");
+        const string SHIPPED = ", so the shipped values are used";
+        if (_cacheFile == null || !File.Exists(_cacheFile)) return FetchResult.Succeeded(values, DateTime.UtcNow, why + " and no answer was kept" + SHIPPED);
         try
         {
             if (!RemoteConfigAnswer.TryRead(RegularFile.ReadAllBytes(_cacheFile) ?? Array.Empty<byte>(), values, out string error))
             {
-                return FetchResult.Failed(why + " and the kept answer is damaged: " + error);
+                return FetchResult.Succeeded(values, DateTime.UtcNow, why + " and the kept answer is damaged (" + error + ")" + SHIPPED);
             }
             DateTime kept = File.GetLastWriteTimeUtc(_cacheFile);
             return FetchResult.Succeeded(values, kept, why + "; the answer kept from the last start is used");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FetchResult.Failed(why + " and the kept answer cannot be read: " + e.Message);
+            return FetchResult.Succeeded(values, DateTime.UtcNow, why + " and the kept answer cannot be read (" + e.Message + ")" + SHIPPED);
         }
     }
 

@@ -12,6 +12,7 @@ using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Game.Persistence;
 using Volley.Game.Progression;
+using Volley.Replays;
 
 namespace Volley.Autoplay;
 
@@ -38,6 +39,7 @@ public sealed class AutoplayBot
     public const int LOSS_LOOP_LIMIT = 20;
 
     private readonly AutoplayPilot _pilot = new();
+    private readonly NaivePilot _naivePilot = new();
     private readonly AutoplayDialogs _dialogs = new();
     private readonly BossWatch _bossWatch = new();
     private readonly AutoplayAds _ads = new();
@@ -57,8 +59,17 @@ public sealed class AutoplayBot
 
     public IReadOnlyList<LevelResult> results => _results;
 
+    /// <summary>
+    /// Plays as a newcomer would (<see cref="NaivePilot"/>): no forecast, no skill, and a hit is a lost try, as the
+    /// bot gives up on the continue offer.
+    /// </summary>
+    public bool naive { get; init; }
+
     /// <summary>The skill the bot selects and fires; NONE: it never fires one; null: it keeps the game's choice.</summary>
     public BoosterType? skill { get; init; }
+
+    /// <summary>A way out of a level the bot takes once through the pause card; null: it plays every level out.</summary>
+    public AutoplayWayOut? wayOut { get; init; }
 
     /// <summary>The skill a command-line name stands for, or null for no name or an unknown one.</summary>
     public static BoosterType? ParseSkill(string? name) => name switch
@@ -83,9 +94,10 @@ public sealed class AutoplayBot
 
     public void BeforeFrame(World world)
     {
-        GameplayController? session = GameplayController.instance;
-        Player? player = Player.instance;
-        if (session == null || player == null) return;
+        // A world without the game's scene has nothing to play, and the bot must not make its managers.
+        if (!GameplayController.hasInstance || !Player.hasInstance) return;
+        GameplayController session = GameplayController.instance!;
+        Player player = Player.instance!;
         if (_ads.BeforeFrame(world)) return;
         float now = (float)world.time.time;
         GameStates state = session.state;
@@ -101,6 +113,7 @@ public sealed class AutoplayBot
         {
             Release(world);
             _dialogs.Answer(world);
+            stuckReason ??= _dialogs.giveUpReason;
             return;
         }
         switch (state)
@@ -110,8 +123,9 @@ public sealed class AutoplayBot
                 if (SelectSkill(world)) break;
                 if (now - _stateTime > 0.2f)
                 {
-                    BuyUpgrades();
-                    session.Play();
+                    // Through the replay's commands, so a recording of the run does them again.
+                    ReplayCommands.Do(ReplayCommands.BUY_UPGRADES);
+                    ReplayCommands.Do(ReplayCommands.PLAY);
                 }
                 break;
             case GameStates.PLAY:
@@ -119,7 +133,15 @@ public sealed class AutoplayBot
                 {
                     stuckReason ??= "level " + _levelNumber + " ran past " + LEVEL_TIMEOUT_SECONDS + " s of game time: the bot is stuck";
                 }
-                if (TapSkill(world, player)) break;
+                if (!naive && TapSkill(world, player)) break;
+                if (_wayOutDown)
+                {
+                    // Let go on the pause button itself: that is the press.
+                    Release(world);
+                    _wayOutDown = false;
+                    break;
+                }
+                if (TapWayOut(world, wayOut?.PauseButton(world, now - _levelStart))) break;
                 Steer(world, player, Spawner.instance!.balls, true);
                 break;
             case GameStates.WIN:
@@ -129,21 +151,54 @@ public sealed class AutoplayBot
                 else
                 {
                     Release(world);
-                    session.ChangeState(GameStates.MENU);
+                    ReplayCommands.Do(ReplayCommands.TO_MENU);
                 }
                 break;
             case GameStates.PRE_LOSE:
                 Release(world);
                 // Once the offer has faded in and its buttons answer, a life is spent as a player would tap it.
-                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world);
+                if (now - _stateTime > OFFER_TAP_DELAY) TapOfferButton(world, naive);
                 break;
             case GameStates.LOSE:
                 Release(world);
-                if (now - _stateTime > 0.5f) session.ChangeState(GameStates.MENU);
+                if (now - _stateTime > 0.5f) ReplayCommands.Do(ReplayCommands.TO_MENU);
+                break;
+            case GameStates.PAUSE:
+                // A pause the bot did not ask for (the window lost focus) is left through its card: down, then up.
+                _wayOutDown = false;
+                if (_pressing) Release(world);
+                else if (wayOut is { paused: true, taken: false }) TapWayOut(world, wayOut.CardButton(world));
+                else TapResume(world);
                 break;
             default:
                 Release(world);
                 break;
+        }
+    }
+
+    // The pointer held on the field is let go first, so the tap is a press of its own.
+    private bool TapWayOut(World world, Button? button)
+    {
+        if (button == null) return false;
+        Release(world);
+        Tap(world, button);
+        _wayOutDown = true;
+        return true;
+    }
+
+    private bool _wayOutDown;
+
+    private void TapResume(World world)
+    {
+        PauseCountdown? countdown = world.FindActive<PauseCountdown>();
+        if (countdown == null || countdown.isCounting) return;
+        _buttons.Clear();
+        countdown.sceneObject.GetComponentsInChildren(false, _buttons);
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i].sceneObject.name != PauseScreenLayout.RESUME_BUTTON) continue;
+            Tap(world, _buttons[i]);
+            return;
         }
     }
 
@@ -158,6 +213,7 @@ public sealed class AutoplayBot
             _coinsAtStart = coins;
             _continues = 0;
             _skillsUsed.Clear();
+            _naivePilot.Reset();
         }
         else if (state == GameStates.PLAY && _seen == GameStates.PRE_LOSE)
         {
@@ -165,7 +221,7 @@ public sealed class AutoplayBot
             if (!_offerByVideo) _continues++;
             _offerByVideo = false;
         }
-        else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE))
+        else if (state == GameStates.MENU && (_seen == GameStates.WIN || _seen == GameStates.LOSE || _seen == GameStates.PAUSE))
         {
             var result = new LevelResult(_levelNumber, _seen == GameStates.WIN, _resultTime, coins - _coinsAtStart, coins,
                 _continues, string.Join(", ", _skillsUsed), _ads.videosWatched);
@@ -176,6 +232,7 @@ public sealed class AutoplayBot
             CountLosses(result);
         }
         if ((state == GameStates.WIN || state == GameStates.LOSE) && _seen != state) _resultTime = now - _levelStart;
+        if (state == GameStates.PAUSE && _seen == GameStates.PLAY) _resultTime = now - _levelStart;
     }
 
     private void CountLosses(LevelResult result)
@@ -199,9 +256,9 @@ public sealed class AutoplayBot
     /// <summary>
     /// Taps the offer's lives button through the pointer when it is on screen (it shows only while there is a life
     /// to spend), else its video button while a video is ready: down on one frame, up on the next. With neither the
-    /// bot lets the offer run out.
+    /// bot lets the offer run out. Giving up, it taps the button that is neither.
     /// </summary>
-    private void TapOfferButton(World world)
+    private void TapOfferButton(World world, bool giveUp)
     {
         OneMoreChancePanel? panel = OneMoreChanceController.instance!.panel;
         if (panel == null || !panel.sceneObject.activeInHierarchy || !panel.isCounting) return;
@@ -215,16 +272,19 @@ public sealed class AutoplayBot
         panel.sceneObject.GetComponentsInChildren(false, _buttons);
         for (int i = 0; i < _buttons.Count; i++)
         {
-            if (_buttons[i].sceneObject.name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
+            string name = _buttons[i].sceneObject.name;
+            bool offer = name == OneMoreChancePanelLayout.LIVES_BUTTON || name == OneMoreChancePanelLayout.VIDEO_BUTTON;
+            if (giveUp ? !offer && _buttons[i].interactable : name == OneMoreChancePanelLayout.LIVES_BUTTON) lives = _buttons[i];
         }
-        if (lives == null)
+        if (lives == null && !giveUp)
         {
             for (int i = 0; i < _buttons.Count; i++)
             {
                 Button b = _buttons[i];
                 if (b.sceneObject.name == OneMoreChancePanelLayout.VIDEO_BUTTON && b.interactable) lives = b;
             }
-            _offerByVideo = lives != null;
+            // Once taken, the video's choice leaves the offer; the continue that follows is still the video's.
+            if (lives != null) _offerByVideo = true;
         }
         if (lives == null) return;
         world.input.SetPointer(((RectTransform)lives.transform).screenRect.center);
@@ -363,7 +423,18 @@ public sealed class AutoplayBot
             ? _bossWatch.Look(spawner?.boss, (float)world.time.time, _pilot.left, _pilot.right, _pilot.groundTop, WallSetter.posTopLeft.Y)
             : default;
         AutoplayPilot.CollectableCoins(_coins);
-        float x = _pilot.Decide(cannon.X, balls, _coins);
+        float x;
+        if (naive && fight)
+        {
+            _naivePilot.groundTop = _pilot.groundTop;
+            _naivePilot.left = _pilot.left;
+            _naivePilot.right = _pilot.right;
+            x = _naivePilot.Decide((float)world.time.time, cannon.X, balls);
+        }
+        else
+        {
+            x = _pilot.Decide(cannon.X, balls, _coins);
+        }
 
         Vector3 screen = cam.WorldToScreenPoint(new Vector3(x, cannon.Y, 0f));
         float y = world.screen.height * 0.4f;
@@ -397,7 +468,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>Buys the cheapest affordable upgrade, again and again while the coins last.</summary>
-    private static void BuyUpgrades()
+    internal static void BuyUpgrades()
     {
         GameRules? rules = GameRules.instance;
         PlayerController? progress = PlayerController.instance;

@@ -10,7 +10,8 @@ namespace Volley.Autoplay;
 /// <summary>
 /// Answers the platform's dialogs as a player would, through the pointer: the consent dialog and the system
 /// alerts get their first button (accept, try again, ok), pressed on one frame and released on the next. While the
-/// VPN check has not passed, the bot waits as well.
+/// VPN check has not passed, the bot waits as well. A dialog that comes back again and again while the game still
+/// waits cannot be passed this way, and the bot gives up on it.
 /// </summary>
 public sealed class AutoplayDialogs
 {
@@ -21,12 +22,25 @@ public sealed class AutoplayDialogs
     private ModalDialog? _seen;
     private float _seenAt;
     private bool _pressing;
+    private string? _answered;
+    private int _answersInRow;
+
+    /// <summary>Answers to one dialog that keeps coming back, the game waiting all along, before the bot gives up.</summary>
+    public const int GIVE_UP_ANSWERS = 3;
+
+    /// <summary>Why the bot gave up, naming the dialog; null while it has not.</summary>
+    public string? giveUpReason { get; private set; }
 
     /// <summary>A dialog of the platform is up, or the bot's press on one is still down; the game waits meanwhile.</summary>
-    public bool Wants(World world) =>
-        _pressing || IsPlatformDialog(world.ui.modal.current)
-        // The VPN check's veil covers the game until it has passed; a player waits for it too.
-        || (VpnCheckerController.hasInstance && !VpnCheckerController.instance!.isTestPassed);
+    public bool Wants(World world)
+    {
+        bool wants = _pressing || IsPlatformDialog(world.ui.modal.current)
+            // The VPN check's veil covers the game until it has passed; a player waits for it too.
+            || (VpnCheckerController.hasInstance && !VpnCheckerController.instance!.isTestPassed);
+        // The game went on: whatever was answered was passed.
+        if (!wants) _answersInRow = 0;
+        return wants;
+    }
 
     public void Answer(World world)
     {
@@ -45,6 +59,7 @@ public sealed class AutoplayDialogs
             _seenAt = now;
         }
         if (now - _seenAt < READ_SECONDS) return;
+        if (!_CountAnswer(dialog)) return;
         _buttons.Clear();
         dialog.canvas!.sceneObject.GetComponentsInChildren(false, _buttons);
         for (int i = 0; i < _buttons.Count; i++)
@@ -56,6 +71,26 @@ public sealed class AutoplayDialogs
             _pressing = true;
             return;
         }
+    }
+
+    /// <summary>Counts an answer to this dialog; false once it has come back too often to answer again.</summary>
+    private bool _CountAnswer(ModalDialog dialog)
+    {
+        if (giveUpReason != null) return false;
+        var texts = new List<Text>();
+        dialog.canvas!.sceneObject.GetComponentsInChildren(false, texts);
+        var words = new List<string>();
+        foreach (Text t in texts)
+        {
+            if (t.text.Trim().Length > 0 && !words.Contains(t.text)) words.Add(t.text);
+        }
+        string text = string.Join(" / ", words);
+        _answersInRow = text == _answered ? _answersInRow + 1 : 1;
+        _answered = text;
+        if (_answersInRow <= GIVE_UP_ANSWERS) return true;
+        giveUpReason = "the bot cannot get past the dialog \"" + text + "\": answered " + GIVE_UP_ANSWERS
+            + " times, it came back each time";
+        return false;
     }
 
     private static bool IsPlatformDialog(ModalDialog? dialog) =>

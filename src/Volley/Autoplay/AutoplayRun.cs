@@ -6,6 +6,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Volley.Game.Scene;
+using Volley.Replays;
 
 namespace Volley.Autoplay;
 
@@ -25,15 +26,18 @@ public static class AutoplayRun
         try
         {
             var host = new HeadlessHost(new WorldOptions { dataFolder = dataFolder, seed = options.seed });
+            ReplayRecording? recording = options.record != null ? ReplayRecording.Start(host.world, window: false, options.seed!.Value) : null;
             GameScene.Build();
-            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill), naive = options.naive };
             bot.onLevel += r => output.WriteLine(Line(r));
             int levels = options.levels ?? DEFAULT_LEVELS;
             while (bot.results.Count < levels && !bot.stuck && !host.world.quitRequested)
             {
                 bot.BeforeFrame(host.world);
                 host.Step();
+                recording?.AfterFrame();
             }
+            if (recording != null && !recording.Finish(options.record!, output)) return Launcher.EXIT_FAILED;
             host.Quit();
             return Finish(bot, errors, output);
         }
@@ -50,13 +54,15 @@ public static class AutoplayRun
         Log.AddSink(errors);
         try
         {
-            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill) };
+            var bot = new AutoplayBot { skill = AutoplayBot.ParseSkill(options.skill), naive = options.naive };
             bot.onLevel += r => output.WriteLine(Line(r));
             var host = new WindowHost(world, new AutoplayWindow(window, world, bot), screenshots, Launcher.SCREENSHOT_PREFIX);
             int levels = options.levels ?? DEFAULT_LEVELS;
             // With a screenshot asked for, the bot plays that many frames and the picture is taken mid-play.
             int frames = options.screenshot != null ? options.frames ?? Launcher.DEFAULT_SCREENSHOT_FRAMES : int.MaxValue;
-            while (bot.results.Count < levels && !bot.stuck && host.frameCount < frames && host.RunFrame()) { }
+            ReplayRecording? recording = ReplayRecording.Of(world);
+            while (bot.results.Count < levels && !bot.stuck && host.frameCount < frames && host.RunFrame()) recording?.AfterFrame();
+            if (recording != null && !recording.Finish(options.record!, output)) return Launcher.EXIT_FAILED;
             if (options.screenshot != null && !window.SaveScreenshot(options.screenshot))
             {
                 host.Shutdown();
@@ -83,6 +89,7 @@ public static class AutoplayRun
             output.WriteLine(errors.count + " error(s) were logged during the run; the log file has them");
             return Launcher.EXIT_FAILED;
         }
+        if (bot.naive) output.WriteLine(Tries(bot.results));
         output.WriteLine(Summary(bot.results));
         return Launcher.EXIT_OK;
     }
@@ -98,6 +105,24 @@ public static class AutoplayRun
         decimal coins = results.Count > 0 ? results[results.Count - 1].coinsTotal : 0m;
         return "played " + results.Count + " level(s): " + won + " won, " + (results.Count - won) + " lost, coins "
             + coins.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>How many tries each level took to win, a try being one start of it; the last may not be won yet.</summary>
+    public static string Tries(IReadOnlyList<LevelResult> results)
+    {
+        var line = new System.Text.StringBuilder("tries:");
+        int tries = 0, level = -1;
+        foreach (LevelResult r in results)
+        {
+            if (r.level != level) tries = 0;
+            level = r.level;
+            tries++;
+            if (r.won) line.Append(" level ").Append(r.level).Append(' ').Append(tries).Append(',');
+        }
+        if (tries > 0 && results[results.Count - 1] is { won: false } last)
+            line.Append(" level ").Append(last.level).Append(" not won in ").Append(tries).Append(',');
+        if (line[line.Length - 1] == ',') line.Length--;
+        return line.ToString();
     }
 
     public static string Line(LevelResult r) =>

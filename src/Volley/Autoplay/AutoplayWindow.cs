@@ -7,7 +7,10 @@ namespace Volley.Autoplay;
 
 /// <summary>
 /// A window whose pointer is the bot's: the window host reads it each frame as it would read the mouse, so the bot
-/// drives the game through the same input path. The person's own mouse and keys are read and set aside.
+/// drives the game through the same input path. The person's own mouse and keys are read and set aside, and so is
+/// the window's focus: it is the watching person's, who clicks elsewhere or takes a capture, and each change of it
+/// would reach the game as the app losing and getting back its focus (saves, the pause) while the bot plays on.
+/// A minimised window does stop the game, as it would for a person.
 /// </summary>
 public sealed class AutoplayWindow : IGameWindow
 {
@@ -26,7 +29,7 @@ public sealed class AutoplayWindow : IGameWindow
     public IRenderBackend renderer => _inner.renderer;
     public float dpi => _inner.dpi;
     public double time => _inner.time;
-    public bool isFocused => _inner.isFocused;
+    public bool isFocused => true;
     public bool isMinimized => _inner.isMinimized;
     public bool closeRequested => _inner.closeRequested;
 

@@ -11,6 +11,9 @@ public sealed class BalanceOptions
     public string outFolder = "balance";
     public string? skill;
     public int threads = Environment.ProcessorCount;
+    public string? tuning;
+    public string? against;
+    public bool bench;
     public bool help;
 
     /// <summary>The options of the arguments; an argument it does not know throws, saying what is wrong and what is known.</summary>
@@ -28,6 +31,9 @@ public sealed class BalanceOptions
                 case "--threads": o.threads = Count(args, ref i, a); break;
                 case "--out": o.outFolder = Value(args, ref i, a); break;
                 case "--skill": o.skill = Value(args, ref i, a); break;
+                case "--tuning": o.tuning = Value(args, ref i, a); break;
+                case "--against": o.against = Value(args, ref i, a); break;
+                case "--bench": o.bench = true; break;
                 default: throw new ArgumentException("unknown option " + a + "; see volley balance --help");
             }
         }
@@ -56,6 +62,9 @@ public sealed class BalanceOptions
           --out DIR      report folder: levels.csv and report.html (default balance)
           --skill NAME   the skill the bot fires: berserk, fire, gravity or none (default: the bot's choice)
           --threads N    worlds played side by side (default: every core)
+          --tuning FILE  the tuning to play (default: the shipped content/tuning.json)
+          --against FILE plays this tuning too, on the same seeds, and draws both with the difference per level
+          --bench        plays the seeds on one thread, then on all, and prints levels per second for both
           --help         this text
 
         Exits 1 with a line naming the seed, the level and the cause when the bot cannot get past a level.

@@ -9,7 +9,8 @@ namespace Volley.Balance;
 public static class LevelsCsv
 {
     public const string FILE = "levels.csv";
-    public const string HEADER = "seed,level,attempt,won,seconds,coins_earned,coins_total,continues,skills,videos";
+    public const string AGAINST_FILE = "levels-against.csv";
+    public const string HEADER = "seed,level,attempt,won,seconds,coins_earned,coins_total,continues,skills,videos,cause,next_price";
 
     public static string Write(SeedRun[] runs)
     {
@@ -17,8 +18,9 @@ public static class LevelsCsv
         foreach (SeedRun run in runs)
         {
             int attempt = 0, level = -1;
-            foreach (LevelResult r in run.attempts)
+            foreach (Attempt a in run.attempts)
             {
+                LevelResult r = a.result;
                 attempt = r.level == level ? attempt + 1 : 1;
                 level = r.level;
                 text.Append(run.seed).Append(',').Append(r.level).Append(',').Append(attempt).Append(',')
@@ -26,7 +28,8 @@ public static class LevelsCsv
                     .Append(r.seconds.ToString("0.0", CultureInfo.InvariantCulture)).Append(',')
                     .Append(r.coinsEarned.ToString("0", CultureInfo.InvariantCulture)).Append(',')
                     .Append(r.coinsTotal.ToString("0", CultureInfo.InvariantCulture)).Append(',')
-                    .Append(r.continues).Append(',').Append(Field(r.skills)).Append(',').Append(r.videos).Append('\n');
+                    .Append(r.continues).Append(',').Append(Field(r.skills)).Append(',').Append(r.videos).Append(',')
+                    .Append(a.cause).Append(',').Append(a.nextPrice).Append('\n');
             }
         }
         return text.ToString();
@@ -35,5 +38,5 @@ public static class LevelsCsv
     // Several skills are listed with commas, so such a field is quoted.
     private static string Field(string text) => text.Contains(',') ? "\"" + text.Replace("\"", "\"\"") + "\"" : text;
 
-    public static void Save(string folder, SeedRun[] runs) => File.WriteAllText(Path.Combine(folder, FILE), Write(runs));
+    public static void Save(string folder, SeedRun[] runs, string file = FILE) => File.WriteAllText(Path.Combine(folder, file), Write(runs));
 }

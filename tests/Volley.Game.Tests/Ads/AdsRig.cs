@@ -40,7 +40,7 @@ internal sealed class AdsRig : IDisposable
         sdk = new SimulatedAdNetwork(new SimulatedAdNetworkSettings(0.2f, LOAD_DELAY, fill, 30f, INTER_CLOSE, REWARD_LENGTH))
         {
             recordCalls = true,
-            views = new Volley.Game.Scene.Screens.HouseAdLayouts(ShippedTuning.game.ads),
+            views = new Volley.Game.Scene.Screens.HouseAdLayouts(TestTuning.game.ads),
         };
         SimulatedAdNetwork.Use(sdk);
         var managers = new SceneObject("Managers");
@@ -50,9 +50,9 @@ internal sealed class AdsRig : IDisposable
             settingsDefault = AdsSetup.CreateSettings(new AdUnitIds(BANNER, INTER, REWARDED), false, false),
             isShowBannerOverlayAlways = false,
         };
-        ads.Init(ShippedTuning.game.ads);
+        ads.Init(TestTuning.game.ads);
         managers.AddComponent(ads);
-        if (loadingScreen) loading = LoadingScreenLayout.Build(ShippedTuning.game.ads);
+        if (loadingScreen) loading = LoadingScreenLayout.Build(TestTuning.game.ads);
         if (initialize) ads.Initialize(false);
     }
 

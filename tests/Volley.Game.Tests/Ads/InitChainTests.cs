@@ -48,12 +48,19 @@ public class InitChainTests
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             consent = new SceneObject("GDPRConsent", managers.transform).AddComponent<GDPRConsent>();
             vpn = managers.AddComponent<VpnCheckerController>();
-            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
+            vpn.Init(TestTuning.all.platform.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
             new SceneObject("Vpn link", managers.transform).AddComponent<AdNetworksManagerVpnInitializer>().isAutoInitOnConditions = true;
             new SceneObject("Consent link", managers.transform).AddComponent<AdNetworksGDPRInitializer>();
             new SceneObject("Apps link", managers.transform).AddComponent<AdnetworksAppdependentInitializer>();
             managers.SetActive(true);
+        }
+
+        /// <summary>A frame, once the VPN request in flight has its answer.</summary>
+        public void StepWithAnswer()
+        {
+            vpn.request?.task.Wait(TimeSpan.FromSeconds(5));
+            t.Step();
         }
 
         public int initialisations => log.lines.Count(l => l.Contains("### [ADS]: INIT   "));
@@ -71,10 +78,13 @@ public class InitChainTests
     [Fact]
     public void The_chain_waits_for_the_vpn_check_then_the_consent_and_passes_the_players_own_answer_on_once()
     {
+        using var server = Services.LoopbackServer.Answering(200, "{\"isValidUser\": false}");
         using var c = new Chain();
+        BuildSettings.Use(BuildSettings.current.With("{\"statsServer\": {\"address\": \"" + server.url.Replace("/config", "") + "\"}}"));
         c.interfaces = new[] { "tun0" };
-        // No stats server: the VPN is not allowed and the check stays failed.
-        c.t.StepSeconds(3f);
+        // The stats server does not allow the VPN, and the check stays failed.
+        var message = new Platform.DialogDriver(c.t.host);
+        for (int i = 0; i < 600 && !message.isShowing; i++) c.StepWithAnswer();
         Assert.False(c.vpn.isTestPassed);
         Assert.False(c.ads.IsAdsAllowed());
         Assert.Equal(0, c.initialisations);
@@ -85,7 +95,7 @@ public class InitChainTests
         Assert.Equal(0, c.initialisations);
 
         c.interfaces = new[] { "eth0" };
-        new Platform.DialogDriver(c.t.host).Press(c.vpn._MSG_BTN);
+        message.Press(c.vpn._MSG_BTN);
         c.t.StepSeconds(1f);
         Assert.True(c.vpn.isTestPassed);
         Assert.True(c.ads.IsAdsAllowed());

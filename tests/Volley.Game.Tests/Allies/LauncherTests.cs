@@ -23,13 +23,13 @@ public class LauncherTests
         public Pad(int count)
         {
             var templates = TestWorld.Place<ObjectTemplates>();
-            SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>().tuning = ShippedTuning.boss.allies.missile with { lifetime = 100f }).Instantiate();
+            SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>().tuning = TestTuning.boss.allies.missile with { lifetime = 100f }).Instantiate();
             templates._missile = missile.GetComponent<Missile>();
             var padObj = new SceneObject("Pad", false);
             padObj.transform.position = new Vector3(1f, -6f, 0f);
             for (int i = 0; i < 3; i++) new SceneObject("Launcher" + i, padObj.transform);
             pad = padObj.AddComponent<MissileLauncherPad>();
-            pad.tuning = pad.tuning with
+            pad.tuning = TestTuning.boss.allies.launcherPad with
             {
                 curvePos = AnimationCurve.Linear(0f, -1f, 2f, 1f),
                 curveSize = AnimationCurve.Linear(0f, 0f, 2f, 1f),

@@ -60,7 +60,7 @@ public class MissileTests
         target.transform.position = new Vector3(3f, 0f, 0f);
         Assert.Contains(target, Spawner.instance!.balls);
         var m = new SceneObject("missile", false).AddComponent<Missile>();
-        m.tuning = m.tuning with { speed = 4f };
+        m.tuning = TestTuning.boss.allies.missile with { speed = 4f };
         m.sceneObject.SetActive(true);
         t.StepSeconds(0.45f);
         Assert.Equal(0f, m.transform.angle);

@@ -17,7 +17,7 @@ public class BonusPickupTests
     public void With_full_lives_a_pickup_is_never_a_life_and_the_five_others_are_all_drawn(float healthChance)
     {
         using var t = new TestWorld();
-        LivesController lives = TestWorld.Place<LivesController>();
+        LivesController lives = TestTuning.Place<LivesController>(c => c.tuning = TestTuning.game.lives);
         lives.Lives = lives.maxLives;
         var seen = new Dictionary<BonusType, int>();
         for (int i = 0; i < 500; i++)
@@ -44,6 +44,7 @@ public class BonusPickupTests
         }
         var obj = new SceneObject("pickup");
         Bonus bonus = obj.AddComponent<Bonus>();
+        bonus.tuning = TestTuning.boss.bonus;
         bonus._spriteRenderer = obj.AddComponent<SpriteRenderer>();
         bonus._sprites = new BonusSprites(rows.ToArray());
 

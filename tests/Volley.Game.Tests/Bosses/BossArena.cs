@@ -40,7 +40,7 @@ internal sealed class BossArena : IDisposable
                 maxAmountOfBalls = 3,
             };
         }
-        BossBuilder.Templates(templates, ShippedTuning.boss.boss with { templates = looks });
+        BossBuilder.Templates(templates, TestTuning.boss.boss with { templates = looks });
         s.t.Step();
     }
 

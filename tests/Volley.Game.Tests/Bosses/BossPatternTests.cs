@@ -18,10 +18,11 @@ public class BossPatternTests
     [InlineData(20, 3, Boss.BossPatterns.MovingOnScreen, typeof(BossPatternMovingOnScreen))]
     public void The_bosses_take_the_three_patterns_in_turn(int level, int id, Boss.BossPatterns expected, Type made)
     {
+        // The schedule belongs to a world, so the arena comes first.
+        using var a = new BossArena();
         Assert.Equal(id, Boss.BossIdOfLevel(level));
         Assert.Equal(expected, Boss.PatternOfBoss(id));
 
-        using var a = new BossArena();
         Boss boss = a.Raise(100, Boss.PatternOfBoss(id));
         a.Step();
         Assert.IsType(made, boss.runningPattern);

@@ -60,7 +60,7 @@ public class BossTuningLoaderTests
     [MemberData(nameof(Breakages))]
     public void A_broken_field_stops_with_its_path_and_what_was_expected(string change, string message)
     {
-        JsonNode root = JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+        JsonNode root = JsonNode.Parse(TuningFile.Read().element.GetRawText())!;
         Apply(root, change);
         var e = Assert.Throws<TuningException>(() => BossTuningLoader.Parse(root.ToJsonString()));
         Assert.Equal(message, e.Message);

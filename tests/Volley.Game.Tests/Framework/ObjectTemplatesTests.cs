@@ -17,6 +17,7 @@ public class ObjectTemplatesTests
     private static ObjectTemplates Templates()
     {
         ObjectTemplates templates = new SceneObject("templates").AddComponent<ObjectTemplates>();
+        templates.bonusTuning = TestTuning.boss.bonus;
         templates._ballTemplate = Template<Ball>("Ball");
         templates._ballBonusTemplate = Template<Ball>("BallBonus");
         templates._coinTemplate = Template<CoinObject>("Coin");

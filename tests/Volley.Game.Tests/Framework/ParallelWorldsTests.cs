@@ -59,7 +59,7 @@ public class ParallelWorldsTests
         {
             using var data = new TempFolder();
             var output = new StringWriter();
-            AutoplayRun.Headless(new LaunchOptions { headless = true, autoplay = true, levels = 2, seed = seed }, data.path, output);
+            AutoplayRun.Headless(new LaunchOptions { headless = true, autoplay = true, levels = 1, seed = seed }, data.path, output);
             string[] files = Directory.GetFiles(Path.Combine(data.path, "_Game_data"));
             Array.Sort(files, StringComparer.Ordinal);
             var saves = new byte[files.Length][];

@@ -36,8 +36,7 @@ public class SmallComponentsTests
     public void An_object_that_resets_with_the_game_turns_off_when_the_session_returns_to_the_menu()
     {
         using var t = new TestWorld();
-        Session.PlaceManagers();
-        GameplayController gc = new SceneObject("session").AddComponent<GameplayController>();
+        GameplayController gc = Session.Place();
         t.Step();
         gc.Play();
         var ball = new SceneObject("leftover");

@@ -22,7 +22,7 @@ public class CannonMoveTests
         wheel.transform.SetParent(cannon.transform);
         var move = cannon.AddComponent<CannonMove>();
         move._wheels = new[] { wheel.transform };
-        move.tuning = move.tuning with { followDistance = followDistance };
+        move.tuning = TestTuning.game.cannon.move with { followDistance = followDistance };
         move.xPosMove = target;
         move.isMove = true;
         host.Step();
@@ -39,6 +39,7 @@ public class CannonMoveTests
         var host = new HeadlessHost();
         var cannon = new SceneObject("cannon");
         var move = cannon.AddComponent<CannonMove>();
+        move.tuning = TestTuning.game.cannon.move;
         move.xPosMove = 2f;
         host.Step(10);
         Assert.Equal(Vector3.Zero, cannon.transform.position);

@@ -118,8 +118,7 @@ public class GameRulesTests
         using var t = new TestWorld();
         using var log = new LogCapture();
         GameRules rules = Rules(10, 10, 10);
-        Session.PlaceManagers();
-        GameplayController gc = new SceneObject("session").AddComponent<GameplayController>();
+        GameplayController gc = Session.Place();
         t.Step();
         gc.levelCurrent = 7;
         rules.Test();

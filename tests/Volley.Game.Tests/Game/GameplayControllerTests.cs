@@ -118,7 +118,7 @@ public class GameplayControllerTests
         s.gc.ChangeState(GameStates.MENU);
 
         Assert.Equal((0, 0m), (s.gc.coinMult, s.gc.earnedCoins));
-        Assert.Equal("level", AudioController.instance!.musicPlaying);
+        Assert.Equal(GameplayController.MUSIC_MENU, AudioController.instance!.musicPlaying);
     }
 
     [Fact]

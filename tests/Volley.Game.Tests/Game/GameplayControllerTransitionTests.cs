@@ -42,8 +42,10 @@ public class GameplayControllerTransitionTests
             case PRE_LOSE:
                 return requested == WIN ? (WIN, 1f, "level freeze:False state:WIN") : entered;
             case LOSE:
-            case PAUSE:
                 return requested is MENU or PLAY ? entered : ignored;
+            case PAUSE:
+                // The pause card's RESTART gives the level up.
+                return requested is MENU or PLAY or LOSE ? entered : ignored;
             default:
                 return entered;
         }

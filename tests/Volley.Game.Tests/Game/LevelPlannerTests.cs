@@ -93,6 +93,7 @@ public class LevelPlannerTests
     public void The_shipped_schedule_brings_a_boss_every_fifth_level_after_the_first(int level, bool boss)
     {
         using var t = new TestWorld();
+        LevelPlanner.bossSchedule = TestTuning.boss.boss.schedule;
         Assert.Equal(boss, LevelPlanner.IsBossLevel(level));
     }
 

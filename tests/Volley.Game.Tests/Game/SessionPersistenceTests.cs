@@ -11,8 +11,7 @@ public class SessionPersistenceTests
 {
     private static GameplayController Start(TestWorld t)
     {
-        Session.PlaceManagers();
-        GameplayController gc = new SceneObject("session").AddComponent<GameplayController>();
+        GameplayController gc = Session.Place();
         t.Step();
         return gc;
     }

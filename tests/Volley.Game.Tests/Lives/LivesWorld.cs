@@ -31,7 +31,7 @@ internal sealed class LivesWorld : IDisposable
         Directory.CreateDirectory(this.folder);
         services = new RemoteServices(new ScriptedRemoteConfigSource(values: remote, held: held), dataFolder: this.folder,
             clock: this.clock);
-        lives = new SceneObject("Lives").AddComponent<LivesController>();
+        lives = TestTuning.Place<LivesController>(c => c.tuning = TestTuning.game.lives);
     }
 
     /// <summary>Runs the services up to the remote values' arrival on the main thread.</summary>

@@ -160,7 +160,7 @@ public class OneMoreChanceTests
     public void The_remote_count_sets_the_continues_of_every_run(string remote, int expected)
     {
         using var w = new LivesWorld(remote: new Dictionary<string, string> { ["continue_per_round"] = remote });
-        OneMoreChanceController offer = new SceneObject("Offer").AddComponent<OneMoreChanceController>();
+        OneMoreChanceController offer = TestTuning.Place<OneMoreChanceController>(c => c.tuning = TestTuning.game.oneMoreChance);
         w.services.t.Step();
         Assert.Equal(1, offer.chancesAvailable);
         w.Start();

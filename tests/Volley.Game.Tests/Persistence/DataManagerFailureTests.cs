@@ -90,6 +90,35 @@ public class DataManagerFailureTests
         foreach (string line in log.lines) Assert.DoesNotContain(TestWorld.DEVICE_ID, line);
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void Something_not_a_file_in_an_items_place_is_kept_aside_and_the_item_is_saved_again(string kind)
+    {
+        string file;
+        using (var t = new TestWorld(withDataFolder: true))
+        {
+            file = PathOf(t, "_dictInt");
+            Directory.CreateDirectory(t.saveFolder);
+            if (kind == "folder") Directory.CreateDirectory(file);
+            else Platform.NamedPipe.Make(file);
+            using var log = new LogCapture();
+
+            DataManager.instance.SetInt("levelCurrent", 9);
+            DataManager.instance.SetInt("levelCurrent", 10);
+
+            Assert.True(log.Contains("is not a file"));
+            Assert.True(File.Exists(file));
+            Assert.True(kind == "folder" ? Directory.Exists(file + ".corrupt") : File.Exists(file + ".corrupt"));
+            Assert.False(File.Exists(Path.Combine(t.saveFolder, DataManager.JOURNAL_FILE)));
+
+            using var again = t.Restart();
+            using var quiet = new LogCapture();
+            Assert.Equal(10, DataManager.instance.GetInt("levelCurrent", 0));
+            Assert.DoesNotContain(quiet.lines, l => l.StartsWith("[error]"));
+        }
+    }
+
     [Fact]
     public void A_second_damage_is_kept_beside_the_first()
     {

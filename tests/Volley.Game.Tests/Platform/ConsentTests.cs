@@ -28,7 +28,7 @@ public class ConsentTests
     private GDPRConsent Place(TestWorld t, IConsentDialog? dialog = null, string publisherId = "")
     {
         string? folder = t.dataFolder != null ? Path.Combine(t.dataFolder, DataFolder.PLATFORM_FOLDER) : null;
-        Plugin = new ConsentPluginStandIn(folder, dialog ?? new ConsentDialogLayout(PlatformTuningLoader.shipped.consent));
+        Plugin = new ConsentPluginStandIn(folder, dialog ?? new ConsentDialogLayout(TestTuning.all.platform.consent));
         PluginBridge.Register(ConsentPluginStandIn.CLASS_NAME, Plugin);
         var holder = new SceneObject("GDPRConsent", active: false);
         GDPRConsent consent = holder.AddComponent<GDPRConsent>();

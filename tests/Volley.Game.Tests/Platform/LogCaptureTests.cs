@@ -27,7 +27,7 @@ public class LogCaptureTests
             plugin = new LogCapturePluginStandIn(t.dataFolder, t.world.clock);
             PluginBridge.Register(LogCapturePluginStandIn.CLASS_NAME, plugin);
             sender = new SceneObject("Managers").AddComponent<LogSenderController>();
-            sender.tuning = ShippedTuning.game.services.platform;
+            sender.tuning = TestTuning.game.services.platform;
             sender.combos = new[] { 1, 2, 3, 2, 1, 2, 3, 2, 1 };
             t.Step();
         }

@@ -11,7 +11,7 @@ internal static class PlacedDialogs
     public static MobileNativePopupsController Place(SceneObject holder)
     {
         MobileNativePopupsController popups = holder.AddComponent<MobileNativePopupsController>();
-        popups.Init(new NativePopupLayout(), BusyIndicatorLayout.Build(holder.transform, PlatformTuningLoader.shipped.busy));
+        popups.Init(new NativePopupLayout(), BusyIndicatorLayout.Build(holder.transform, TestTuning.all.platform.busy));
         return popups;
     }
 }

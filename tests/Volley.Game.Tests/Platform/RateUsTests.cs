@@ -31,7 +31,7 @@ public class RateUsTests
             PlacedDialogs.Place(r.holder);
             if (storedNumber.HasValue) PlayerPrefs.SetInt(RateUsPopupController.USER_RATEUS_POPUP_PERCENT_KEY, storedNumber.Value);
             rateUs = r.holder.AddComponent<RateUsPopupController>();
-            rateUs.tuning = ShippedTuning.game.services.rateUs with
+            rateUs.tuning = TestTuning.game.services.rateUs with
             {
                 secondsToNextShowing = delay, isDebug = debug, isTriggerOnStart = onStart, showAfterEventCounted = events,
             };

@@ -38,7 +38,7 @@ public class SocialLoginTests
             sender = holder.AddComponent<NetworkStatsSender>();
             sender.tuning = AnalyticsRig.Tuning();
             var card = new SceneObject("Card");
-            login = SocialLoginLayout.Build(card.transform, ShippedTuning.game.services.platform with { socialLoginRemoteStateDefault = false });
+            login = SocialLoginLayout.Build(card.transform, TestTuning.game.services.platform with { socialLoginRemoteStateDefault = false });
             dialog = new DialogDriver(services.t.host);
             services.t.Step();
         }
@@ -91,7 +91,7 @@ public class SocialLoginTests
             r.Update();
             Assert.True(r.login.State);
 
-            r.LogIn(ShippedTuning.game.services.platform.socialLoginConfirm);
+            r.LogIn(TestTuning.game.services.platform.socialLoginConfirm);
             Assert.NotNull(r.sender.lastRequest);
             RemoteServices.Join(r.sender.lastRequest!);
 
@@ -117,7 +117,7 @@ public class SocialLoginTests
         using var r = new Rig(true);
         r.Update();
 
-        r.LogIn(ShippedTuning.game.services.platform.socialLoginCancel);
+        r.LogIn(TestTuning.game.services.platform.socialLoginCancel);
 
         Assert.True(r.login.State);
         Assert.Equal(0, r.login.successfullLoginsCount);

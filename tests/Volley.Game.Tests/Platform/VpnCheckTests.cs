@@ -38,8 +38,9 @@ public class VpnCheckTests
             PlacedDialogs.Place(managers);
             new SceneObject("GAIDGetter", managers.transform).AddComponent<GAIDGetter>();
             vpn = managers.AddComponent<VpnCheckerController>();
-            vpn.Init(PlatformTuningLoader.shipped.vpn, new VpnOverlayLayout());
+            vpn.Init(TestTuning.all.platform.vpn, new VpnOverlayLayout());
             vpn.interfaceNames = () => interfaces;
+            vpn.realSeconds = () => t.world.time.realtimeSinceStartup;
             vpn.onTestPassedChanged += changes.Add;
             managers.SetActive(true);
             dialog = new DialogDriver(t.host);
@@ -143,7 +144,7 @@ public class VpnCheckTests
         Assert.Equal(f.vpn._MSG_TEXT, f.dialog.Texts()[1]);
 
         f.dialog.Press(f.vpn._MSG_BTN);
-        f.Run(1f);
+        f.Run(VpnCheckerController.REQUEST_INTERVAL);
         // Still on: asked again, refused again.
         Assert.Equal(2, server.requests.Count);
         Assert.Equal(f.vpn._MSG_TEXT, f.dialog.Texts()[1]);
@@ -202,7 +203,7 @@ public class VpnCheckTests
         f.t.host.SetFocus(true);
         Assert.False(f.vpn.isTestPassed);
         Assert.True(f.overlayShown);
-        f.Run(1f);
+        f.Run(VpnCheckerController.REQUEST_INTERVAL);
         Assert.True(f.vpn.isTestPassed);
         Assert.Equal(2, server.requests.Count);
         Assert.Equal(new[] { true, false, true }, f.changes);
@@ -219,5 +220,69 @@ public class VpnCheckTests
         Assert.Equal(1, GAIDGetter.waitingCount);
         Assert.False(f.vpn.isTestPassed);
         Assert.Empty(server.requests);
+    }
+
+    [Fact]
+    public void With_no_stats_server_set_a_vpn_is_let_through_and_that_is_logged_once()
+    {
+        using var f = new Fixture("");
+        f.interfaces = new[] { "lo", "tun0" };
+        f.Run(3f);
+        f.t.host.SetFocus(false);
+        f.t.host.SetFocus(true);
+        f.Run(1f);
+
+        Assert.True(f.vpn.isTestPassed);
+        Assert.False(f.dialog.isShowing);
+        Assert.Single(f.log.lines, l => l.Contains(VpnCheckerController.LOG_NO_SERVER));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]   // frames as on a screen
+    [InlineData(0.0005f)]    // a headless run, 2000 frames in a real second
+    public void Try_again_pressed_as_fast_as_frames_come_asks_the_server_once_every_five_real_seconds(float realPerFrame)
+    {
+        using var server = LoopbackServer.Answering(200, "{\"isValidUser\": false}");
+        using var f = new Fixture(Base(server));
+        f.interfaces = new[] { "tun0" };
+        double real = 0, first = double.MaxValue;
+        f.vpn.realSeconds = () => real;
+        while (real < first + 12)
+        {
+            if (first == double.MaxValue && server.requests.Count > 0) first = real;
+            if (f.dialog.isShowing) f.dialog.Press(f.vpn._MSG_BTN);
+            f.Run(1f / 60f);
+            real += realPerFrame;
+        }
+        // Asked first, then 5 and 10 s later.
+        Assert.Equal(3, server.requests.Count);
+    }
+
+    [Theory]
+    [InlineData("Retry-After: 30\r\n", 30f)]
+    [InlineData("", 2 * VpnCheckerController.REQUEST_INTERVAL)]
+    public void A_server_asking_for_fewer_requests_is_asked_again_only_after_the_wait_it_named_or_twice_the_last(string headers, float wait)
+    {
+        using var server = LoopbackServer.Answering(429, "", headers);
+        using var f = new Fixture(Base(server));
+        f.interfaces = new[] { "tun0" };
+        f.Run(2.5f);
+        Assert.Single(server.requests);
+        double asked = f.t.world.time.realtimeSinceStartup;
+
+        PressingTryAgain(f, asked + wait - 0.5f);
+        Assert.Single(server.requests);
+        PressingTryAgain(f, asked + wait + 1.5f);
+        Assert.Equal(2, server.requests.Count);
+    }
+
+    /// <summary>Steps until this real time, answering "Try Again" whenever the message is up.</summary>
+    private static void PressingTryAgain(Fixture f, double until)
+    {
+        while (f.t.world.time.realtimeSinceStartup < until)
+        {
+            if (f.dialog.isShowing) f.dialog.Press(f.vpn._MSG_BTN);
+            f.Run(1f / 60f);
+        }
     }
 }

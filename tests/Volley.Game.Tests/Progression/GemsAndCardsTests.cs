@@ -147,10 +147,16 @@ public class GemsAndCardsTests
         s.t.StepSeconds(0.5f);
         s.player.gems.Add(5);
         Assert.Equal("+5", TextIn(flash, "Amount").text);
-        // The second increase starts its own full flash.
-        s.t.StepSeconds(1.3f);
+        Assert.Equal(2, flash.fadesPending);
+        // The second increase shows its own difference but leaves the first's fade-out where it was.
+        s.t.StepSeconds(0.75f);
         Assert.True(pill.activeSelf);
-        s.t.StepSeconds(0.3f);
+        Assert.InRange(pill.GetComponent<CanvasGroup>()!.alpha, 0.1f, 0.9f);
+        s.t.StepSeconds(0.35f);
+        Assert.False(pill.activeSelf);
+        Assert.Equal(1, flash.fadesPending);
+        s.t.StepSeconds(0.6f);
+        Assert.Equal(0, flash.fadesPending);
         Assert.False(pill.activeSelf);
     }
 

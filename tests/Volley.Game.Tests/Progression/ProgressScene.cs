@@ -42,7 +42,7 @@ internal sealed class ProgressScene : IDisposable
         ConsentGiven.In(t.dataFolder);
         if (ads != null) AdNetworksManager.Current = ads;
         GameScene.Build();
-        AchievementsController.instance!.tuning = ShippedTuning.game.achievements with { achievements = TABLE };
+        AchievementsController.instance!.tuning = TestTuning.game.achievements with { achievements = TABLE };
         Achievement.OnUnlocked += a => unlocked.Add(a.name);
         t.Step(2);
         Platform.VpnGate.Pass(t.host);

@@ -45,6 +45,8 @@ internal sealed class SkillsWorld : IDisposable
         skills.tuning = TABLE;
         Session.PlaceManagers();
         gc = managers.AddComponent<GameplayController>();
+        gc.tuning = TestTuning.game.session;
+        gc.bossTuning = TestTuning.boss.boss;
         gc.levelCurrent = level;
         skills.onUnlocked += unlocked.Add;
         skills.OnStateChanged += () => stateChanges++;

@@ -45,12 +45,16 @@ public class ToStringShortenTests
     }
 
     [Fact]
-    public void OverloadsShareTheTextAndTheCultureSeparator()
+    public void OverloadsShareTheTextAndTheLanguagesSeparatorNotTheSystems()
     {
         CultureInfo saved = CultureInfo.CurrentCulture;
+        // The system's culture says "," but the game's language says ".", and the other way round.
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
+            using var t = new TestWorld();
+            Assert.Equal("1.23K", 1234.ToStringShorten());
+            NumberStyle.UseDecimalSeparator(",");
             Assert.Equal("1,23K", 1234.ToStringShorten());
             Assert.Equal("2,5M", 2500000m.ToStringShorten());
             Assert.Equal("12,3K", 12345f.ToStringShorten());

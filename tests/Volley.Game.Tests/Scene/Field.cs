@@ -18,13 +18,15 @@ internal sealed class Field : IDisposable
 
     /// <param name="ads">What the game asks for ads instead of the ads manager (it must be in place before the scene is built).</param>
     /// <param name="withDataFolder">Saves go to a data folder of its own, as in a player's game, instead of memory.</param>
-    public Field(int seed = 12345, Volley.Game.Ads.IAdnetworksManager? ads = null, bool withDataFolder = false)
+    /// <param name="earlyLevels">The first levels keep their gentler tuning; without it every level plays as an ordinary one.</param>
+    public Field(int seed = 12345, Volley.Game.Ads.IAdnetworksManager? ads = null, bool withDataFolder = false, bool earlyLevels = false)
     {
         t = new TestWorld(withDataFolder: withDataFolder, seed: seed);
         // A player's folder holds the consent answer given at the first start.
         ConsentGiven.In(t.dataFolder);
         if (ads != null) Volley.Game.Ads.AdNetworksManager.Current = ads;
         scene = GameScene.Build();
+        if (!earlyLevels) spawner.Init(spawner.tuning! with { earlyLevels = [] }, spawner._ballParams);
         t.Step(2);
         Platform.VpnGate.Pass(t.host);
     }

@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.Scene;
 
 public class TuningLoaderTests
 {
-    internal static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+    internal static JsonNode Shipped() => JsonNode.Parse(TuningFile.Read().element.GetRawText())!;
 
     [Fact]
     public void TheShippedTuningLoadsWithATableWhoseSmallestBallsDropCoins()
@@ -85,6 +85,10 @@ public class TuningLoaderTests
         { "-services.analytics.isIgnoreConsent", "tuning.json: services.analytics.isIgnoreConsent: expected true or false (the field is missing)" },
         { "services.statistics.sameSessionThresholdSeconds=-1", "tuning.json: services.statistics.sameSessionThresholdSeconds: expected a whole number from 0 to 86400, found -1" },
         { "texts.rateUs.opinionMessage=\" \"", "tuning.json: texts.rateUs.opinionMessage: expected a text, not empty" },
+        { "spawner.moveSpeed=1e9", "tuning.json: spawner.moveSpeed: expected a number > 0 and at most 50, found 1e9" },
+        { "cannon.bulletSpeed=1e6", "tuning.json: cannon.bulletSpeed: expected a number > 0 and at most 1000, found 1e6" },
+        { "curves.levelHp.baseValue=1e12", "tuning.json: curves.levelHp.baseValue: expected a number from -1000000 to 1000000, found 1e12" },
+        { "skins.cannons[1].cost=1e12", "tuning.json: skins.cannons[1].cost: expected a whole number from 0 to 100000000, found 1e12" },
     };
 
     [Theory]

@@ -49,4 +49,69 @@ public class AnalyticsJournalTests
         Assert.Equal(new[] { "one", "two" }, journal.lines.Select(l => JournalEvent.Parse(l).name));
         Assert.Equal("2", JournalEvent.Parse(journal.lines[1])["n"]);
     }
+
+    [Fact]
+    public void A_full_disk_is_warned_of_once_never_reaches_the_caller_and_the_waiting_events_are_written_once_it_has_room()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock();
+        using var capture = new LogCapture();
+        using var journal = new AnalyticsJournal(folder.path, clock);
+        // Every write to /dev/full finds no room, as on a full disk; buffered, so the close fails as well.
+        journal.open = static _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 4096);
+
+        for (int i = 0; i < 5; i++)
+        {
+            journal.Write("analytics", "full" + i, _PARAMS);
+            clock.Advance(TimeSpan.FromSeconds(10));
+        }
+        Assert.Single(capture.lines, l => l.Contains("cannot be written to " + AnalyticsJournal.FILE_NAME, StringComparison.Ordinal));
+        Assert.Equal(5, journal.unwrittenCount);
+
+        journal.open = RegularFile.OpenAppendLines;
+        clock.Advance(TimeSpan.FromSeconds(AnalyticsJournal.RETRY_SECONDS));
+        journal.Write("analytics", "room", _PARAMS);
+        journal.Dispose();
+        string[] lines = File.ReadAllLines(Path.Combine(folder.path, AnalyticsJournal.FILE_NAME));
+        Assert.Equal(new[] { "full0", "full1", "full2", "full3", "full4", "room" }, lines.Select(l => JournalEvent.Parse(l).name));
+        Assert.Equal(0, journal.unwrittenCount);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public async System.Threading.Tasks.Task Only_a_regular_file_is_written_a_pipe_a_link_or_a_folder_in_its_place_is_refused_at_once(string kind)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, AnalyticsJournal.FILE_NAME);
+        string target = Path.Combine(folder.path, "elsewhere.txt");
+        File.WriteAllText(target, "kept\n");
+        if (kind == "pipe") Platform.NamedPipe.Make(path);
+        else if (kind == "link") File.CreateSymbolicLink(path, target);
+        else Directory.CreateDirectory(path);
+        using var capture = new LogCapture();
+        using var journal = new AnalyticsJournal(folder.path, new ManualClock());
+
+        // A write that hangs on the pipe fails here after five seconds.
+        await System.Threading.Tasks.Task.Run(() => journal.Write("analytics", "one", _PARAMS)).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Single(capture.lines, l => l.Contains("cannot be written to " + AnalyticsJournal.FILE_NAME, StringComparison.Ordinal));
+        Assert.Equal("kept\n", File.ReadAllText(target));
+        Assert.Equal(1, journal.unwrittenCount);
+    }
+
+    [Fact]
+    public void An_append_to_a_file_whose_last_line_has_no_end_starts_on_a_new_line()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, AnalyticsJournal.FILE_NAME);
+        File.WriteAllText(path, "{\"name\": \"cut\"");
+        using (var journal = new AnalyticsJournal(folder.path, new ManualClock())) journal.Write("analytics", "next", _PARAMS);
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal("{\"name\": \"cut\"", lines[0]);
+        Assert.Equal("next", JournalEvent.Parse(lines[1]).name);
+        Assert.Equal(2, lines.Length);
+    }
 }

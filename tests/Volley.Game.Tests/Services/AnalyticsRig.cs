@@ -33,7 +33,7 @@ internal sealed class AnalyticsRig : IDisposable
         holder.AddComponent<FirebaseInitializer>().dependencies = new DependencyChecker(int.MaxValue);
     }
 
-    public static AnalyticsTuning Tuning(bool ignoreConsent = false) => ShippedTuning.game.analytics with { isIgnoreConsent = ignoreConsent };
+    public static AnalyticsTuning Tuning(bool ignoreConsent = false) => TestTuning.game.analytics with { isIgnoreConsent = ignoreConsent };
 
     public FirebaseLogger AddFirebase(bool ignoreConsent = false, bool ready = true)
     {

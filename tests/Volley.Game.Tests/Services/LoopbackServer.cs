@@ -47,10 +47,11 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public static LoopbackServer Answering(int status, string body) => new(async (s, stop) =>
+    /// <param name="headers">More header lines, each ending in CR LF.</param>
+    public static LoopbackServer Answering(int status, string body, string headers = "") => new(async (s, stop) =>
     {
         byte[] bytes = Encoding.UTF8.GetBytes(body);
-        await Head(s, status, bytes.Length, stop);
+        await Head(s, status, bytes.Length, stop, headers);
         await s.WriteAsync(bytes, stop);
     });
 
@@ -88,10 +89,10 @@ public sealed class LoopbackServer : IDisposable
         return "http://127.0.0.1:" + port + "/config";
     }
 
-    private static Task Head(Stream s, int status, long? length, CancellationToken stop)
+    private static Task Head(Stream s, int status, long? length, CancellationToken stop, string headers = "")
     {
         string head = "HTTP/1.1 " + status + " Scripted\r\nContent-Type: application/json\r\n"
-            + (length.HasValue ? "Content-Length: " + length.Value + "\r\n" : "") + "Connection: close\r\n\r\n";
+            + (length.HasValue ? "Content-Length: " + length.Value + "\r\n" : "") + headers + "Connection: close\r\n\r\n";
         return s.WriteAsync(Encoding.ASCII.GetBytes(head), stop).AsTask();
     }
 

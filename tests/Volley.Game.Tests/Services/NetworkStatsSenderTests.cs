@@ -17,8 +17,9 @@ public class NetworkStatsSenderTests
     private static KeyValuePair<string, string> P(string name, string value) => new(name, value);
 
     [Fact]
-    public void Each_report_is_one_GET_with_every_name_and_value_percent_encoded()
+    public void Each_report_is_one_GET_with_every_name_and_value_percent_encoded_and_the_log_never_shows_the_advertising_id()
     {
+        using var log = new LogCapture();
         using LoopbackServer server = LoopbackServer.Answering(200, "{\"stored\": 1}");
         var clock = new ManualClock(new DateTime(2026, 5, 4, 9, 0, 0, DateTimeKind.Utc));
         using var s = new StatsSenderRig(StatsSenderRig.BaseOf(server.url), clock);
@@ -49,6 +50,8 @@ public class NetworkStatsSenderTests
             HEAD + "&score=10&is_new_record=True HTTP/1.1",
             HEAD + "&amount=7&is_new_record=False HTTP/1.1",
         }, sent);
+        Assert.Contains(log.lines, l => l.StartsWith("RequestString = ", StringComparison.Ordinal) && l.Contains("&gaid=(not logged)&score=20"));
+        Assert.DoesNotContain(log.lines, l => l.Contains("g%C3%A4") || l.Contains("gä id"));
     }
 
     [Fact]

@@ -77,11 +77,14 @@ public class RemoteConfigFetcherTests : IDisposable
         yield return new object[] { "status 500", (Func<LoopbackServer>)(() => LoopbackServer.Answering(500, "{ \"max_lives\": 7 }")), "status 500" };
         yield return new object[] { "50 MB declared", (Func<LoopbackServer>)(() => LoopbackServer.Huge(50L << 20, declared: true)), "larger than 4096 bytes" };
         yield return new object[] { "50 MB undeclared", (Func<LoopbackServer>)(() => LoopbackServer.Huge(50L << 20, declared: false)), "larger than 4096 bytes" };
+        yield return new object[] { "empty", (Func<LoopbackServer>)(() => LoopbackServer.Answering(200, "")), "not valid JSON" };
+        yield return new object[] { "a list as a value", (Func<LoopbackServer>)(() => LoopbackServer.Answering(200, "{ \"max_lives\": [7] }")), "\"max_lives\" holds array" };
+        yield return new object[] { "redirect loop", (Func<LoopbackServer>)(() => LoopbackServer.Answering(302, "", "Location: /config\r\n")), "the server" };
     }
 
     [Theory]
     [MemberData(nameof(RefusedAnswers))]
-    public void A_refused_answer_fails_the_fetch_and_leaves_the_defaults_and_the_kept_answer(string what,
+    public void A_refused_answer_leaves_the_kept_answer_over_the_shipped_file_in_force_and_says_why(string what,
         Func<LoopbackServer> serve, string why)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(cacheFile)!);
@@ -91,12 +94,13 @@ public class RemoteConfigFetcherTests : IDisposable
 
         FetchInfo info = FetchAndActivate(service);
 
-        Assert.True(info.lastFetchStatus == FetchStatus.Failure, what);
-        Assert.Equal(FetchFailureReason.Error, info.lastFetchFailureReason);
+        Assert.True(info.lastFetchStatus == FetchStatus.Success, what);
         Assert.Contains(why, info.detail);
-        Assert.True(info.detail!.Length < 200, "a hostile answer makes a short line: " + info.detail);
-        Assert.Equal("3", service.GetValue("max_lives").stringValue);
-        Assert.Equal(ValueSource.DefaultValue, service.GetValue("max_lives").source);
+        Assert.Contains("kept from the last start", info.detail);
+        Assert.True(info.detail!.Length < 300, "a hostile answer makes a short line: " + info.detail);
+        Assert.Equal("9", service.GetValue("max_lives").stringValue);
+        Assert.Equal(ValueSource.RemoteValue, service.GetValue("max_lives").source);
+        Assert.Equal("file", service.GetValue("from_file").stringValue);
         Assert.Equal("{ \"max_lives\": \"9\" }", File.ReadAllText(cacheFile));
     }
 
@@ -147,16 +151,22 @@ public class RemoteConfigFetcherTests : IDisposable
     }
 
     [Fact]
-    public void Out_of_reach_with_nothing_kept_the_fetch_fails_and_the_defaults_stay()
+    public void Out_of_reach_or_refused_with_nothing_kept_the_shipped_file_serves()
     {
-        using var server = LoopbackServer.Silent();
-        RemoteConfigService service = Service(server.url, timeoutSeconds: 0.3);
+        foreach (LoopbackServer server in new[] { LoopbackServer.Silent(), LoopbackServer.Answering(500, "") })
+        {
+            using (server)
+            {
+                RemoteConfigService service = Service(server.url, timeoutSeconds: 0.3);
+                FetchInfo info = FetchAndActivate(service);
 
-        FetchInfo info = FetchAndActivate(service);
-
-        Assert.Equal(FetchStatus.Failure, info.lastFetchStatus);
-        Assert.Contains("no answer was kept", info.detail);
-        Assert.Equal("3", service.GetValue("max_lives").stringValue);
+                Assert.Equal(FetchStatus.Success, info.lastFetchStatus);
+                Assert.Contains("no answer was kept, so the shipped values are used", info.detail);
+                Assert.Equal("5", service.GetValue("max_lives").stringValue);
+                Assert.Equal("1", service.GetValue("continue_per_round").stringValue);
+                Assert.False(File.Exists(cacheFile));
+            }
+        }
     }
 
     [Theory]

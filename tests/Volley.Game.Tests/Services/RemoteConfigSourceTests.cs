@@ -70,7 +70,7 @@ public class RemoteConfigSourceTests
     }
 
     [Fact]
-    public void A_silent_server_never_holds_a_frame_and_after_its_timeout_the_run_keeps_its_defaults()
+    public void A_silent_server_never_holds_a_frame_and_after_its_timeout_the_run_goes_on_with_the_shipped_values()
     {
         using var server = LoopbackServer.Silent();
         using var r = new RemoteServices(null, settings: ServerSettings(server.url, 0.5));
@@ -84,10 +84,11 @@ public class RemoteConfigSourceTests
         r.JoinFetch();
         r.t.Step();
 
-        Assert.False(r.remote.isUpdated);
+        Assert.True(r.remote.isUpdated);
         Assert.Equal(5, r.remote.GetValue("max_lives", 0));
-        Assert.Equal(new[] { "[warning] Fetch failed, the defaults stay: the server could not be reached (no answer within 0.5 s)"
-            + " and no answer was kept" }, log.lines.Where(l => l.Contains("Fetch")).ToArray());
+        Assert.Equal("You got refilled {0} lives!", r.remote.GetValue<string?>("refill_lives_level_notification_text", null));
+        Assert.Equal(new[] { "[warning] remote values: the server could not be reached (no answer within 0.5 s)"
+            + " and no answer was kept, so the shipped values are used" }, log.lines.Where(l => l.Contains("remote values")).ToArray());
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public class SessionEndStatsTests
         r.AddFirebase(ignoreConsent: true);
         if (storedInstall != null) PlayerPrefs.SetString(SessionEndStats.KEY_DATE_INSTALL, storedInstall);
         SessionEndStats stats = r.holder.AddComponent<SessionEndStats>();
-        stats.tuning = ShippedTuning.game.services.statistics;
+        stats.tuning = TestTuning.game.services.statistics;
         stats.adCounters = ads;
         r.t.Step();
         return (r, clock, stats);

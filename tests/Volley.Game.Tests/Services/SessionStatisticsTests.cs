@@ -25,7 +25,7 @@ public class SessionStatisticsTests
             r.AddFirebase(ignoreConsent: true);
             if (storedData != null) PlayerPrefsManager.SetString(StatisticsSender.KEY_DATA, storedData);
             stats = r.holder.AddComponent<StatisticsSender>();
-            stats.tuning = ShippedTuning.game.services.statistics;
+            stats.tuning = TestTuning.game.services.statistics;
             r.t.Step();
         }
 

@@ -21,7 +21,7 @@ internal sealed class StatsSenderRig : IDisposable
         gaid = r.holder.AddComponent<GAIDGetter>();
         sender = r.holder.AddComponent<NetworkStatsSender>();
         sender.tuning = AnalyticsRig.Tuning();
-        sender.serverTuning = ShippedTuning.game.services.statsServer with { isIgnoreOnCooldown = isIgnoreOnCooldown };
+        sender.serverTuning = TestTuning.game.services.statsServer with { isIgnoreOnCooldown = isIgnoreOnCooldown };
         r.Consent(true);
         r.t.Step();
     }

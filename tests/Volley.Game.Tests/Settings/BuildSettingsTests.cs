@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Volley.Engine.Platform;
 using Volley.Game.Tests.Framework;
 using Volley.Sdk.Settings;
@@ -87,6 +88,18 @@ public class BuildSettingsTests
         Assert.Equal(shipped, s.GetString("cipher.dataSalt"));
         Assert.EndsWith("settings.json", s.OriginOf("debug"));
         Assert.Contains(t.dataFolder!, s.OriginOf("debug"));
+    }
+
+    [Fact]
+    public void The_debug_settings_the_game_reads_are_known_ones()
+    {
+        using var log = new LogCapture();
+        BuildSettings s = BuildSettings.Parse(File.ReadAllText(BuildSettings.shippedPath))
+            .With("{\"debug_clock_hours\": 5, \"debug_away_hours\": 1.5, \"debug_typo\": 1}");
+
+        Assert.Equal(5f, s.GetFloat(Volley.ShiftedClock.KEY_HOURS, 0f));
+        Assert.Equal(1.5f, s.GetFloat(Volley.Game.Scene.Screens.ScreenShowcase.KEY_AWAY_HOURS, 3f));
+        Assert.Equal(new[] { "debug_typo" }, log.lines.Where(l => l.Contains("does not know")).Select(l => l.Split('"')[1]));
     }
 
     [Theory]

@@ -60,4 +60,36 @@ public class FirstRunHintTests
         Assert.False(hint._content.activeSelf);
         Assert.False(fresh._content.activeSelf);
     }
+
+    [Fact]
+    public void After_the_first_hit_the_dodge_words_show_without_the_hand_for_a_few_seconds_of_play_once()
+    {
+        using var s = new GameScreens();
+        FirstRunHint hint = s.Find<FirstRunHint>();
+        var words = hint._content.GetComponentInChildren<Volley.Engine.Rendering.TextRenderer>(true)!;
+        s.gc.Play();
+        s.t.Step(2);
+        Assert.Equal("Hold and drag", words.text);
+
+        s.gc.ChangeState(GameStates.PRE_LOSE);
+        s.t.Step(2);
+        Assert.False(hint._content.activeSelf);
+        s.gc.ChangeState(GameStates.PLAY);
+        s.t.Step(2);
+        Assert.True(hint._content.activeSelf);
+        Assert.Equal("Dodge the balls!", words.text);
+        Assert.False(hint._hand.sceneObject.activeSelf);
+
+        s.t.StepSeconds(FirstRunHint.DODGE_SECONDS);
+        Assert.True(DataManager.instance.GetBool(FirstRunHint.KEY_DODGE_DONE, false));
+        // Back to the first hint, the player not having learned it yet.
+        Assert.Equal("Hold and drag", words.text);
+        Assert.True(hint._hand.sceneObject.activeSelf);
+
+        s.gc.ChangeState(GameStates.PRE_LOSE);
+        s.t.Step(2);
+        s.gc.ChangeState(GameStates.PLAY);
+        s.t.Step(2);
+        Assert.Equal("Hold and drag", words.text);
+    }
 }

@@ -22,6 +22,7 @@ public class HudUnderPauseTests
         Assert.False(score.sceneObject.activeInHierarchy);
 
         s.ui.TogglePause();
+        ScreenFlowTests.CountsIn(s);
         s.t.Step(2);
         Assert.True(score.sceneObject.activeInHierarchy);
     }

@@ -62,12 +62,12 @@ public class KeyboardControlsTests
         Press(s, KeyCode.GamepadStart);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
         Press(s, KeyCode.GamepadStart);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        ScreenFlowTests.CountsIn(s);
 
         Press(s, KeyCode.Escape);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
         Press(s, KeyCode.Enter);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        ScreenFlowTests.CountsIn(s);
 
         // In play Enter has no button to press, and the gamepad's A fires instead of pressing one.
         Press(s, KeyCode.Enter);
@@ -78,5 +78,24 @@ public class KeyboardControlsTests
         s.t.StepSeconds(0.5f);
         Press(s, KeyCode.GamepadA);
         Assert.True(s.t.host.StepUntil(() => s.gc.state == GameStates.MENU, 2f));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.E)]
+    [InlineData(KeyCode.GamepadX)]
+    public void E_or_the_gamepads_X_fires_the_skill_in_play_as_its_button_would(KeyCode key)
+    {
+        using var s = new GameScreens();
+        // A level past every skill's unlock, with the first one selected.
+        s.gc.levelCurrent = 20;
+        var skills = Volley.Game.Progression.SkillsController.instance!;
+        Press(s, key);
+        Assert.False(skills.Timer.IsActive);
+
+        s.gc.Play();
+        s.t.Step(2);
+        Assert.True(skills.Timer.IsReady);
+        Press(s, key);
+        Assert.True(skills.Timer.IsActive);
     }
 }

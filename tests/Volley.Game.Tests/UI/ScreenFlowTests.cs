@@ -26,7 +26,16 @@ public class ScreenFlowTests
         PressBack(s);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
         PressBack(s);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        CountsIn(s);
+    }
+
+    /// <summary>A resume asked for counts the level in: still paused for most of the count, playing once it is over.</summary>
+    internal static void CountsIn(GameScreens s)
+    {
+        Assert.Equal(GameStates.PAUSE, s.gc.state);
+        s.t.StepSeconds(PauseCountdown.COUNT_FROM * PauseCountdown.STEP_SECONDS - 0.2f);
+        Assert.Equal(GameStates.PAUSE, s.gc.state);
+        Assert.True(s.t.host.StepUntil(() => s.gc.state == GameStates.PLAY, 0.5f), "the countdown did not end in play");
     }
 
     [Fact]
@@ -36,7 +45,7 @@ public class ScreenFlowTests
         s.Tap(s.Button("Play Button"));
         PressBack(s);
         PressBack(s);
-        Assert.Equal(GameStates.PLAY, s.gc.state);
+        CountsIn(s);
 
         // Changed away from the pause screen, as the menu's settings do.
         AudioController.instance!.isSoundAllowed = false;

@@ -140,7 +140,7 @@ public class ScreenScalerTests
     [InlineData("scaleAgainAfter", "3", "tuning.json: screenScaling.scaleAgainAfter: expected a list, found 3")]
     public void A_broken_section_stops_with_its_path(string field, string value, string message)
     {
-        JsonNode root = JsonNode.Parse(System.IO.File.ReadAllText(TuningFile.defaultPath))!;
+        JsonNode root = JsonNode.Parse(TuningFile.Read().element.GetRawText())!;
         root["screenScaling"]![field] = JsonNode.Parse(value);
         var e = Assert.Throws<TuningException>(() => ScreenScalingTuningLoader.Parse(root.ToJsonString()));
         Assert.Equal(message, e.Message);

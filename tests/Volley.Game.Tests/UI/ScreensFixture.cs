@@ -41,8 +41,12 @@ internal sealed class ScreensFixture : IDisposable
             new[] { new SoundData("level", Clip("level", musicSeconds), 0.8f), new SoundData("boss", Clip("boss", musicSeconds), 0.8f) });
         audioObject.SetActive(true);
 
-        Session.PlaceManagers();
-        gc = new SceneObject("Session").AddComponent<GameplayController>();
+        TestTuning.Place<PlayerController>(c =>
+        {
+            c.tuning = TestTuning.game.player;
+            c.offlineTuning = TestTuning.game.offlineIncoming;
+        });
+        gc = Session.Place();
 
         var uiObject = new SceneObject("UI", false);
         ui = uiObject.AddComponent<UIController>();

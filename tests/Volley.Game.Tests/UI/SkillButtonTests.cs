@@ -108,6 +108,15 @@ public class SkillButtonTests
         Assert.False(popup.sceneObject.activeSelf);
         Assert.Equal(BoosterType.FireBullet, SkillsController.instance!.CurrentSkill);
 
+        // Left alone it goes by itself after a second and a half; shown again, it waits again.
+        s.Tap(s.Button("GravityControl Selector"));
+        s.t.StepSeconds(1f);
+        s.ui.ShowPopupAvailableAt(3);
+        s.t.StepSeconds(1.2f);
+        Assert.True(popup.sceneObject.activeSelf);
+        s.t.StepSeconds(0.4f);
+        Assert.False(popup.sceneObject.activeSelf);
+
         s.Tap(s.Button("Berserk Selector"));
         Assert.Equal(BoosterType.Berserk, SkillsController.instance.CurrentSkill);
         s.Tap(s.Button("Fire"));

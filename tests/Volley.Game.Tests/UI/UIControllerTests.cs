@@ -13,7 +13,7 @@ public class UIControllerTests
     [InlineData(GameStates.PRE_LOSE, "hud")]
     [InlineData(GameStates.LOSE, "lose")]
     [InlineData(GameStates.WIN, "win")]
-    [InlineData(GameStates.PAUSE, "pause")]
+    [InlineData(GameStates.PAUSE, "hud pause")]
     [InlineData(GameStates.NONE, "menu")]
     public void Each_state_shows_exactly_its_screens(GameStates state, string expected)
     {

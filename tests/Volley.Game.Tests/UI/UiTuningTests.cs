@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.UI;
 
 public class UiTuningTests
 {
-    private static JsonNode Shipped() => JsonNode.Parse(File.ReadAllText(TuningFile.defaultPath))!;
+    private static JsonNode Shipped() => JsonNode.Parse(TuningFile.Read().element.GetRawText())!;
 
     [Fact]
     public void The_shipped_texts_and_floating_text_load_with_their_wording_and_timing()

@@ -31,8 +31,8 @@ public class UpgradePanelTests
     }
 
     [Theory]
-    [InlineData(UpgradebleType.coins, "Coins Tab", 3, "130%")]
-    [InlineData(UpgradebleType.offlineIncome, "Offline Tab", 0, "100%")]
+    [InlineData(UpgradebleType.coins, "Coin drop Tab", 3, "130%")]
+    [InlineData(UpgradebleType.offlineIncome, "Offline income Tab", 0, "100%")]
     public void Level_based_percent_values_add_ten_points_a_level(UpgradebleType type, string tab, int levels, string shown)
     {
         using var s = new GameScreens();

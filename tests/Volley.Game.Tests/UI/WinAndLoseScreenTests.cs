@@ -26,12 +26,19 @@ public class WinAndLoseScreenTests
         Assert.Equal("Level 5 cleared!", panel._textClrLevel!.text);
         Assert.False(panel._panelCoinsMultiplier!.activeSelf);
 
-        s.gc.ChangeState(GameStates.MENU);
-        Win(s, 7, 150m, multiplier: true);
-
-        Assert.InRange(s.gc.coinMult, 1, 2);
-        Assert.True(panel._panelCoinsMultiplier.activeSelf);
-        Assert.Equal("150  x" + s.gc.coinMult + " bonus", panel._textCoins!.text);
+        // Draws until both a x1 and a x2 have been seen: only a multiplier that adds coins is shown.
+        bool sawOne = false, sawTwo = false;
+        for (int i = 0; i < 40 && !(sawOne && sawTwo); i++)
+        {
+            s.gc.ChangeState(GameStates.MENU);
+            Win(s, 7, 150m, multiplier: true);
+            Assert.InRange(s.gc.coinMult, 1, 2);
+            Assert.Equal(s.gc.coinMult > 1, panel._panelCoinsMultiplier.activeSelf);
+            if (s.gc.coinMult > 1) Assert.Equal("Coins 150 x2", panel._textCoins!.text);
+            sawOne |= s.gc.coinMult == 1;
+            sawTwo |= s.gc.coinMult == 2;
+        }
+        Assert.True(sawOne && sawTwo);
         Assert.Equal("Level 8 cleared!", panel._textClrLevel.text);
     }
 

@@ -45,9 +45,10 @@ public class CommandLineTests
     [InlineData("--windowed needs a size like 540x960, not \"big\"", "--windowed", "big")]
     [InlineData("--windowed 200x300 is too small; the window is at least 270x480", "--windowed", "200x300")]
     [InlineData("--levels goes with --autoplay", "--levels", "3")]
-    [InlineData("--verbose goes with --autoplay", "--verbose")]
     [InlineData("--skill goes with --autoplay", "--skill", "fire")]
     [InlineData("--skill takes one of berserk, fire, gravity or none", "--autoplay", "--skill", "laser")]
+    [InlineData("--naive goes with --autoplay", "--naive")]
+    [InlineData("--naive plays without skills; leave out --skill", "--autoplay", "--naive", "--skill", "fire")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot writes a PNG; give a file name ending in .png", "--screenshot", "a.jpg")]
     public void Mistakes_are_named(string expected, params string[] args)

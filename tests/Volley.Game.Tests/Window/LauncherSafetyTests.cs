@@ -72,17 +72,22 @@ public class LauncherSafetyTests
         Assert.Contains(said, told);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
     public void A_quit_signal_closes_the_game_as_the_window_does_with_the_quit_save_and_exit_0(string signal)
     {
+        // A shell running tests in the background ignores INT (and nohup HUP), and an ignored signal is passed on to
+        // every child: the game is started with the default handling, as from a terminal.
+        Skip.IfNot(CanResetSignals(), "skipped: this system's env cannot start a program with default signal handling"
+            + " (GNU coreutils 8.31 or later has --default-signal)");
         using var data = new TempFolder();
         string coins = Path.Combine(data.File(DataManager.folderName), CryptographyManager.instance.ToBase64("coins"));
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo("env")
         {
-            ArgumentList = { typeof(Launcher).Assembly.Location, "--headless", "--frames", "100000000", "--data-dir", data.path },
+            ArgumentList = { "--default-signal=TERM,INT,HUP", "dotnet", typeof(Launcher).Assembly.Location, "--headless",
+                "--frames", "100000000", "--data-dir", data.path },
             RedirectStandardOutput = true,
         };
         using Process game = Process.Start(start)!;
@@ -110,6 +115,19 @@ public class LauncherSafetyTests
         finally
         {
             if (!game.HasExited) game.Kill();
+        }
+    }
+
+    private static bool CanResetSignals()
+    {
+        try
+        {
+            using Process probe = Process.Start(new ProcessStartInfo("env") { ArgumentList = { "--default-signal=INT", "true" } })!;
+            return probe.WaitForExit(10_000) && probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
         }
     }
 }

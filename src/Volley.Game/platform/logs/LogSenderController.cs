@@ -35,7 +35,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
 
     public PlatformServicesTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.platform;
+        get => _tuning ?? throw MissingRecord.Of(this, "platform");
         set
         {
             _tuning = value;
@@ -49,7 +49,6 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
 
     protected override void AwakeSingleton()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.platform;
         combos = BuildSettings.current.services.logCaptureCombos;
         if (!PluginBridge.IsRegistered(LogCapturePluginStandIn.CLASS_NAME))
         {
@@ -73,7 +72,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
         if (_key != KeyCode.None && Input.GetKeyDown(_key))
         {
             _Log("interceptLogs");
-            PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+            Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
         }
         if (combos.Length == 0) return;
         int before = step;
@@ -88,7 +87,7 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
             {
                 _Log("###STEP DONE!");
                 _Log("interceptLogs");
-                PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity);
+                Captured(PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", _currentActivity));
                 step = 0;
             }
         }
@@ -105,6 +104,21 @@ public class LogSenderController : SingletonBehaviour<LogSenderController>
     {
         _Log("interceptLogs " + time);
         PluginBridge.CallStatic(LogCapturePluginStandIn.CLASS_NAME, "interceptLogs", time, _currentActivity);
+    }
+
+    private static readonly WorldLocal<Action<string>?> _onLogCapturedPerWorld = new();
+
+    /// <summary>Raised with where a captured log went, from the data folder; the screens tell the player.</summary>
+    public static event Action<string>? onLogCaptured
+    {
+        add => _onLogCapturedPerWorld.value += value;
+        remove => _onLogCapturedPerWorld.value -= value;
+    }
+
+    // The stand-in answers with where the copy went.
+    private static void Captured(object? where)
+    {
+        if (where is string file) _onLogCapturedPerWorld.value?.Invoke(file);
     }
 
     private void _Log(string msg)

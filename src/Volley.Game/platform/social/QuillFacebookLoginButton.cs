@@ -28,7 +28,7 @@ public class QuillFacebookLoginButton : Behaviour
 
     public PlatformServicesTuning tuning
     {
-        get => _tuning ??= ShippedTuning.game.services.platform;
+        get => _tuning ?? throw MissingRecord.Of(this, "platform");
         set
         {
             _tuning = value;
@@ -56,7 +56,6 @@ public class QuillFacebookLoginButton : Behaviour
 
     protected override void Awake()
     {
-        if (_tuning == null) tuning = ShippedTuning.game.services.platform;
         SocialSdk.loginDialog ??= _AskLogin;
         _ActivateApp();
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
@@ -34,6 +35,11 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private const float DIALOG_RETRY = 0.3f;
     private const float TRY_AGAIN_DELAY = 0.5f;
     private const float FOCUS_RECHECK = 5f;
+    /// <summary>Real seconds between two requests to the stats server, however fast the frames come.</summary>
+    public const float REQUEST_INTERVAL = 5f;
+    /// <summary>The longest wait a server that says "too many requests" is given.</summary>
+    public const float REQUEST_INTERVAL_MAX = 120f;
+    public const string LOG_NO_SERVER = "no stats server address is set (statsServer.address in settings.json), so there is nobody to ask: the check passes";
     private const int LOGGED_BODY_CHARS = 200;
     private const string _LOG = "###VpnCheck: ";
 
@@ -48,6 +54,9 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private Routine? _requestRoutine;
     private bool _isWaitingGaid;
     private Action? _onGaid;
+    private double _nextRequestAt = double.NegativeInfinity;
+    private float _requestInterval = REQUEST_INTERVAL;
+    private bool _isNoServerLogged;
 
     /// <summary>Package names of VPN apps; the game's flow does not ask for them.</summary>
     public string[] packages = Array.Empty<string>();
@@ -58,6 +67,9 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
 
     /// <summary>The names of the machine's network interfaces; a test or the settings may give their own.</summary>
     public Func<IReadOnlyList<string>>? interfaceNames;
+
+    /// <summary>The clock the requests are spaced by, in seconds: the machine's own, whatever the game's time does (tests set theirs).</summary>
+    public Func<double> realSeconds = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     public event Action<bool>? onTestPassedChanged;
 
@@ -122,7 +134,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
 
     protected override void Update()
     {
-        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.time > AUTO_CHECK_AFTER) Check();
+        if (!_isTestPassed && !isShowingMessage && !isRetrievingData && !_isWaitingGaid && Time.realtimeSinceStartup > AUTO_CHECK_AFTER) Check();
         _updTimer += Time.unscaledDeltaTime;
         if (_updTimer < OVERLAY_SYNC) return;
         _updTimer = 0f;
@@ -225,6 +237,15 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private void _OnVpnFoundHandler()
     {
         _Log("_OnVpnFoundHandler");
+        if (string.IsNullOrWhiteSpace(BuildSettings.current.services.statsServerAddress))
+        {
+            if (!_isNoServerLogged) Log.Info(_LOG + LOG_NO_SERVER);
+            _isNoServerLogged = true;
+            isTestPassed = true;
+            return;
+        }
+        // From now on the cover keeps the game out of reach; before a VPN was seen it only dims.
+        _overlay?.SetBlocking(true);
         if (isDataRetrieved)
         {
             if (_severData.isValidUser)
@@ -258,6 +279,9 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private IEnumerator _Request()
     {
         isRetrievingData = true;
+        // Frames go on while the last request is too recent, at whatever rate they come.
+        while (realSeconds() < _nextRequestAt) yield return null;
+        _nextRequestAt = realSeconds() + _requestInterval;
         _request?.Dispose();
         var request = new VpnRequest(GetRequestURI(), CheckVpnNetworkInterfaces());
         _request = request;
@@ -270,6 +294,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
         if (request.isDone)
         {
             (string? body, string? error) = request.task.Result;
+            _BackOff(request);
             ServerResponseData? answer = error == null ? ServerResponseData.Parse(body) : null;
             if (error != null) _Log("= Request Error: " + error);
             // An answer that cannot be read is no permission.
@@ -288,6 +313,20 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
         isRetrievingData = false;
         _requestRoutine = null;
         Check();
+    }
+
+    /// <summary>A server that asks for fewer requests gets them: its own wait if it names one, else twice the last.</summary>
+    private void _BackOff(VpnRequest request)
+    {
+        if (request.statusCode != VpnRequest.TOO_MANY_REQUESTS)
+        {
+            _requestInterval = REQUEST_INTERVAL;
+            return;
+        }
+        double wait = request.retryAfter?.TotalSeconds ?? _requestInterval * 2.0;
+        _requestInterval = (float)Math.Clamp(wait, REQUEST_INTERVAL, REQUEST_INTERVAL_MAX);
+        _nextRequestAt = realSeconds() + _requestInterval;
+        _Log("the stats server asks for fewer requests; the next one in " + _requestInterval + " s");
     }
 
     /// <summary>From scratch: not passed, no kept answer and no request in flight.</summary>
@@ -333,9 +372,10 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
     private static string Shorten(string body) =>
         body.Length <= LOGGED_BODY_CHARS ? body : body.Substring(0, LOGGED_BODY_CHARS) + "...";
 
+    // Real time: the game's clock stands still in the pause, and the check must not wait for play to go on.
     private IEnumerator _Delayed(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitForSecondsRealtime(seconds);
         action();
     }
 

@@ -15,6 +15,7 @@ public sealed class VpnRequest : IDisposable
 {
     public const string HEADER_VPN = "vd";
     public const int MAX_BODY_BYTES = 64 * 1024;
+    public const int TOO_MANY_REQUESTS = 429;
 
     // One client for the run; each request carries its own cancellation instead of the client's timeout.
     private static readonly HttpClient _http = new() { Timeout = Timeout.InfiniteTimeSpan };
@@ -30,6 +31,12 @@ public sealed class VpnRequest : IDisposable
     public Task<(string? body, string? error)> task { get; }
 
     public bool isDone => task.IsCompleted;
+
+    /// <summary>The answer's HTTP status once it came, 0 without one; read it after <see cref="task"/> has ended.</summary>
+    public int statusCode { get; private set; }
+
+    /// <summary>The wait the server asked for with its answer, if any.</summary>
+    public TimeSpan? retryAfter { get; private set; }
 
     public void Cancel()
     {
@@ -48,7 +55,7 @@ public sealed class VpnRequest : IDisposable
         _cancel.Dispose();
     }
 
-    private static async Task<(string?, string?)> Run(string uri, bool isVpn, CancellationToken cancel)
+    private async Task<(string?, string?)> Run(string uri, bool isVpn, CancellationToken cancel)
     {
         try
         {
@@ -58,6 +65,9 @@ public sealed class VpnRequest : IDisposable
             request.Headers.TryAddWithoutValidation(HEADER_VPN, isVpn ? "true" : "false");
             using HttpResponseMessage response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel)
                 .ConfigureAwait(false);
+            statusCode = (int)response.StatusCode;
+            retryAfter = response.Headers.RetryAfter?.Delta
+                ?? (response.Headers.RetryAfter?.Date is DateTimeOffset at ? at - DateTimeOffset.UtcNow : null);
             if (!response.IsSuccessStatusCode) return (null, "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
             if (response.Content.Headers.ContentLength > MAX_BODY_BYTES) return (null, "the answer is larger than " + MAX_BODY_BYTES + " bytes");
             await using Stream stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);

@@ -28,13 +28,13 @@ public static class AllyBuilder
     public static readonly Vector2 MINION_BARREL = new(0.22f, 0.46f);
     public const float MINION_WHEEL = 0.26f;
 
-    public static MissileLauncherPad Build(ObjectTemplates templates, AllyTuning t, Player? cannon)
+    public static MissileLauncherPad Build(ObjectTemplates templates, AllyTuning t, Player? cannon, CannonTuning cannonTuning)
     {
         SceneObject missile = Missile(t).Instantiate();
         templates._missile = missile.GetComponent<Missile>();
         PoolManager.Add(missile, MISSILE_POOL);
         SceneObject[] puffs = templates.ballTemplate?._spawnOthers ?? System.Array.Empty<SceneObject>();
-        SceneObject minion = Minion(t, cannon, puffs.Length > 0 ? puffs[0] : null).Instantiate();
+        SceneObject minion = Minion(t, cannon, puffs.Length > 0 ? puffs[0] : null, cannonTuning).Instantiate();
         templates._minionTemplate = minion.GetComponent<Minion>();
         PoolManager.Add(minion, MINION_POOL);
         return Pad(t, cannon?.transform);
@@ -44,15 +44,15 @@ public static class AllyBuilder
     /// A small cannon on two wheels: it trails the cannon with the cannon's own motion, fires its bullets from a
     /// muzzle, dies at a ball's touch and blinks red before it goes.
     /// </summary>
-    public static Prefab Minion(AllyTuning t, Player? cannon, SceneObject? deathEffect)
+    public static Prefab Minion(AllyTuning t, Player? cannon, SceneObject? deathEffect, CannonTuning cannonTuning)
     {
         Sprite body = AllyArt.MinionBody(MINION_BODY);
         Sprite barrel = AllyArt.MinionBarrel(MINION_BARREL);
         Sprite wheel = AllyArt.Wheel(MINION_WHEEL);
         // A minion moves and fires as the cannon does, a little off its side and without the shot's sound.
-        CannonMoveTuning moveTuning = (cannon != null ? cannon.move.tuning : ShippedTuning.game.cannon.move)
+        CannonMoveTuning moveTuning = (cannon != null ? cannon.move.tuning : cannonTuning.move)
             with { followDistance = t.minion.followDistance };
-        CannonShootingTuning gunTuning = (cannon != null ? cannon.shooting.tuning : ShippedTuning.game.cannon.shooting)
+        CannonShootingTuning gunTuning = (cannon != null ? cannon.shooting.tuning : cannonTuning.shooting)
             with { isSound = false };
         return new Prefab("Minion", root =>
         {

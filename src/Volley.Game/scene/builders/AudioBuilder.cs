@@ -21,9 +21,12 @@ public static class AudioBuilder
         (SoundSynth.WIN, 0.8f),
         (SoundSynth.LOSE, 0.8f),
         (SoundSynth.POWERUP, 0.7f),
+        (SoundSynth.CLICK, 0.3f),
+        (SoundSynth.GEM, 0.45f),
     };
 
     private const float MUSIC_VOLUME = 0.45f;
+    private const float MENU_MUSIC_VOLUME = 0.28f;
 
     public static AudioController Build()
     {
@@ -34,7 +37,9 @@ public static class AudioBuilder
         for (int i = 0; i < music.Length; i++)
         {
             string name = MusicComposer.NAMES[i];
-            music[i] = new SoundData(name, () => AudioLibrary.Music(name), MUSIC_VOLUME);
+            // The menu's tune sits under the clicks and the chimes.
+            float volume = name == MusicComposer.MENU ? MENU_MUSIC_VOLUME : MUSIC_VOLUME;
+            music[i] = new SoundData(name, () => AudioLibrary.Music(name), volume);
         }
 
         var holder = new SceneObject("Audio", false);

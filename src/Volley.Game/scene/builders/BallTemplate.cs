@@ -5,6 +5,7 @@ using Volley.Engine.Rendering;
 using Volley.Game.Art;
 using Volley.Game.Framework;
 using Volley.Game.Game;
+using Volley.Game.UI;
 using Volley.Game.Scene;
 using Volley.Game.Tuning;
 
@@ -99,7 +100,10 @@ public static class BallTemplate
         return prefab.Instantiate();
     }
 
-    /// <summary>The puff where a ball bursts: a ring of sparks in the ball's colour that fades within half a second.</summary>
+    /// <summary>
+    /// The puff where a ball bursts, in the ball's colour: a ring of sparks and a few slower, bigger motes, played
+    /// together as one pack; it fades within half a second.
+    /// </summary>
     public static SceneObject CreateBurst()
     {
         var fade = new Gradient(
@@ -107,26 +111,35 @@ public static class BallTemplate
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) });
         var prefab = new Prefab("BallBurst", root =>
         {
-            ParticleSystem p = root.AddComponent<ParticleSystem>();
-            p.looping = false;
-            p.duration = 0.5f;
-            p.startLifetime = 0.45f;
-            p.startSpeedMin = 2f;
-            p.startSpeedMax = 5.5f;
-            p.startSizeMin = 0.1f;
-            p.startSizeMax = 0.24f;
-            p.shape = ParticleShape.Circle;
-            p.shapeRadius = 0.2f;
-            p.gravityModifier = 0.6f;
-            p.rateOverTime = 0f;
-            p.AddBurst(0f, 16);
-            p.maxParticles = 24;
-            p.colorOverLifetime = fade;
-            p.sortingLayer = SortingLayers.EFFECTS;
+            ParticleSystem sparks = new SceneObject("Sparks", root.transform).AddComponent<ParticleSystem>();
+            Emitter(sparks, fade, 0.45f, 2f, 5.5f, 0.1f, 0.24f, 16);
+            ParticleSystem motes = new SceneObject("Motes", root.transform).AddComponent<ParticleSystem>();
+            Emitter(motes, fade, 0.5f, 0.6f, 1.8f, 0.26f, 0.4f, 5);
+            root.AddComponent<ParticlesPack>();
             DisableTimer timer = root.AddComponent<DisableTimer>();
             timer.disableTime = 0.6f;
         });
         return prefab.Instantiate();
+    }
+
+    private static void Emitter(ParticleSystem p, Gradient fade, float life, float speedMin, float speedMax,
+        float sizeMin, float sizeMax, int count)
+    {
+        p.looping = false;
+        p.duration = 0.5f;
+        p.startLifetime = life;
+        p.startSpeedMin = speedMin;
+        p.startSpeedMax = speedMax;
+        p.startSizeMin = sizeMin;
+        p.startSizeMax = sizeMax;
+        p.shape = ParticleShape.Circle;
+        p.shapeRadius = 0.2f;
+        p.gravityModifier = 0.6f;
+        p.rateOverTime = 0f;
+        p.AddBurst(0f, count);
+        p.maxParticles = count + 8;
+        p.colorOverLifetime = fade;
+        p.sortingLayer = SortingLayers.EFFECTS;
     }
 
     /// <summary>A coin that is only its value: the coins come with the cannon, until then a burst drops these.</summary>

@@ -25,7 +25,7 @@ public static class BossBuilder
     /// Everything the boss levels, the bonuses and the allies need: the boss templates and the ceiling that keeps a
     /// bouncing boss on screen, the pickup and the freeze band, the missile and the launcher pad beside the cannon.
     /// </summary>
-    public static void Build(BossSceneTuning t)
+    public static void Build(BossSceneTuning t, CannonTuning cannonTuning)
     {
         BossLayers.Apply();
         BossLayers.IgnoreOthers();
@@ -43,7 +43,7 @@ public static class BossBuilder
             PoolManager.Add(bonusBall, BonusBallTemplate.POOL);
         }
         Player? cannon = Player.hasInstance ? Player.instance : null;
-        AllyBuilder.Build(templates, t.allies, cannon);
+        AllyBuilder.Build(templates, t.allies, cannon, cannonTuning);
         BossDebugKeys.AddIfDebug();
     }
 

@@ -32,7 +32,7 @@ public static class ManagersBuilder
 {
     public const string SETTING_FORCE_OFFLINE = "forceOffline";
 
-    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning? platform = null)
+    public static SceneObject Build(GameTuning tuning, BossSceneTuning bossTuning, PlatformTuning platform)
     {
         // Reading the settings first makes a damaged settings file stop the start with its own message.
         BuildSettings settings = BuildSettings.current;
@@ -54,22 +54,23 @@ public static class ManagersBuilder
         var caps = new SceneObject(nameof(AdNetworksManagerCap), managers.transform, active: false);
         caps.AddComponent<AdNetworksManagerCap>().isMainAdsController = true;
         caps.SetActive(true);
-        platform ??= PlatformTuningLoader.shipped;
         // The interstitial waits as long as the tuning's interval rule says.
         InterstitialAdUnit? interstitial = ads.settingsDefault.interstitialUnits._adUnit;
         if (interstitial != null) interstitial.intervals.intervals = IntervalsSetting.From(platform.intervals);
         ServicesTuning services = tuning.services;
-        managers.AddComponent<FirebaseLogger>().tuning = services.analytics;
-        managers.AddComponent<FacebookEventLogger>().tuning = services.analytics;
+        Place<FirebaseLogger>(managers, c => c.tuning = services.analytics);
+        Place<FacebookEventLogger>(managers, c => c.tuning = services.analytics);
         managers.AddComponent<FirstLaunchLoggerController>().Configure(services.analytics);
         managers.AddComponent<FirebaseCrashlytics>();
-        managers.AddComponent<StatisticsSender>().tuning = services.statistics;
-        managers.AddComponent<SessionEndStats>().tuning = services.statistics;
-        NetworkStatsSender stats = managers.AddComponent<NetworkStatsSender>();
-        stats.tuning = services.analytics;
-        stats.serverTuning = services.statsServer;
-        managers.AddComponent<RateUsPopupController>().tuning = services.rateUs;
-        managers.AddComponent<LogSenderController>().tuning = services.platform;
+        Place<StatisticsSender>(managers, c => c.tuning = services.statistics);
+        Place<SessionEndStats>(managers, c => c.tuning = services.statistics);
+        Place<NetworkStatsSender>(managers, c =>
+        {
+            c.tuning = services.analytics;
+            c.serverTuning = services.statsServer;
+        });
+        Place<RateUsPopupController>(managers, c => c.tuning = services.rateUs);
+        Place<LogSenderController>(managers, c => c.tuning = services.platform);
         managers.AddComponent<FirebaseMessagingController>();
         managers.AddComponent<MobileNativePopupsController>()
             .Init(new NativePopupLayout(), BusyIndicatorLayout.Build(managers.transform, platform.busy));
@@ -88,9 +89,9 @@ public static class ManagersBuilder
 
         managers.AddComponent<AchievementsController>().tuning = tuning.achievements;
         SkinsBuilder.Place(managers, tuning.skins);
-        managers.AddComponent<SkillsController>();
+        Place<SkillsController>(managers, c => c.tuning = tuning.skills);
         managers.AddComponent<LivesController>().tuning = tuning.lives;
-        managers.AddComponent<OneMoreChanceController>().tuning = tuning.oneMoreChance;
+        Place<OneMoreChanceController>(managers, c => c.tuning = tuning.oneMoreChance);
         var rules = new SceneObject(nameof(GameRules), active: false);
         rules.AddComponent<GameRules>().Init(tuning);
         rules.SetActive(true);
@@ -101,5 +102,13 @@ public static class ManagersBuilder
         session.tuning = tuning.session;
         session.bossTuning = bossTuning.boss;
         return managers;
+    }
+
+    // A manager whose wake reads its record stands on an object of its own, which wakes once the record is in.
+    private static void Place<T>(SceneObject managers, System.Action<T> init) where T : Behaviour, new()
+    {
+        var holder = new SceneObject(typeof(T).Name, managers.transform, active: false);
+        init(holder.AddComponent<T>());
+        holder.SetActive(true);
     }
 }

@@ -14,7 +14,8 @@ public static class FirstRunHintLayout
     public const float TEXT_SIZE = 0.5f;
     private const float HAND_SIZE = 0.9f;
 
-    public static FirstRunHint Build(string words)
+    /// <param name="dodge">The second hint's words, shown after the first hit; null for none.</param>
+    public static FirstRunHint Build(string words, string? dodge = null)
     {
         var root = new SceneObject("First Run Hint");
         var content = new SceneObject("Content");
@@ -39,7 +40,7 @@ public static class FirstRunHintLayout
         text.sortingOrder = 30;
 
         FirstRunHint hint = root.AddComponent<FirstRunHint>();
-        hint.Init(content, hand.transform);
+        hint.Init(content, hand.transform, text, dodge);
         return hint;
     }
 

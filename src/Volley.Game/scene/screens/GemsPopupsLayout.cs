@@ -18,7 +18,9 @@ public sealed class GemsPopupsLayout
     public const string CLOSE_BUTTON = "Gems OK Button";
     private static readonly Vector2 FREE_BUTTON = new(360, 110);
     // At the top right under the counters, clear of the lives in the middle.
-    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - 180f, -250f);
+    // Narrower than the pop-up's, so it stays clear of the lives pill in the middle.
+    private static readonly Vector2 MENU_FREE_BUTTON = new(300, 110);
+    private static readonly Vector2 MENU_FREE_AT = new(-UiStyle.MARGIN - MENU_FREE_BUTTON.X * 0.5f, -250f);
     private static readonly Vector2 FLASH_AT = new(-UiStyle.MARGIN - 180f, -330f);
 
     public PopupNotEnoughGems notEnoughGems { get; private init; } = null!;
@@ -30,7 +32,8 @@ public sealed class GemsPopupsLayout
     public static GemsPopupsLayout Build(Transform canvas, Transform menu, GemsTuning tuning, int gemsForAds, RectTransform[] targets)
     {
         string free = string.Format(CultureInfo.InvariantCulture, tuning.freeGems, gemsForAds);
-        ButtonFreeGems menuFree = FreeGems(Box("Menu Free Gems", menu, TOP_RIGHT, MENU_FREE_AT, FREE_BUTTON), free);
+        ButtonFreeGems menuFree = FreeGems(Box("Menu Free Gems", menu, TOP_RIGHT, MENU_FREE_AT, MENU_FREE_BUTTON), free,
+            MENU_FREE_BUTTON);
         PopupNotEnoughGems notEnough = NotEnough(canvas, tuning, free);
         GemsFlyIn flyIn = FlyIn(canvas, tuning, targets);
         return new GemsPopupsLayout
@@ -48,7 +51,7 @@ public sealed class GemsPopupsLayout
         Label("Title", card, tuning.notEnoughTitle, UiStyle.FONT_HEADING, UiStyle.GEM, new Vector2(820, 110), shadow: true);
         UiIcons.Gem(Item("Gem", card, new Vector2(160, 160)), CENTER, Vector2.Zero, 150);
         Text message = Label("Message", card, "", UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(820, 90));
-        FreeGems(Item("Free Gems", card, FREE_BUTTON + new Vector2(0, UiStyle.GAP)), free);
+        FreeGems(Item("Free Gems", card, FREE_BUTTON + new Vector2(0, UiStyle.GAP)), free, FREE_BUTTON);
         PopupNotEnoughGems popup = root.sceneObject.AddComponent<PopupNotEnoughGems>();
         popup.Init(message, tuning.notEnoughMessage);
         Button(CLOSE_BUTTON, ButtonRow(card, UiStyle.QUIET_BUTTON), tuning.close, UiStyle.QUIET_BUTTON, UiStyle.QUIET,
@@ -56,13 +59,16 @@ public sealed class GemsPopupsLayout
         return popup;
     }
 
-    private static ButtonFreeGems FreeGems(Transform slot, string label)
+    private static ButtonFreeGems FreeGems(Transform slot, string label, Vector2 size)
     {
-        Button button = Button(FREE_GEMS_BUTTON, slot, "", FREE_BUTTON, UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE, null);
+        Button button = Button(FREE_GEMS_BUTTON, slot, "", size, UiStyle.SECONDARY, UiStyle.SECONDARY_EDGE, null);
         Transform face = FaceOf(button);
         UiIcons.Play(face, LEFT, new Vector2(50, 0), 44, UiStyle.TEXT);
         UiIcons.Gem(face, RIGHT, new Vector2(-46, 0), 56);
-        Label("Label", face, label, UiStyle.FONT_SMALL, UiStyle.TEXT, CENTER, new Vector2(-4, 0), new Vector2(200, 80), shadow: true);
+        // Large text takes two lines rather than running over the icons.
+        Text text = Label("Label", face, label, UiStyle.FONT_SMALL, UiStyle.TEXT, CENTER, new Vector2(-4, 0),
+            new Vector2(size.X - 160, 80), shadow: true);
+        foreach (Text t in text.transform.parent!.sceneObject.GetComponentsInChildren<Text>(true)) t.horizontalOverflow = HorizontalWrapMode.Wrap;
         ButtonFreeGems freeGems = button.sceneObject.AddComponent<ButtonFreeGems>();
         freeGems.Init(button);
         return freeGems;

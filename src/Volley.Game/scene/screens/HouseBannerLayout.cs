@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
@@ -16,6 +17,9 @@ public sealed class HouseBannerLayout : IAdView
     // The house art has this many pictures, taken in turn by the creative number.
     private const int PICTURES = 3;
     private const float EDGE = 2f;
+    // The strip is drawn in screen pixels and is only a few tenths of an inch high on a low-dpi screen: its texts
+    // keep to the smallest readable size and their boxes grow with them, within the strip's height.
+    public const int MIN_TEXT = 11;
 
     private readonly SimulatedAd _ad;
     private readonly AdsTuning _tuning;
@@ -40,10 +44,11 @@ public sealed class HouseBannerLayout : IAdView
 
         RectTransform left = Fill("Left", strip);
         Row(left, h * 0.2f, TextAnchor.MiddleLeft, Pad(h * 0.15f, 0, 0, 0));
-        var badgeSize = new Vector2(h * 0.7f, h * 0.4f);
+        int small = TextSize(h * 0.26f);
+        var badgeSize = new Vector2(MathF.Max(h * 0.7f, small * 2.4f), Within(h, MathF.Max(h * 0.4f, small * 1.4f)));
         RectTransform badge = Item("Badge", left, badgeSize);
         Backdrop("Pill", badge, CAPSULE, UiStyle.BUY);
-        Label("Text", badge, tuning.badge, (int)(h * 0.26f), UiStyle.TEXT_DARK, badgeSize);
+        Label("Text", badge, tuning.badge, small, UiStyle.TEXT_DARK, badgeSize);
         var pictureSize = new Vector2(h * 0.9f, h * 0.9f);
         RectTransform slot = Item("Picture", left, pictureSize);
         for (int i = 0; i < PICTURES; i++)
@@ -51,13 +56,20 @@ public sealed class HouseBannerLayout : IAdView
             _pictures[i] = Box("Picture " + i, slot, CENTER, Vector2.Zero, pictureSize);
             HouseAdArt.Draw(i, _pictures[i], pictureSize.X);
         }
-        _title = Label("Title", left, "", (int)(h * 0.36f), UiStyle.TEXT, new Vector2(h * 4.5f, h * 0.8f), TextAnchor.MiddleLeft);
+        int big = TextSize(h * 0.36f);
+        _title = Label("Title", left, "", big, UiStyle.TEXT, new Vector2(MathF.Max(h * 4.5f, big * 7f), Within(h, MathF.Max(h * 0.8f, big * 1.4f))),
+            TextAnchor.MiddleLeft);
 
         RectTransform right = Fill("Right", strip);
         Row(right, 0f, TextAnchor.MiddleRight, Pad(0, h * 0.1f, 0, 0));
-        Label("More", right, tuning.bannerLine, (int)(h * 0.26f), UiStyle.TEXT_MUTED, new Vector2(h * 3f, h * 0.6f));
+        Label("More", right, tuning.bannerLine, small, UiStyle.TEXT_MUTED,
+            new Vector2(MathF.Max(h * 3f, small * 10f), Within(h, MathF.Max(h * 0.6f, small * 1.4f))));
         Refresh();
     }
+
+    private static int TextSize(float share) => Math.Max(MIN_TEXT, (int)share);
+
+    private static float Within(float strip, float height) => MathF.Min(height, strip - 2f * EDGE);
 
     public void Refresh()
     {

@@ -16,6 +16,7 @@ namespace Volley.Game.Scene.Screens;
 /// </summary>
 public sealed class HudScreenLayout
 {
+    public const string PAUSE_BUTTON = "Pause Button";
     public const float COUNTER_HEIGHT = 96f;
     private const float COUNTER_GAP = 16f;
     private static readonly Vector2 BAR_SIZE = new(700, 130);
@@ -42,7 +43,7 @@ public sealed class HudScreenLayout
 
         MenuScreenLayout.TopBar(top, out RectTransform left, out _);
         left.GetComponent<HorizontalLayoutGroup>()!.spacing = 3 * UiStyle.GAP;
-        Button pause = RoundButton("Pause Button", left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.TogglePause);
+        Button pause = RoundButton(PAUSE_BUTTON, left, UiStyle.ICON_BUTTON, UiStyle.QUIET, UiStyle.QUIET_EDGE, ui.TogglePause);
         UiIcons.Pause(FaceOf(pause), 80, UiStyle.TEXT);
         PanelLevelProgress progress = LevelBar(left);
         PanelBossHealth bossHealth = BossBar((RectTransform)progress.transform);
@@ -51,6 +52,8 @@ public sealed class HudScreenLayout
         RectTransform column = Item("Counters", top, new Vector2(0, 5 * (COUNTER_HEIGHT + COUNTER_GAP)));
         Column(column, COUNTER_GAP, TextAnchor.UpperRight);
         top.sceneObject.AddComponent<HiddenWhilePaused>().Init(column.sceneObject);
+        // Balls slide in at the edges right under the counters: the counters fade while one is behind them.
+        column.sceneObject.AddComponent<GiveWayToBalls>().Init(column.sceneObject.AddComponent<CanvasGroup>(), column);
         var counters = new PanelValue[5];
         counters[0] = Counter<PanelScore>(column, "Score", p => UiIcons.Star(p, CENTER, Vector2.Zero, 64, UiStyle.SCORE));
         // The run's score stays in view; the others come and go with their changes.

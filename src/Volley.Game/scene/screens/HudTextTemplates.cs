@@ -10,6 +10,7 @@ public static class HudTextTemplates
 {
     public const float MOTIVATION_SIZE = 0.62f;
     public const float FLOATING_TEXT_SIZE = 0.52f;
+    public const int MOTIVATION_ORDER = 20;
 
     /// <summary>Warm to hot: gold through orange to pink.</summary>
     public static Gradient PhraseColors() => new(
@@ -25,8 +26,11 @@ public static class HudTextTemplates
     {
         TextRenderer text = o.AddComponent<TextRenderer>();
         text.fontSize = MOTIVATION_SIZE;
-        text.sortingLayer = SortingLayers.FOREGROUND;
-        text.sortingOrder = 20;
+        // Over the balls and the "+N" texts, however often the pooled copy is handed out again.
+        MeshRendedrerOrder order = o.AddComponent<MeshRendedrerOrder>();
+        order.SortingLayerName = SortingLayers.IdToName(SortingLayers.FOREGROUND);
+        order.SortingOrder = MOTIVATION_ORDER;
+        order.Apply();
         o.AddComponent<MotivationText>().Init(text, phrases, PhraseColors());
     }).Instantiate().GetComponent<MotivationText>()!;
 
@@ -34,7 +38,9 @@ public static class HudTextTemplates
     {
         TextRenderer text = o.AddComponent<TextRenderer>();
         text.fontSize = FLOATING_TEXT_SIZE;
-        text.sortingLayer = SortingLayers.FOREGROUND;
+        MeshRendedrerOrder order = o.AddComponent<MeshRendedrerOrder>();
+        order.SortingLayerName = SortingLayers.IdToName(SortingLayers.FOREGROUND);
+        order.Apply();
         o.AddComponent<FloatingText>().Init(text, tuning);
     }).Instantiate().GetComponent<FloatingText>()!;
 }

@@ -30,7 +30,7 @@ public sealed class MenuScreenLayout
     /// <summary>The room under the play button where the skills corner stands while the menu shows.</summary>
     public RectTransform skillsSlot { get; private init; } = null!;
 
-    public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts)
+    public static MenuScreenLayout Build(Transform canvas, UIController ui, TextsTuning texts, PlatformServicesTuning platform)
     {
         RectTransform root = Fill("Menu", canvas);
         RectTransform top = Fill("Top", root);
@@ -62,7 +62,7 @@ public sealed class MenuScreenLayout
         RectTransform skillsSlot = Item("Skills Slot", head, SkillsPanelLayout.MENU_SLOT);
 
         UpgradePanelsLayout upgrades = UpgradePanelsLayout.Build(root, texts);
-        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts);
+        SettingsPanelLayout settings = SettingsPanelLayout.Build(root, ui, texts, platform);
 
         return new MenuScreenLayout
         {
@@ -129,7 +129,7 @@ public sealed class MenuScreenLayout
         RectTransform heart = Item("Heart", pill, new Vector2(76, 76));
         UiIcons.Heart(heart, CENTER, Vector2.Zero, 70);
         Text count = Label("Count", pill, "0", UiStyle.FONT_BODY + 4, UiStyle.TEXT, new Vector2(60, 90));
-        count.sceneObject.AddComponent<LivesIndicatorText>().Init(count);
+        count.sceneObject.AddComponent<LivesIndicatorRichText>();
         Text refill = Label("Refill", pill, fullText, UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED, new Vector2(170, 90),
             TextAnchor.MiddleLeft);
         refill.sceneObject.AddComponent<LivesRefillText>().Init(refill, fullText);

@@ -24,6 +24,7 @@ public sealed class OfflineEarningsPanelLayout
         RectTransform root = Dialog("Offline Earnings", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
         Label("Title", card, tuning.title, UiStyle.FONT_HEADING, UiStyle.COIN, new Vector2(820, 110), shadow: true);
         UiIcons.Clock(Item("Clock", card, new Vector2(150, 150)), CENTER, Vector2.Zero, 140, UiStyle.TEXT_MUTED);
+        Text away = Label("Away", card, "", UiStyle.FONT_BODY, UiStyle.TEXT, new Vector2(820, 70));
         Label("Earned", card, tuning.earned, UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED, new Vector2(820, 70));
         RectTransform amount = Item("Amount", card, new Vector2(700, 130));
         Row(amount, UiStyle.GAP);
@@ -39,7 +40,7 @@ public sealed class OfflineEarningsPanelLayout
             new Vector2(220, 120), shadow: true);
 
         PanelOfflineEarnings panel = root.sceneObject.AddComponent<PanelOfflineEarnings>();
-        panel.Init(earn, doubled);
+        panel.Init(earn, doubled, away, tuning.awayMinutes, tuning.awayHours);
         collect.onClick.AddListener(panel.OnClickCollect);
         doubled.onClick.AddListener(panel.OnClickDouble);
         return new OfflineEarningsPanelLayout { panel = panel, collectButton = collect, doubleButton = doubled };

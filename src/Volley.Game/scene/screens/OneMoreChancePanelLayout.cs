@@ -39,7 +39,7 @@ public sealed class OneMoreChancePanelLayout
         UiIcons.Heart(livesFace, LEFT, new Vector2(80, 0), 70);
         Text count = Label("Count", livesFace, "0", UiStyle.FONT_SMALL, UiStyle.TEXT, LEFT, new Vector2(80, -4),
             new Vector2(70, 60));
-        count.sceneObject.AddComponent<LivesIndicatorText>().Init(count);
+        count.sceneObject.AddComponent<LivesIndicatorTextOnemorechance>();
         Label("Label", livesFace, texts.useLife, UiStyle.FONT_BUTTON - 4, UiStyle.TEXT, CENTER, new Vector2(50, 0),
             new Vector2(440, 120), shadow: true);
 
@@ -53,9 +53,12 @@ public sealed class OneMoreChancePanelLayout
             UiStyle.QUIET, UiStyle.QUIET_EDGE, null, UiStyle.FONT_SMALL + 4);
 
         OneMoreChancePanel panel = root.sceneObject.AddComponent<OneMoreChancePanel>();
-        panel.Init(ring, number, outer, inner, lives, video, tuning);
+        panel.Init(ring, number, outer, inner, lives, video, tuning, lives.transform.parent!.sceneObject);
+        PanelRetry retry = root.sceneObject.AddComponent<PanelRetry>();
+        retry.Init(video.transform.parent!.sceneObject);
         lives.onClick.AddListener(panel.OnLiveUseButtonClick);
         video.onClick.AddListener(panel.OnOneMoreChanceButtonClick);
+        video.onClick.AddListener(retry.OnClickSecondChance);
         giveUp.onClick.AddListener(panel.OnGameOverButtonClick);
 
         return new OneMoreChancePanelLayout

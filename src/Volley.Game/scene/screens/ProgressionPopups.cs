@@ -17,15 +17,12 @@ public sealed class ProgressionPopups
     public AchievementPopupLayout achievement { get; private init; } = null!;
     public GemsPopupsLayout gems { get; private init; } = null!;
 
-    public static ProgressionPopups Build(Transform canvas, TuningNode root, MenuScreenLayout menu, HudScreenLayout hud)
+    public static ProgressionPopups Build(Transform canvas, GameTuning tuning, MenuScreenLayout menu, HudScreenLayout hud)
     {
-        TuningNode texts = root.Object("texts");
-        OfflineEarningsPanelLayout offline = OfflineEarningsPanelLayout.Build(canvas,
-            ProgressionTuningLoader.ReadOfflineIncome(root.Object("offlineIncome"), texts.Object("offlineIncome")));
-        AchievementPopupLayout achievement = AchievementPopupLayout.Build(canvas,
-            ProgressionTuningLoader.ReadAchievements(root.Object("achievements"), texts.Object("achievement")));
+        OfflineEarningsPanelLayout offline = OfflineEarningsPanelLayout.Build(canvas, tuning.offlineIncoming);
+        AchievementPopupLayout achievement = AchievementPopupLayout.Build(canvas, tuning.achievements);
         GemsPopupsLayout gems = GemsPopupsLayout.Build(canvas, menu.root.transform,
-            ProgressionTuningLoader.ReadGems(root.Object("gems"), texts.Object("gems")), PlayerController.instance.GemsForRewarded,
+            tuning.gems, PlayerController.instance.GemsForRewarded,
             GemCounters(menu.root, hud.root));
         return new ProgressionPopups { offline = offline, achievement = achievement, gems = gems };
     }

@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Game.Ads;
 using Volley.Game.Game;
 using Volley.Game.Platform;
 using Volley.Game.Platform.Social;
@@ -12,23 +13,27 @@ namespace Volley.Game.Scene.Screens;
 
 /// <summary>
 /// A developer aid for looking at each screen in the window: with the debug setting on, "debug_screen" names the
-/// screen to open a few frames after the start (menu, settings, play, skill, pause, retry, lose, win; offline: the
+/// screen to open a few frames after the start (menu, settings, play, skill, pause, countdown, quit, retry, retry-no-lives, lose, win;
+/// save-problem: a win with the strip a failing save shows; offline: the
 /// offer after "debug_away_hours" away; achievement: the first goal reached and its card; gems: the not-enough-gems
 /// pop-up and gems flying in; rateus and login: the rating and the social login dialogs), "debug_coins" gives coins
-/// and "debug_level" sets the level first; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
-/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase).
+/// and "debug_level" sets the level first, "debug_lives" the hearts; "debug_skin" (a name), "debug_backdrop" (a place in the list) and
+/// "debug_gems" dress the cannon, the field and the purse for the shop's screens (shop, shop-backdrops, purchase, purchase-poor).
 /// They live in the settings file, like every debug switch.
 /// </summary>
 public sealed class ScreenShowcase : Behaviour
 {
-    public const string KEY_SCREEN = "debug_screen";
+    public const string KEY_SCREEN = AdsShowcase.KEY_SCREEN;
     public const string KEY_COINS = "debug_coins";
     public const string KEY_LEVEL = "debug_level";
     public const string KEY_AWAY_HOURS = "debug_away_hours";
     public const string KEY_SKIN = "debug_skin";
     public const string KEY_BACKDROP = "debug_backdrop";
     public const string KEY_GEMS = "debug_gems";
+    public const string KEY_LIVES = "debug_lives";
     private const int SETTLE_FRAMES = 3;
+    // A level with skills waits this long at most for them to switch on, so their pop-up comes before the picture.
+    private const int SKILL_WAIT_FRAMES = 240;
 
     private string _screen = "";
     private int _coins;
@@ -36,6 +41,7 @@ public sealed class ScreenShowcase : Behaviour
     private string _skin = "";
     private int _backdrop = -1;
     private int _gems;
+    private int _lives = -1;
     private int _frames;
 
     /// <summary>Adds the showcase when the settings ask for one.</summary>
@@ -49,7 +55,8 @@ public sealed class ScreenShowcase : Behaviour
         string skin = settings.GetString(KEY_SKIN, "");
         int backdrop = settings.GetInt(KEY_BACKDROP, -1);
         int gems = settings.GetInt(KEY_GEMS, 0);
-        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0) return;
+        int lives = settings.GetInt(KEY_LIVES, -1);
+        if (screen.Length == 0 && coins <= 0 && level < 0 && skin.Length == 0 && backdrop < 0 && gems <= 0 && lives < 0) return;
         ScreenShowcase showcase = holder.AddComponent<ScreenShowcase>();
         showcase._skin = skin;
         showcase._backdrop = backdrop;
@@ -57,13 +64,16 @@ public sealed class ScreenShowcase : Behaviour
         showcase._screen = screen;
         showcase._coins = coins;
         showcase._level = level;
+        showcase._lives = lives;
     }
 
     protected override void Update()
     {
         if (++_frames < SETTLE_FRAMES) return;
         // Skills switch on once the remote values are in.
-        if (_screen == "skill" && !SkillsController.IsEnabled) return;
+        if (!SkillsController.IsEnabled && (_screen == "skill" || _frames < SKILL_WAIT_FRAMES)) return;
+        // The picture should not show the dim of the check made at start.
+        if (Platform.Vpn.VpnCheckerController.hasInstance && !Platform.Vpn.VpnCheckerController.instance!.isTestPassed) return;
         enabled = false;
         GameplayController gc = GameplayController.instance;
         UIController ui = UIController.instance;
@@ -72,7 +82,10 @@ public sealed class ScreenShowcase : Behaviour
         if (_gems > 0) PlayerController.instance.gems.Add(_gems);
         if (_skin.Length > 0) CannonSkinController.instance.ApplySkin(_skin);
         if (_backdrop >= 0) BackgroundsController.instance.SelectBack(_backdrop);
+        if (_lives >= 0) Lives.LivesController.instance.Lives = _lives;
         ui.SetUI();
+        // The skill the level unlocked is announced by a pop-up that would cover every screen shown here.
+        if (ui.popupNewSkill is { } newSkill && newSkill.sceneObject.activeInHierarchy) newSkill.OnClickOk();
         Log.Info("Showing the " + (_screen.Length > 0 ? _screen : "menu") + " screen (" + KEY_SCREEN + ")");
         switch (_screen)
         {
@@ -81,9 +94,12 @@ public sealed class ScreenShowcase : Behaviour
                 ui.shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
+            case "purchase-poor":
                 SkinCannon offer = CannonSkinController.instance.skins[^1];
                 ui.shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
+                // Pressing BUY without the gems brings up the not-enough-gems pop-up over the dialog.
+                if (_screen == "purchase-poor") ui.PurchaseDialog?.OnClickPurchase();
                 break;
             case "settings":
                 ui.ToggleSettings();
@@ -99,17 +115,25 @@ public sealed class ScreenShowcase : Behaviour
                 World.current.FindActive<QuillFacebookLoginButton>()?.Login();
                 break;
             case "skill":
-                // The selected skill fired from the menu, as its button does; a skill the level just unlocked is
-                // announced first, and that pop-up is closed here so the field shows.
-                ui.popupNewSkill?.OnClickOk();
+                // The selected skill fired from the menu, as its button does.
                 World.current.FindActive<AutoplayButtonPanel>()?.OnClick();
                 break;
             case "pause":
                 gc.Play();
                 ui.TogglePause();
                 break;
+            case "countdown":
+                gc.Play();
+                ui.TogglePause();
+                ui.TogglePause();
+                break;
+            case "quit":
+                World.current.FindActive<QuitQuestion>()?.Ask();
+                break;
             case "retry":
+            case "retry-no-lives":
                 // The real offer, as after a loss: it shows while there is a life to spend or a video to watch.
+                if (_screen == "retry-no-lives" && Lives.LivesController.instance != null) Lives.LivesController.instance.Lives = 0;
                 gc.Play();
                 gc.ChangeState(GameStates.PRE_LOSE);
                 break;
@@ -129,6 +153,15 @@ public sealed class ScreenShowcase : Behaviour
                 Currency gems = PlayerController.instance.gems;
                 ui.NotEnoughGems(gems.count + 30);
                 gems.Add(12);
+                break;
+            case "save-problem":
+                // The strip as a full disk shows it, over a win; a real failing write brings it the same way.
+                SaveProblemNotice? notice = World.current.FindActive<SaveProblemNotice>();
+                if (notice?.label != null) notice.label.text = notice.diskFullText;
+                notice?.strip?.SetActive(true);
+                gc.Play();
+                gc.earnedCoins = 150m;
+                gc.ChangeState(GameStates.WIN);
                 break;
             case "win":
                 gc.Play();

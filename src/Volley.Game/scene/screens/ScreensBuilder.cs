@@ -40,24 +40,24 @@ public sealed class ScreensBuilder
     public PurchaseDialogLayout purchase { get; private init; } = null!;
     public UIFader fader { get; private init; } = null!;
 
-    /// <summary>Builds them from the file's root: its "texts" and "floatingText" sections.</summary>
-    public static ScreensBuilder Build(TuningNode root)
+    /// <summary>Builds them from the scene's tuning: the screens' texts, the shop's and the progress pop-ups' sections.</summary>
+    public static ScreensBuilder Build(SceneTuning all)
     {
-        UiTuning tuning = UiTuningLoader.Read(root);
+        UiTuning tuning = all.ui;
         TextsTuning texts = tuning.texts;
         AudioController audio = AudioBuilder.Build();
         MotivationTexts.template = HudTextTemplates.Motivation(texts.motivation);
-        ObjectTemplates templates = ObjectTemplates.instance;
-        templates._floatingTextTemplate = HudTextTemplates.FloatingText(tuning.floatingText);
-        PoolManager.Add(templates._floatingTextTemplate.sceneObject, FLOATING_TEXT_POOL);
+        FloatingText floating = FloatingTexts.template = HudTextTemplates.FloatingText(tuning.floatingText);
+        PoolManager.Add(floating.sceneObject, FLOATING_TEXT_POOL);
+        CoinObject.onValueShown += FloatingTexts.Show;
 
         var holder = new SceneObject("UI", false);
         UIController ui = holder.AddComponent<UIController>();
 
         Canvas canvas = MakeCanvas("Screens", SCREENS_ORDER);
         HudScreenLayout hud = HudScreenLayout.Build(canvas.transform, ui);
-        ShopTexts shopTexts = SkinsTuningLoader.ReadShopTexts(root);
-        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts);
+        ShopTexts shopTexts = all.shop;
+        MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts, all.game.services.platform);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
         OneMoreChanceController offer = OneMoreChanceController.instance;
         OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts, offer.tuning);
@@ -70,7 +70,9 @@ public sealed class ScreensBuilder
         menu.shopButton.onClick.AddListener(shop.panel.Open);
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
-        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, root, menu, hud);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, all.game, menu, hud);
+        // The settings panel dims everything else on the menu, the free gems button the pop-ups put there included.
+        menu.settings.root.transform.SetAsLastSibling();
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
@@ -99,10 +101,16 @@ public sealed class ScreensBuilder
             popupAvailableAt = skills.availableAt,
             popupNewSkill = skills.newSkill,
             levelCaption = texts.levelCaption,
+            resumeCountdown = pause.countdown,
         });
-        FirstRunHintLayout.Build(texts.holdAndDrag);
-        holder.AddComponent<BackKey>();
+        ui._restartLevelButton = pause.restartButton;
+        FirstRunHintLayout.Build(texts.holdAndDrag, texts.dodgeBalls);
+        NoticeLineLayout.Build(holder.transform, texts.screenshotSaved, texts.logCaptured);
+        QuitQuestion quit = holder.AddComponent<QuitQuestion>();
+        quit.Init((root, q) => QuitQuestionLayout.Build(root, texts, q));
+        holder.AddComponent<BackKey>().Init(quit);
         holder.AddComponent<WinCoinSweep>();
+        holder.AddComponent<CurrencySounds>();
         holder.AddComponent<MainButtonKey>().Init(menu.playButton, win.continueButton, lose.continueButton, pause.resumeButton);
         ScreenShowcase.AddIfAsked(holder);
         Volley.Game.Ads.AdsShowcase.AddIfAsked(holder);

@@ -19,15 +19,17 @@ public sealed class ShopScreenLayout
     public const int COLUMNS = 4;
     private const float CARD_WIDTH = 1000f;
     private static readonly Vector2 PAGE_SIZE = new(940, 1000);
-    private static readonly Vector2 SKINS_PAGE_SIZE = new(940, 800);
     private static readonly Vector2 TAB_SIZE = new(400, 120);
     private const float TAB_WIDE = 460f;
     private const float ITEM_GAP = 20f;
-    private static readonly Vector2 SKIN_ITEM = new(220, 380);
-    private static readonly Vector2 SKIN_PICTURE = new(190, 190);
+    // Both pages hold items of one size, so the card keeps still when the tab changes.
+    private static readonly Vector2 SKIN_ITEM = new(220, 480);
+    private static readonly Vector2 SKIN_PICTURE = new(190, 290);
     private static readonly Vector2 BACK_ITEM = new(220, 480);
-    private static readonly Vector2 BACK_PICTURE = new(170, 300);
+    private static readonly Vector2 BACK_PICTURE = new(170, 290);
     private static readonly Vector2 FOOT = new(200, 76);
+    /// <summary>Room for two lines of small text at the smallest size, however large the system draws it.</summary>
+    private const float TWO_LINES = 68f;
     private static readonly Color OWNED_FACE = Color.FromHex("#343B86");
     private static readonly Color LOCKED_COVER = Color.FromHex("#0B0D24").WithAlpha(0.88f);
     private static readonly Color NEW = Color.FromHex("#FF4D6D");
@@ -44,7 +46,7 @@ public sealed class ShopScreenLayout
     {
         RectTransform root = Fill("Shop", parent, 0f, active: false);
         Veil(root, UiStyle.DIM);
-        // The card's height follows the page shown.
+        // The card's height follows its pages, which are of one size.
         RectTransform card = Card("Card", root, CENTER, new Vector2(0, UiStyle.DIALOG_LIFT * 0.5f), new Vector2(CARD_WIDTH, 0));
         Column(card, UiStyle.GAP, TextAnchor.UpperCenter, Pad(30, 30, 30, 40));
         card.sceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
@@ -62,7 +64,7 @@ public sealed class ShopScreenLayout
         ToggleGroup group = tabs.sceneObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = false;
 
-        RectTransform skinsPage = Item("Cannons", card, SKINS_PAGE_SIZE, active: false);
+        RectTransform skinsPage = Item("Cannons", card, PAGE_SIZE, active: false);
         RectTransform backsPage = Item("Backdrops", card, PAGE_SIZE, active: false);
         Toggle cannonsTab = Tab(tabs, group, texts.tabCannons, skinsPage.sceneObject, out _);
         Toggle backsTab = Tab(tabs, group, texts.tabBackgrounds, backsPage.sceneObject, out RectTransform backsTabBox);
@@ -159,7 +161,8 @@ public sealed class ShopScreenLayout
         lockBox.anchorMax = CENTER;
         lockBox.anchoredPosition = new Vector2(0, 20);
         Text requirement = Label("Requirement", parts.locked.transform, "", UiStyle.FONT_SMALL - 14, UiStyle.TEXT_MUTED,
-            BOTTOM, new Vector2(0, -70), new Vector2(BACK_PICTURE.X, 40));
+            BOTTOM, new Vector2(0, -70), new Vector2(BACK_ITEM.X - 20, TWO_LINES));
+        requirement.horizontalOverflow = HorizontalWrapMode.Wrap;
         Image isNew = Shape("New", picture, CAPSULE, NEW, TOP_LEFT, new Vector2(44, -24), new Vector2(84, 40));
         Label("Word", isNew.transform, texts.newMark, UiStyle.FONT_SMALL - 16, UiStyle.TEXT, new Vector2(84, 40));
         Text progress = Label("Progress", parts.price.transform.parent!, "", UiStyle.FONT_SMALL - 8, UiStyle.TEXT_MUTED, CENTER,
@@ -179,7 +182,9 @@ public sealed class ShopScreenLayout
         pictureBox = Item("Picture", item, pictureSize);
         Image picture = FillShape("Image", pictureBox, null, Color.white);
         picture.preserveAspect = true;
-        Text title = Label("Title", item, "", UiStyle.FONT_SMALL - 10, UiStyle.TEXT, new Vector2(SKIN_ITEM.X - 10, 40));
+        // A long name takes a second line rather than shrinking out of sight.
+        Text title = Label("Title", item, "", UiStyle.FONT_SMALL - 10, UiStyle.TEXT, new Vector2(SKIN_ITEM.X - 10, TWO_LINES));
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         RectTransform foot = Item("Foot", item, FOOT);
         Image price = Backdrop("Price", foot, CAPSULE, UiStyle.BUY);

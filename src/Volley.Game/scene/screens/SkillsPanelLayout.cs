@@ -35,6 +35,8 @@ public sealed class SkillsPanelLayout
 
     public PanelSkills panel { get; private init; } = null!;
     public PopupNewSkill newSkill { get; private init; } = null!;
+    private const float NEW_SKILL_ICON = 200f;
+    private const float NEW_SKILL_NAME = 70f;
     public PopupAvailableAt availableAt { get; private init; } = null!;
 
     /// <summary>The corner, and its place in the menu: <paramref name="menuSlot"/>, laid out in a row there.</summary>
@@ -134,13 +136,16 @@ public sealed class SkillsPanelLayout
     {
         RectTransform root = Dialog("New Skill", canvas, Pad(0, 0, UiStyle.MARGIN, UiStyle.MARGIN), out RectTransform card);
         Text text = Label("Message", card, texts.newSkill, UiStyle.FONT_HEADING, UiStyle.TEXT, new Vector2(820, 120), shadow: true);
-        RectTransform pictures = Item("Pictures", card, new Vector2(260, 220));
+        // The skill's picture with its name under it, both inside the box, clear of the button below.
+        RectTransform pictures = Item("Pictures", card, new Vector2(500, NEW_SKILL_ICON + NEW_SKILL_NAME));
         var panels = new BoosterPanels[TYPES.Length];
         for (int i = 0; i < TYPES.Length; i++)
         {
             RectTransform pic = Fill(TYPES[i] + " Picture", pictures);
-            Icon(pic, TYPES[i], COLORS[i], 200f);
-            Label("Name", pic, texts.skillNames[i], UiStyle.FONT_BODY, COLORS[i], BOTTOM, new Vector2(0, -30f), new Vector2(500, 70));
+            RectTransform iconBox = Box("Icon", pic, TOP, new Vector2(0, -NEW_SKILL_ICON * 0.5f), new Vector2(NEW_SKILL_ICON, NEW_SKILL_ICON));
+            Icon(iconBox, TYPES[i], COLORS[i], NEW_SKILL_ICON);
+            Label("Name", pic, texts.skillNames[i], UiStyle.FONT_BODY, COLORS[i], BOTTOM, new Vector2(0, NEW_SKILL_NAME * 0.5f),
+                new Vector2(500, NEW_SKILL_NAME));
             panels[i] = new BoosterPanels { type = TYPES[i], obj = pic.sceneObject };
         }
         PopupNewSkill popup = root.sceneObject.AddComponent<PopupNewSkill>();

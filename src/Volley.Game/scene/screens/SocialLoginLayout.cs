@@ -20,6 +20,8 @@ public static class SocialLoginLayout
         login.tuning = tuning;
         Button(HOLDER_NAME + " Button", holder, tuning.socialLoginButton, UiStyle.QUIET_BUTTON, UiStyle.SECONDARY,
             UiStyle.SECONDARY_EDGE, login.Login);
+        // Once logged in the button goes, and its row with it.
+        holder.sceneObject.AddComponent<CollapseWhenEmpty>();
         return login;
     }
 }

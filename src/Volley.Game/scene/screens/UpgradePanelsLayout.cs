@@ -22,6 +22,8 @@ public sealed class UpgradePanelsLayout
     private static readonly Vector2 PANEL_SIZE = new(940, 340);
     private static readonly Vector2 BUY_SIZE = new(390, 250);
     private const float TAB_GAP = 20f;
+    private const float TAB_ICON = 62f;
+    private const float TAB_LABEL_HEIGHT = 68f;
     private const float PANEL_PADDING = 30f;
 
     public SceneObject root { get; private init; } = null!;
@@ -121,9 +123,14 @@ public sealed class UpgradePanelsLayout
         back.sprite = ROUNDED;
         back.color = UiStyle.QUIET;
         Image selected = FillShape("Selected", root, ROUNDED, UiStyle.SECONDARY);
-        RectTransform iconBox = Box("Icon", root, CENTER, new Vector2(0, 20), new Vector2(80, 80));
+        RectTransform iconBox = Box("Icon", root, TOP, new Vector2(0, -TAB_ICON * 0.5f - 8f), new Vector2(TAB_ICON, TAB_ICON));
+        iconBox.localScale = new Vector3(TAB_ICON / 80f, TAB_ICON / 80f, 1f);
         offer.icon(iconBox);
-        Label("Label", root, name, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 30), new Vector2(200, 44));
+        // A two-word name ("Offline income") takes a second line.
+        Text label = Label("Label", root, name, UiStyle.FONT_SMALL - 6, UiStyle.TEXT, BOTTOM, new Vector2(0, 40),
+            new Vector2(200, TAB_LABEL_HEIGHT));
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        label.lineSpacing = 0.95f;
 
         Toggle toggle = root.sceneObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;

@@ -12,15 +12,23 @@ public sealed class VpnOverlayLayout : IVpnOverlayView
 {
     public const string OVERLAY_NAME = "CanvasVpnChecker";
     private static readonly Color SHADE = new(0f, 0f, 0f, 0.5f);
+    private Image? _veil;
 
     public SceneObject Build(Transform parent, Action onTap)
     {
         Canvas canvas = OverlayCanvas.Make(OVERLAY_NAME, parent);
         Image image = Veil(canvas.transform, SHADE);
         image.name = "Image";
+        image.raycastTarget = false;
+        _veil = image;
         Button button = image.sceneObject.AddComponent<Button>();
         button.transition = SelectionTransition.None;
         button.onClick.AddListener(onTap);
         return canvas.sceneObject;
+    }
+
+    public void SetBlocking(bool blocking)
+    {
+        if (_veil != null) _veil.raycastTarget = blocking;
     }
 }

@@ -98,6 +98,10 @@ public sealed class WinScreenLayout
     /// <summary>Three gold stars on the card's top edge, outside the stack.</summary>
     private static void Stars(RectTransform card)
     {
+        // A faint burst of rays turns slowly behind the stars.
+        RectTransform rays = UiIcons.Star(card, TOP, new Vector2(0, 30), 460, UiStyle.COIN.WithAlpha(0.16f));
+        Unplaced(rays);
+        rays.sceneObject.AddComponent<UIRotate>();
         RectTransform left = UiIcons.Star(card, TOP, new Vector2(-190, -10), 150, UiStyle.COIN);
         left.localAngle = 14f;
         RectTransform right = UiIcons.Star(card, TOP, new Vector2(190, -10), 150, UiStyle.COIN);
