@@ -28,8 +28,6 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     private const float INIT_RETRY_SECONDS = 3f;
     private const float UNITS_INIT_DELAY = 0.1f;
 
-    private static readonly WorldLocal<IAdnetworksManager?> _currentManagerPerWorld = new();
-    private static ref IAdnetworksManager? _currentManager => ref _currentManagerPerWorld.value;
     private static readonly WorldLocal<bool> _isLoggingPerWorld = new(() => true);
     private static ref bool _isLogging => ref _isLoggingPerWorld.value;
 
@@ -72,18 +70,19 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
     public event Action? onPauseForAds;
 
     /// <summary>The manager the game talks to: the first layer that claimed the place, else the manager itself.</summary>
-    public static IAdnetworksManager? Current
+    public static IAdnetworksManager Current
     {
-        get => _currentManager ?? instance;
+        get => ManagerRegistry.Find<IAdnetworksManager>() ?? instance;
         set
         {
-            if (_currentManager != null)
+            IAdnetworksManager? claimed = ManagerRegistry.Find<IAdnetworksManager>();
+            if (claimed != null)
             {
-                GameLog.Error("###AdNetworks: CurrentManager alreday set to : " + _NameOf(_currentManager)
+                GameLog.Error("###AdNetworks: CurrentManager alreday set to : " + _NameOf(claimed)
                     + "   Can't set to " + _NameOf(value));
                 return;
             }
-            _currentManager = value;
+            ManagerRegistry.Place(value);
             _HearSession();
             GameLog.Info("Set CurrentManager: " + _NameOf(value));
         }
@@ -315,8 +314,8 @@ public partial class AdNetworksManager : SingletonBehaviour<AdNetworksManager>, 
 
     public void ShowPopupAdsNotReady()
     {
-        MobileNativePopupsController? popups = MobileNativePopupsController.instance;
-        if (popups != null) popups.ShowMessage("", MESSAGE_ADS_NOT_READY, MESSAGE_ADS_NOT_READY_BUTTON);
+        MobileNativePopupsController popups = MobileNativePopupsController.instance;
+        popups.ShowMessage("", MESSAGE_ADS_NOT_READY, MESSAGE_ADS_NOT_READY_BUTTON);
     }
 
     /// <summary>The dark strip behind the banner: made on first use under this object, then switched on and off.</summary>

@@ -30,8 +30,8 @@ public sealed class AdsShowcase : Behaviour
     protected override void Update()
     {
         if (_done) return;
-        AdNetworksManager? ads = AdNetworksManager.instance;
-        if (ads == null || !ads.IsInitialized || ads.interstitial?.IsLoaded() != true || ads.rewardedVideo?.IsLoaded() != true)
+        AdNetworksManager ads = AdNetworksManager.instance;
+        if (!ads.IsInitialized || ads.interstitial?.IsLoaded() != true || ads.rewardedVideo?.IsLoaded() != true)
             return;
         _done = true;
         Log.Info("Showing the " + _screen + " ad (" + KEY_SCREEN + ")");

@@ -23,8 +23,7 @@ public static class Placements
     /// <summary>Reads the placement once the remote values are known, now or when they arrive.</summary>
     public static void RetrievePlacements()
     {
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.hasInstance ? FirebaseRemoteConfigController.instance : null;
-        if (remote == null) return;
+        FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance;
         if (remote.isUpdated)
         {
             Set(remote.GetValue<string?>(PLACEMENT_KEY_REMOTE, null));
@@ -35,7 +34,7 @@ public static class Placements
 
     private static void _OnRemoteUpdated()
     {
-        if (FirebaseRemoteConfigController.hasInstance) FirebaseRemoteConfigController.instance!.onUpdated -= _OnRemoteUpdated;
+        if (FirebaseRemoteConfigController.hasInstance) FirebaseRemoteConfigController.instance.onUpdated -= _OnRemoteUpdated;
         RetrievePlacements();
     }
 

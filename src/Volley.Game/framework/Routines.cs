@@ -8,7 +8,7 @@ namespace Volley.Game.Framework;
 
 /// <summary>
 /// Timed routines and delayed actions for code that owns no component; they run on the <see cref="HelperBehaviour"/>
-/// host, made when missing. Delays count game time, so they stand still during a pause.
+/// host the scene places. Delays count game time, so they stand still during a pause.
 /// </summary>
 public static class Routines
 {
@@ -34,13 +34,7 @@ public static class Routines
         action();
     }
 
-    private static HelperBehaviour _Host()
-    {
-        HelperBehaviour? host = HelperBehaviour.instance;
-        if (host != null) return host;
-        var holder = new SceneObject(nameof(HelperBehaviour));
-        return holder.AddComponent<HelperBehaviour>();
-    }
+    private static HelperBehaviour _Host() => HelperBehaviour.instance;
 
     /// <summary>One routine that can be started and stopped, and knows whether it is running.</summary>
     public sealed class RoutineExtended

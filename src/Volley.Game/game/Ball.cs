@@ -149,7 +149,7 @@ public class Ball : TernBehaviour, IDamagable
             sceneObject.name = "ball_" + _nameCounter++;
         }
         Shadow.AddShadow(transform);
-        Spawner.instance?.BallSpawned(this);
+        Spawner.instance.BallSpawned(this);
         transform.localAngle += Random.Range(-60f, 60f);
         _SetColor();
         _SubscribeOnce();
@@ -168,7 +168,7 @@ public class Ball : TernBehaviour, IDamagable
         if (_prm == null)
         {
             // A ball put in the scene by hand stands for the biggest pooled ball.
-            Ball? b = ObjectTemplates.instance?.GetBall(int.MaxValue);
+            Ball? b = ObjectTemplates.instance.GetBall(int.MaxValue);
             if (b != null)
             {
                 b.transform.position = transform.position;
@@ -180,8 +180,8 @@ public class Ball : TernBehaviour, IDamagable
         }
         if (_tuning != null) rb?.AddForce(new Vector2(_tuning.startPush, 0f));
         _timerCheck = 0f;
-        SkillsController? skills = SkillsController.instance;
-        if (skills != null) skills.OnStateChanged += _onSkillChanged ??= OnGravity;
+        SkillsController skills = SkillsController.instance;
+        skills.OnStateChanged += _onSkillChanged ??= OnGravity;
     }
 
     protected override void OnDisable()
@@ -199,8 +199,7 @@ public class Ball : TernBehaviour, IDamagable
     private void _SubscribeOnce()
     {
         if (_sessionSubscribed != null) return;
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null) return;
+        GameplayController gc = GameplayController.instance;
         _sessionSubscribed = gc;
         gc.onStateChanged += _onStateChanged ??= _OnStateChanged;
         gc.onFreezeBonus += _onFreezeBonus ??= _OnFreezeBonus;
@@ -240,7 +239,7 @@ public class Ball : TernBehaviour, IDamagable
         _RestOn(collision.collider);
         _Jump();
         _CheckPos();
-        CameraController.instance!.Shake(grade * (_tuning?.groundShakePerGrade ?? 0f));
+        CameraController.instance.Shake(grade * (_tuning?.groundShakePerGrade ?? 0f));
     }
 
     /// <summary>
@@ -262,7 +261,7 @@ public class Ball : TernBehaviour, IDamagable
         Rigidbody2D? body = rb;
         if (body == null || _prm == null) return;
         float side = body.velocity.X < 0f ? -1f : 1f;
-        float speed = Spawner.instance!.SideSpeed(this, side, _prm.forceSide);
+        float speed = Spawner.instance.SideSpeed(this, side, _prm.forceSide);
         body.velocity = new Vector2(side * speed, _prm.force);
         _view.Squash();
     }
@@ -336,10 +335,10 @@ public class Ball : TernBehaviour, IDamagable
     {
         _Drop();
         _isAlive = false;
-        CameraController.instance!.Shake(_tuning?.burstShake ?? 0f);
+        CameraController.instance.Shake(_tuning?.burstShake ?? 0f);
         MotivationTexts.Spawn(transform.position, ref _motivationText);
         _onBallBurstPerWorld.value.SafeInvoke(this);
-        Spawner.instance!.BallDestroyed(this);
+        Spawner.instance.BallDestroyed(this);
         sceneObject.SetActive(false);
     }
 
@@ -348,7 +347,7 @@ public class Ball : TernBehaviour, IDamagable
     {
         _burst.SpawnEffects();
         _isAlive = false;
-        Spawner.instance!.BallDestroyed(this);
+        Spawner.instance.BallDestroyed(this);
         sceneObject.SetActive(false);
     }
 

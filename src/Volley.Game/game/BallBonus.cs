@@ -61,7 +61,7 @@ public class BallBonus : Ball
     protected override void _Drop()
     {
         base._Drop();
-        Bonus? bonus = ObjectTemplates.instance?.GetBonus();
+        Bonus? bonus = ObjectTemplates.instance.GetBonus();
         if (bonus == null) return;
         bonus.transform.position = transform.position;
         bonus.SetType(BonusType.NONE);

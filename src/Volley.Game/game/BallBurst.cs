@@ -25,17 +25,17 @@ public sealed class BallBurst
     {
         BallParameters? prm = _ball.parameters;
         Vector3 pos = _ball.transform.position;
-        ObjectTemplates? templates = ObjectTemplates.instance;
-        if (prm != null && prm.dropBalls > 0 && templates != null) _DropChildren(prm, pos, templates);
-        else if (prm != null && prm.dropBalls == 0 && templates != null) _DropCoins(pos, templates);
+        ObjectTemplates templates = ObjectTemplates.instance;
+        if (prm != null && prm.dropBalls > 0) _DropChildren(prm, pos, templates);
+        else if (prm != null && prm.dropBalls == 0) _DropCoins(pos, templates);
         SpawnEffects();
     }
 
     private void _DropChildren(BallParameters prm, Vector3 pos, ObjectTemplates templates)
     {
-        Spawner? spawner = Spawner.instance;
-        float minX = (spawner?.posLeft.X ?? float.MinValue) + 0.05f;
-        float maxX = (spawner?.posRight.X ?? float.MaxValue) - 0.05f;
+        Spawner spawner = Spawner.instance;
+        float minX = spawner.posLeft.X + 0.05f;
+        float maxX = spawner.posRight.X - 0.05f;
         float a = 0.5f;
         int childHp = (int)MathF.Round(_ball.hpMax * 0.5f, MidpointRounding.ToEven);
         if (childHp == 0) childHp = 1;

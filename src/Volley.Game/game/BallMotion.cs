@@ -103,8 +103,8 @@ public sealed class BallMotion
 
     public void CheckFreezing()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null && gc.isFreezed)
+        GameplayController gc = GameplayController.instance;
+        if (gc.isFreezed)
         {
             SetFreezed(true);
             return;
@@ -153,9 +153,9 @@ public sealed class BallMotion
         yield return null;
         while (_isFreezed && _isFreezeUpMoving)
         {
-            GameplayController? gc = GameplayController.instance;
+            GameplayController gc = GameplayController.instance;
             Rigidbody2D? body = _ball.rb;
-            if (gc == null || body == null) yield break;
+            if (body == null) yield break;
             if (body.position.Y < gc.positionFreezeMin)
             {
                 body.position += new Vector2(0f, (tuning?.freezeRiseSpeed ?? 0f) * Time.deltaTime);
@@ -188,8 +188,8 @@ public sealed class BallMotion
 
     public void OnGravity()
     {
-        SkillsController? skills = SkillsController.hasInstance ? SkillsController.instance : null;
-        if (skills != null && skills.CurrentSkill == BoosterType.GravityControl && skills.IsActive(BoosterType.GravityControl))
+        SkillsController skills = SkillsController.instance;
+        if (skills.CurrentSkill == BoosterType.GravityControl && skills.IsActive(BoosterType.GravityControl))
             _isGravityCheck = true;
     }
 
@@ -199,9 +199,9 @@ public sealed class BallMotion
         if (!_isGravityCheck || _isFreezed) return;
         Rigidbody2D? body = _ball.rb;
         if (body == null) return;
-        SkillsController? skills = SkillsController.hasInstance ? SkillsController.instance : null;
+        SkillsController skills = SkillsController.instance;
         BallTuning? t = tuning;
-        if (skills == null || !skills.IsActive(BoosterType.GravityControl) || t == null)
+        if (!skills.IsActive(BoosterType.GravityControl) || t == null)
         {
             body.bodyType = RigidbodyType2D.Dynamic;
             body.velocity = _Direction(body.velocity) * _savedVelocity.Length();

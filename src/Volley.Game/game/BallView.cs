@@ -79,8 +79,7 @@ public sealed class BallView
     /// <summary>The gradient at the hit points over the larger of the look's threshold and the level's biggest ball.</summary>
     public void SetColor(int hp)
     {
-        Spawner? spawner = Spawner.hasInstance ? Spawner.instance : null;
-        float scale = MathF.Max(_look?.minColorThreshold ?? 0f, spawner?.ballMaxHpCurrent ?? 0);
+        float scale = MathF.Max(_look?.minColorThreshold ?? 0f, Spawner.instance.ballMaxHpCurrent);
         _clr = _colors.Evaluate(hp / scale);
         if (_spriteRenderer != null) _spriteRenderer.color = _clr;
         for (int i = 0; i < _spreitesSide.Length; i++) _spreitesSide[i].color = _clr;
@@ -148,7 +147,7 @@ public sealed class BallView
     {
         if (_pFire == null)
         {
-            _pFire = ObjectTemplates.instance!.GetParticleFireBullet();
+            _pFire = ObjectTemplates.instance.GetParticleFireBullet();
             if (_pFire == null) return;
             _pFire.looping = true;
             DisableTimer? dt = _pFire.GetComponent<DisableTimer>();

@@ -45,7 +45,7 @@ public class Bonus : CollectableObject
     }
 
     /// <summary>The cannon touched it: the cannon takes the bonus.</summary>
-    protected override void OnCollected() => Player.instance?.ApplyBonus(_type);
+    protected override void OnCollected() => Player.instance.ApplyBonus(_type);
 
     /// <summary>Sets the pickup moving on the next frame, once its body has joined the physics.</summary>
     public void PushNextFrame(Vector2 velocity)
@@ -63,7 +63,7 @@ public class Bonus : CollectableObject
 
     private static bool _IsLifeMissing()
     {
-        LivesController? lives = LivesController.instance;
-        return lives != null && lives.Lives < lives.maxLives;
+        LivesController lives = LivesController.instance;
+        return lives.Lives < lives.maxLives;
     }
 }

@@ -48,9 +48,9 @@ public partial class Boss
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Tags.Player)) return;
-        GameplayController? gc = GameplayController.instance;
-        Player? player = Player.instance;
-        if (gc == null || gc.state != GameStates.PLAY || player == null || !player.IsCanBeDamaged) return;
+        GameplayController gc = GameplayController.instance;
+        Player player = Player.instance;
+        if (gc.state != GameStates.PLAY || !player.IsCanBeDamaged) return;
         gc.ChangeState(GameStates.PRE_LOSE);
     }
 
@@ -74,7 +74,7 @@ public partial class Boss
         return -1f;
     }
 
-    private void _RemoveBalls() => Spawner.instance?.DestroyBalls();
+    private void _RemoveBalls() => Spawner.instance.DestroyBalls();
 
-    private static void _ShakeCamera(float power) => CameraController.instance?.Shake(power);
+    private static void _ShakeCamera(float power) => CameraController.instance.Shake(power);
 }

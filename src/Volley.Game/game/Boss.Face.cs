@@ -29,8 +29,8 @@ public partial class Boss
 
     protected override void Update()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (!isEyesToggled && gc != null && gc.state == GameStates.PLAY) StartRoutine(_BlinkEyes());
+        GameplayController gc = GameplayController.instance;
+        if (!isEyesToggled && gc.state == GameStates.PLAY) StartRoutine(_BlinkEyes());
         if (_flash > 0f)
         {
             _flash -= Time.deltaTime;
@@ -57,8 +57,8 @@ public partial class Boss
     public void SpawnBall()
     {
         if (!_isBossAlive) return;
-        Spawner? spawner = Spawner.instance;
-        if (spawner == null || spawner.balls.Count >= maxAmountOfBalls) return;
+        Spawner spawner = Spawner.instance;
+        if (spawner.balls.Count >= maxAmountOfBalls) return;
         spawner.Spawn(ballSpawnPosition);
     }
 
@@ -80,7 +80,7 @@ public partial class Boss
             yield return null;
         }
         // The landing is felt: the field jolts as the boss takes its place.
-        CameraController.instance?.Shake(1.5f);
+        CameraController.instance.Shake(1.5f);
         arrived();
     }
 

@@ -162,9 +162,9 @@ public partial class Boss : Behaviour, IDamagable
             return;
         }
         DestroyBoss(false);
-        GameplayController? gc = GameplayController.instance;
+        GameplayController gc = GameplayController.instance;
         // Rewards only for a kill that won the level: a boss shot down after the run was lost pays nothing.
-        if (gc == null || gc.state != GameStates.WIN) return;
+        if (gc.state != GameStates.WIN) return;
         gc.SpawnBonusCoins();
         gc.OnBossKillAddGems();
         gc.OnBossKillRefill();
@@ -179,7 +179,7 @@ public partial class Boss : Behaviour, IDamagable
         if (!isSilent) _Explode();
         _RemoveBalls();
         sceneObject.Destroy();
-        GameplayController.instance?.ChangeState(GameStates.WIN);
+        GameplayController.instance.ChangeState(GameStates.WIN);
     }
 
     private void _Explode()

@@ -103,14 +103,14 @@ public class Bullet : Behaviour
         _isMoveX = false;
         _timer = LIFETIME;
         _isActive = true;
-        SkillsController? skills = SkillsController.instance;
+        SkillsController skills = SkillsController.instance;
         if (_particles != null)
         {
-            if (skills != null && skills.IsActive(BoosterType.FireBullet)) _particles.Play();
+            if (skills.IsActive(BoosterType.FireBullet)) _particles.Play();
             else _particles.Stop();
         }
         // A bullet made without its tuning keeps its size.
-        float scale = skills != null && skills.IsActive(BoosterType.Berserk) && tuning.berserkScale > 0f ? tuning.berserkScale : 1f;
+        float scale = skills.IsActive(BoosterType.Berserk) && tuning.berserkScale > 0f ? tuning.berserkScale : 1f;
         transform.localScale = new Vector3(scale, scale, scale);
     }
 
@@ -160,7 +160,7 @@ public class Bullet : Behaviour
         if (dir != Vector2.Zero) dir = Vector2.Normalize(dir);
         float angle = Mathf.SignedAngle(Vector2.UnitY, dir);
         Color color = target is Ball ball ? ball.GetBallColor() : Color.white;
-        ParticleSystem? effect = ObjectTemplates.instance?.GetParticleBallDamage(color);
+        ParticleSystem? effect = ObjectTemplates.instance.GetParticleBallDamage(color);
         if (effect != null)
         {
             effect.transform.position = pos;
@@ -168,8 +168,8 @@ public class Bullet : Behaviour
             effect.sceneObject.SetActive(true);
         }
 
-        SkillsController? skills = SkillsController.instance;
-        if (skills != null && skills.IsActive(BoosterType.FireBullet)) SpreadFire(target, pos, skills);
+        SkillsController skills = SkillsController.instance;
+        if (skills.IsActive(BoosterType.FireBullet)) SpreadFire(target, pos, skills);
     }
 
     private void SpreadFire(IDamagable target, Vector3 pos, SkillsController skills)
@@ -243,7 +243,7 @@ public class Bullet : Behaviour
             if (Time.time - timeFireSpawned < MAIN_FIRE_INTERVAL) return;
             timeFireSpawned = Time.time;
         }
-        ParticleSystem? fire = ObjectTemplates.instance?.GetParticleFireBullet();
+        ParticleSystem? fire = ObjectTemplates.instance.GetParticleFireBullet();
         if (fire == null) return;
         fire.transform.position = pos;
         fire.transform.localAngle = 1f;

@@ -61,7 +61,7 @@ public class CannonShootingAnimation : Behaviour
         {
             if (_timerSplitShot == null)
             {
-                _timerSplitShot = new Timer(GameplayController.instance!.tuning.timeSplitShot, false, this);
+                _timerSplitShot = new Timer(GameplayController.instance.tuning.timeSplitShot, false, this);
                 _timerSplitShot.onTimerStop += OnSplitShotEnded;
             }
             return _timerSplitShot;
@@ -138,11 +138,11 @@ public class CannonShootingAnimation : Behaviour
 
     private Bullet? _SpawnBullet(float angle)
     {
-        Bullet? template = ObjectTemplates.instance?.bulletTemplate;
-        PlayerController? player = PlayerController.instance;
-        if (template == null || player == null) return null;
+        Bullet? template = ObjectTemplates.instance.bulletTemplate;
+        PlayerController player = PlayerController.instance;
+        if (template == null) return null;
         Bullet bullet = PoolManager.Get(template);
-        float berserk = SkillsController.instance?.GetCurrentMultiplier(BoosterType.Berserk) ?? 1f;
+        float berserk = SkillsController.instance.GetCurrentMultiplier(BoosterType.Berserk);
         float damage = player.damage.value * damageMultiplier * berserk;
         bullet.dmg = RoundDmg(damage);
         bullet.transform.position = MuzzlePosition();

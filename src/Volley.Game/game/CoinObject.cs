@@ -76,10 +76,10 @@ public class CoinObject : CollectableObject
     /// <summary>Draws the coin's value and takes the look of that value.</summary>
     public void GenerateCost(bool isBonus)
     {
-        GameplayController? session = GameplayController.instance;
-        _cost = session != null ? session.coinPriceChance.GetValue(isBonus) : 1;
+        GameplayController session = GameplayController.instance;
+        _cost = session.coinPriceChance.GetValue(isBonus);
         // The first levels are short; their coins are worth more, so the upgrades keep pace with the levels after.
-        float scale = Spawner.instance?.tuning?.EarlyLevel(session?.levelCurrent ?? -1)?.coinScale ?? 1f;
+        float scale = Spawner.instance.tuning?.EarlyLevel(session.levelCurrent)?.coinScale ?? 1f;
         if (scale != 1f) _cost = Math.Max(1, (int)MathF.Round(_cost * scale, MidpointRounding.ToEven));
         ApplyLook();
     }
@@ -155,7 +155,7 @@ public class CoinObject : CollectableObject
 
     private void Fly(float dt)
     {
-        Vector3 target = CameraController.instance?.posTopRight ?? _flightStart;
+        Vector3 target = CameraController.instance.posTopRight;
         _flightStart += _flightSide * (dt * tuning.collectSideForce);
         _flightSpeed += dt * tuning.collectSpeed;
         _flightPos += dt * _flightSpeed;

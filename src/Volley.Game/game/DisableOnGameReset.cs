@@ -7,15 +7,15 @@ public sealed class DisableOnGameReset : Behaviour
 {
     protected override void OnEnable()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.onStateChanged += _OnStateChanged;
+        GameplayController gc = GameplayController.instance;
+        gc.onStateChanged += _OnStateChanged;
     }
 
     protected override void OnDisable()
     {
         if (GameplayController.isQuit) return;
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.onStateChanged -= _OnStateChanged;
+        GameplayController gc = GameplayController.instance;
+        gc.onStateChanged -= _OnStateChanged;
     }
 
     private void _OnStateChanged(GameStates state)

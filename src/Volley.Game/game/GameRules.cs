@@ -123,10 +123,10 @@ public sealed class GameRules : SingletonBehaviour<GameRules>
             Log.Warning("GameRules.Test: the balance check runs only with the debug setting on");
             return;
         }
-        GameplayController? gc = GameplayController.instance;
-        Spawner? spawner = Spawner.instance;
+        GameplayController gc = GameplayController.instance;
+        Spawner spawner = Spawner.instance;
         Currency? coins = _Coins();
-        if (gc == null || spawner == null || coins == null) return;
+        if (coins == null) return;
 
         GetDps(0, 0);
         int retries = 0;
@@ -173,5 +173,5 @@ public sealed class GameRules : SingletonBehaviour<GameRules>
         }
     }
 
-    private static Currency? _Coins() => PlayerController.instance?.coins;
+    private static Currency? _Coins() => PlayerController.instance.coins;
 }

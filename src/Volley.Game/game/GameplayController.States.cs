@@ -45,7 +45,7 @@ public sealed partial class GameplayController
                 {
                     case GameStates.PRE_LOSE:
                         _SetState(GameStates.PRE_LOSE);
-                        OneMoreChanceController.instance?.Activate(_onChance, _onFail);
+                        OneMoreChanceController.instance.Activate(_onChance, _onFail);
                         _ResetBonuses();
                         return;
                     case GameStates.LOSE:
@@ -66,7 +66,7 @@ public sealed partial class GameplayController
                 if (expectedState == GameStates.WIN)
                 {
                     // Cleared while the offer was open: the offer closes without a verdict and the win counts in full.
-                    OneMoreChanceController.instance?.Close();
+                    OneMoreChanceController.instance.Close();
                     _WinSequence();
                     return;
                 }
@@ -94,8 +94,8 @@ public sealed partial class GameplayController
                 _coinMult = 0;
                 _earnedCoins = 0m;
                 _SetState(expectedState);
-                Spawner? spawner = Spawner.instance;
-                if (spawner == null || !spawner.isBoss) SetMusic();
+                Spawner spawner = Spawner.instance;
+                if (!spawner.isBoss) SetMusic();
                 return;
 
             case GameStates.PAUSE:
@@ -144,7 +144,7 @@ public sealed partial class GameplayController
         if (r >= t.coinMultPercent)
         {
             _coinMult = Random.Range(t.coinMultMin, t.coinMultMax + 1);
-            PlayerController.instance?.coins.Add(_earnedCoins * _coinMult - _earnedCoins);
+            PlayerController.instance.coins.Add(_earnedCoins * _coinMult - _earnedCoins);
         }
         _onLevelWonPerWorld.value?.Invoke(levelCurrent);
         GameSounds.PlaySound(SOUND_WIN, 1f);
@@ -154,7 +154,7 @@ public sealed partial class GameplayController
 
     private void _SetState(GameStates next)
     {
-        if (next == GameStates.MENU) OneMoreChanceController.instance?.ResetState();
+        if (next == GameStates.MENU) OneMoreChanceController.instance.ResetState();
         _onStateEnteringPerWorld.value?.Invoke(next);
         _curGameState = next;
         if (next == GameStates.MENU) SetMusic();
@@ -164,17 +164,17 @@ public sealed partial class GameplayController
     /// <summary>A higher current score becomes the best score and is saved at once.</summary>
     private void _CheckBestScore()
     {
-        PlayerController? player = PlayerController.instance;
-        if (player == null || player.currentScore.count <= player.bestScore.count) return;
+        PlayerController player = PlayerController.instance;
+        if (player.currentScore.count <= player.bestScore.count) return;
         player.bestScore.Set(player.currentScore.count);
         player.bestScore.Save();
     }
 
-    private void _ResetCurrentScore() => PlayerController.instance?.currentScore.Reset();
+    private void _ResetCurrentScore() => PlayerController.instance.currentScore.Reset();
 
     private void _ResetBonuses()
     {
         SetFreezeBonus(false);
-        Player.instance?.SplitShotReset();
+        Player.instance.SplitShotReset();
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     public GameplayController()
     {
-        _onChance = () => PlayerController.instance?.Revive(true);
+        _onChance = () => PlayerController.instance.Revive(true);
         _onFail = () => ChangeState(GameStates.LOSE);
     }
 
@@ -166,8 +166,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     protected override void AwakeSingleton()
     {
-        SkillsController? skills = SkillsController.instance;
-        if (skills != null) skills.OnStateChanged += _OnSkillsStateChanged;
+        SkillsController skills = SkillsController.instance;
+        skills.OnStateChanged += _OnSkillsStateChanged;
         CoinObject.onCoinCollected += _onCoinCollected ??= _OnCoinCollected;
     }
 
@@ -200,7 +200,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         base.OnDestroy();
         CoinObject.onCoinCollected -= _onCoinCollected;
         if (_isQuit) return;
-        if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _OnSkillsStateChanged;
+        if (SkillsController.hasInstance) SkillsController.instance.OnStateChanged -= _OnSkillsStateChanged;
     }
 
     public void Play() => ChangeState(GameStates.PLAY);
@@ -223,8 +223,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
             GameSounds.PlayMusic(MUSIC_MENU);
             return;
         }
-        Spawner? spawner = Spawner.instance;
-        GameSounds.PlayMusic(spawner != null && spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
+        Spawner spawner = Spawner.instance;
+        GameSounds.PlayMusic(spawner.isBoss ? MUSIC_BOSS : MUSIC_LEVEL);
     }
 
     /// <summary>
@@ -249,7 +249,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         int gems = BossGems(levelCurrent);
         Log.Info("Boss defeated: " + k.ToString(CultureInfo.InvariantCulture) + " Gems: "
             + gems.ToString(CultureInfo.InvariantCulture));
-        PlayerController.instance?.gems.Add(gems);
+        PlayerController.instance.gems.Add(gems);
     }
 
     /// <summary>The gems the boss of a level pays: the first boss the base, each later one the increment more.</summary>
@@ -262,7 +262,7 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
     /// <summary>With its chance, a boss kill gives back one life.</summary>
     public void OnBossKillRefill()
     {
-        if (Random.value < bossTuning.chanceHealthOnBossKill) LivesController.instance!.Refill(1);
+        if (Random.value < bossTuning.chanceHealthOnBossKill) LivesController.instance.Refill(1);
     }
 
     /// <summary>A developer button: skips one level. Works only with the debug setting on.</summary>
@@ -281,10 +281,10 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
         int n = Random.Range(tuning.bonusCoinsMin, tuning.bonusCoinsMax + 1);
         for (int i = 0; i < n; i++)
         {
-            CoinObject? coin = ObjectTemplates.instance?.GetCoin(true);
+            CoinObject? coin = ObjectTemplates.instance.GetCoin(true);
             if (coin == null) yield break;
-            Player? player = Player.instance;
-            if (player != null) coin.transform.position = player.transform.position;
+            Player player = Player.instance;
+            coin.transform.position = player.transform.position;
             coin.sceneObject.SetActive(true);
             yield return null;
         }
@@ -294,8 +294,8 @@ public sealed partial class GameplayController : SingletonBehaviour<GameplayCont
 
     private void _OnSkillsStateChanged()
     {
-        SkillsController? skills = SkillsController.instance;
-        if (skills == null || skills.CurrentSkill != BoosterType.GravityControl) return;
+        SkillsController skills = SkillsController.instance;
+        if (skills.CurrentSkill != BoosterType.GravityControl) return;
         if (_particlesGravity == null) return;
         if (skills.IsActive(BoosterType.GravityControl)) _particlesGravity.Play();
         else _particlesGravity.Stop();

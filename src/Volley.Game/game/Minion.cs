@@ -79,17 +79,17 @@ public class Minion : Behaviour
         if (_anim != null) _anim.damageMultiplier = tuning.damageMultiplier;
         _SetBlinkColor(Color.white);
         _rateFrame = Time.frameCount;
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.onStateChanged += _onState ??= _OnStateChanged;
-        Upgradeable? speed = PlayerController.instance?.shootingSpeed;
+        GameplayController gc = GameplayController.instance;
+        gc.onStateChanged += _onState ??= _OnStateChanged;
+        Upgradeable? speed = PlayerController.instance.shootingSpeed;
         if (speed != null) speed.onUpgrade += _onUpgrade ??= _RefreshRate;
     }
 
     protected override void OnDisable()
     {
         if (GameplayController.isQuit) return;
-        if (_onState != null && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onState;
-        Upgradeable? speed = PlayerController.hasInstance ? PlayerController.instance!.shootingSpeed : null;
+        if (_onState != null && GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _onState;
+        Upgradeable? speed = PlayerController.hasInstance ? PlayerController.instance.shootingSpeed : null;
         if (_onUpgrade != null && speed != null) speed.onUpgrade -= _onUpgrade;
     }
 
@@ -109,10 +109,10 @@ public class Minion : Behaviour
             SetAlpha(1f);
         }
 
-        Player? player = Player.instance;
-        GameplayController? gc = GameplayController.instance;
-        bool firing = player != null && player.isPressedButton && _isAlive && gc != null && gc.state == GameStates.PLAY;
-        if (firing && _mv != null) _mv.xPosMove = player!.transform.position.X;
+        Player player = Player.instance;
+        GameplayController gc = GameplayController.instance;
+        bool firing = player.isPressedButton && _isAlive && gc.state == GameStates.PLAY;
+        if (firing && _mv != null) _mv.xPosMove = player.transform.position.X;
         _anim?.SetShootingState(firing);
     }
 
@@ -124,13 +124,13 @@ public class Minion : Behaviour
     /// <summary>Struck by a ball: out of the line at once, then a short red blink before it is gone.</summary>
     public void Death()
     {
-        Player? player = Player.instance;
-        if (player != null && !player.IsCanBeDamaged) return;
+        Player player = Player.instance;
+        if (!player.IsCanBeDamaged) return;
         if (!_isAlive && _isDying) return;
         if (_mv != null) _mv.isMove = false;
         _isAlive = false;
         _anim?.SetShootingState(false);
-        PlayerController.instance?.MinionsRecount();
+        PlayerController.instance.MinionsRecount();
         if (!sceneObject.activeInHierarchy)
         {
             Log.Info("MINION NOT ACTIVE - DEATH");
@@ -157,7 +157,7 @@ public class Minion : Behaviour
         SetAlpha(1f);
         sceneObject.SetActive(false);
         // Out of the line too: the pool may hand this very object out again as a new minion.
-        if (PlayerController.hasInstance) PlayerController.instance!.MinionsRecount();
+        PlayerController.instance.MinionsRecount();
     }
 
     public void SetGhost(bool isGhost)
@@ -228,7 +228,7 @@ public class Minion : Behaviour
 
     private void _RefreshRate()
     {
-        Upgradeable? speed = PlayerController.instance?.shootingSpeed;
+        Upgradeable? speed = PlayerController.instance.shootingSpeed;
         if (_anim != null && speed != null) _anim.SetSpeed(speed.value * tuning.attackSpeedMultiplier);
     }
 

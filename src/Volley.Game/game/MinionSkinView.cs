@@ -28,8 +28,7 @@ public class MinionSkinView : Volley.Engine.Core.Behaviour
 
     protected override void Start()
     {
-        CannonSkinController? skins = CannonSkinController.instance;
-        if (skins == null) return;
+        CannonSkinController skins = CannonSkinController.instance;
         skins.onSkinChanged += _onSkin ??= OnSkin;
         SkinCannon? current = skins.skinCurrent;
         if (current != null) OnSkin(current);
@@ -40,13 +39,13 @@ public class MinionSkinView : Volley.Engine.Core.Behaviour
     protected override void OnDestroy()
     {
         if (isQuit || _onSkin == null || !CannonSkinController.hasInstance) return;
-        CannonSkinController.instance!.onSkinChanged -= _onSkin;
+        CannonSkinController.instance.onSkinChanged -= _onSkin;
     }
 
     /// <summary>The skin's body and wheel pictures, each from the default skin when the skin has none.</summary>
     public void OnSkin(SkinCannon skin)
     {
-        SkinCannon? fallback = CannonSkinController.hasInstance ? CannonSkinController.instance!.skinDefault : null;
+        SkinCannon? fallback = CannonSkinController.hasInstance ? CannonSkinController.instance.skinDefault : null;
         Sprite? body = skin._spriteCannon ?? fallback?._spriteCannon;
         Sprite? wheel = skin._spriteWheel ?? fallback?._spriteWheel;
         if (_base != null && body != null)

@@ -50,8 +50,8 @@ public class Missile : Behaviour
     /// <summary>The damage of one missile: the cannon's damage per second times the multiplier, rounded.</summary>
     public int GetDamage()
     {
-        PlayerController? pc = PlayerController.instance;
-        float dps = pc != null ? pc.dps : 0f;
+        PlayerController pc = PlayerController.instance;
+        float dps = pc.dps;
         return Mathf.RoundToInt(dps * tuning.damageDpsMultiplier);
     }
 
@@ -70,8 +70,8 @@ public class Missile : Behaviour
         {
             if (_target == null || !_IsUsable(_target))
             {
-                Spawner? spawner = Spawner.instance;
-                _target = spawner != null ? ChooseTarget(spawner.balls) : null;
+                Spawner spawner = Spawner.instance;
+                _target = ChooseTarget(spawner.balls);
             }
             if (_target == null)
             {

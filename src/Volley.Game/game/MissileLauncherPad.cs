@@ -47,15 +47,15 @@ public class MissileLauncherPad : Behaviour
 
     protected override void Start()
     {
-        PlayerController? pc = PlayerController.instance;
-        if (pc != null) pc.onRocketLaunchersCountChanged += _onCountChanged ??= SetRocketLaunchers;
+        PlayerController pc = PlayerController.instance;
+        pc.onRocketLaunchersCountChanged += _onCountChanged ??= SetRocketLaunchers;
         SetRocketLaunchers();
     }
 
     protected override void OnDestroy()
     {
         if (_onCountChanged != null && !GameplayController.isQuit && PlayerController.hasInstance)
-            PlayerController.instance!.onRocketLaunchersCountChanged -= _onCountChanged;
+            PlayerController.instance.onRocketLaunchersCountChanged -= _onCountChanged;
     }
 
     /// <summary>Shows as many launchers as the player has earned.</summary>
@@ -89,18 +89,18 @@ public class MissileLauncherPad : Behaviour
             l.position = new Vector3(padX + t.width * t.curvePos.Evaluate(at), p.Y, t.offsetZ - s);
         }
 
-        Player? player = Player.instance;
-        if (player == null || !player.isPressedButton) return;
+        Player player = Player.instance;
+        if (!player.isPressedButton) return;
         timer -= dt;
-        Spawner? spawner = Spawner.instance;
-        if (timer > 0f || spawner == null || spawner.balls.Count == 0) return;
+        Spawner spawner = Spawner.instance;
+        if (timer > 0f || spawner.balls.Count == 0) return;
         timer = t.attackSpeed / count;
         _Fire();
     }
 
     private void _Fire()
     {
-        Missile? missile = ObjectTemplates.instance?.GetMissile();
+        Missile? missile = ObjectTemplates.instance.GetMissile();
         if (missile == null) return;
         int shown = _shown > 0 ? System.Math.Min(_shown, _launchers.Count) : 1;
         if (_launcherPointer >= shown) _launcherPointer = 0;
@@ -113,7 +113,7 @@ public class MissileLauncherPad : Behaviour
 
     private static int _Count()
     {
-        PlayerController? pc = PlayerController.instance;
-        return pc != null ? pc.rocketLaunchersCount : 0;
+        PlayerController pc = PlayerController.instance;
+        return pc.rocketLaunchersCount;
     }
 }

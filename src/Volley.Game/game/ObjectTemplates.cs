@@ -117,8 +117,8 @@ public sealed class ObjectTemplates : SingletonBehaviour<ObjectTemplates>
 
     private static BallParameters _BallParametersOf(int grade)
     {
-        Spawner? spawner = Spawner.instance;
-        IReadOnlyList<BallParameters> table = spawner != null ? spawner.ballParams : System.Array.Empty<BallParameters>();
+        Spawner spawner = Spawner.instance;
+        IReadOnlyList<BallParameters> table = spawner.ballParams;
         if (table.Count == 0) return _FALLBACK_BALL;
         if (grade < 0) return table[Random.Range(0, table.Count)];
         return table[grade >= table.Count ? table.Count - 1 : grade];

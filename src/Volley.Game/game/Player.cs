@@ -88,7 +88,7 @@ public class Player : SingletonBehaviour<Player>
         }
     }
 
-    public bool isBerserk => SkillsController.instance?.IsActive(BoosterType.Berserk) == true;
+    public bool isBerserk => SkillsController.instance.IsActive(BoosterType.Berserk) == true;
 
     public bool IsCanBeDamaged => !_isGhost && !isBerserk;
 
@@ -104,16 +104,13 @@ public class Player : SingletonBehaviour<Player>
     protected override void Start()
     {
         Shadow.AddShadow(transform);
-        GameplayController? session = GameplayController.instance;
-        if (session != null)
-        {
-            session.onStateChanged += OnStateChanged;
-            _isPlaying = session.state == GameStates.PLAY;
-        }
-        PlayerController? progress = PlayerController.instance;
-        if (progress != null) progress.shootingSpeed.onUpgrade += OnShootingSpeedUpgrade;
-        SkillsController? skills = SkillsController.instance;
-        if (skills != null) skills.OnStateChanged += OnSkillStateChanged;
+        GameplayController session = GameplayController.instance;
+        session.onStateChanged += OnStateChanged;
+        _isPlaying = session.state == GameStates.PLAY;
+        PlayerController progress = PlayerController.instance;
+        progress.shootingSpeed.onUpgrade += OnShootingSpeedUpgrade;
+        SkillsController skills = SkillsController.instance;
+        skills.OnStateChanged += OnSkillStateChanged;
         OnShootingSpeedUpgrade();
     }
 
@@ -123,12 +120,12 @@ public class Player : SingletonBehaviour<Player>
     {
         base.OnDestroy();
         if (_isQuit || GameplayController.isQuit) return;
-        GameplayController? session = GameplayController.instance;
-        if (session != null) session.onStateChanged -= OnStateChanged;
-        PlayerController? progress = PlayerController.instance;
-        if (progress != null) progress.shootingSpeed.onUpgrade -= OnShootingSpeedUpgrade;
-        SkillsController? skills = SkillsController.instance;
-        if (skills != null) skills.OnStateChanged -= OnSkillStateChanged;
+        GameplayController session = GameplayController.instance;
+        session.onStateChanged -= OnStateChanged;
+        PlayerController progress = PlayerController.instance;
+        progress.shootingSpeed.onUpgrade -= OnShootingSpeedUpgrade;
+        SkillsController skills = SkillsController.instance;
+        skills.OnStateChanged -= OnSkillStateChanged;
     }
 
     protected override void Update()
@@ -191,14 +188,14 @@ public class Player : SingletonBehaviour<Player>
 
     private void OnShootingSpeedUpgrade()
     {
-        PlayerController? progress = PlayerController.instance;
-        if (progress != null) _sh?.SetSpeed(progress.shootingSpeed.value);
+        PlayerController progress = PlayerController.instance;
+        _sh?.SetSpeed(progress.shootingSpeed.value);
     }
 
     private void OnSkillStateChanged()
     {
-        SkillsController? skills = SkillsController.instance;
-        if (skills == null || skills.CurrentSkill != BoosterType.Berserk) return;
+        SkillsController skills = SkillsController.instance;
+        if (skills.CurrentSkill != BoosterType.Berserk) return;
         bool berserk = skills.IsActive(BoosterType.Berserk);
         if (cannonHead != null)
         {
@@ -216,8 +213,8 @@ public class Player : SingletonBehaviour<Player>
     /// <summary>A ball touched the cannon.</summary>
     public void GetDamage()
     {
-        GameplayController? session = GameplayController.instance;
-        if (_isGhost || isBerserk || session == null || session.state != GameStates.PLAY) return;
+        GameplayController session = GameplayController.instance;
+        if (_isGhost || isBerserk || session.state != GameStates.PLAY) return;
         GameSounds.PlaySound("lose", 1f);
         session.ChangeState(GameStates.PRE_LOSE);
         _blinker?.Blink();
@@ -244,12 +241,12 @@ public class Player : SingletonBehaviour<Player>
 
     public void ApplyBonus(BonusType type)
     {
-        GameplayController? session = GameplayController.instance;
+        GameplayController session = GameplayController.instance;
         if (type == BonusType.CANNON)
         {
-            PlayerController.instance?.SpawnMinion();
+            PlayerController.instance.SpawnMinion();
         }
-        else if (session == null || session.state != GameStates.PLAY)
+        else if (session.state != GameStates.PLAY)
         {
             Log.Info("Can't apply bouns " + type + " in non-game state");
             return;
@@ -261,16 +258,16 @@ public class Player : SingletonBehaviour<Player>
                 break;
             case BonusType.GHOST:
                 isGhost = true;
-                PlayerController.instance?.SetMinionGhosts(true);
+                PlayerController.instance.SetMinionGhosts(true);
                 break;
             case BonusType.FREEZE:
-                session?.SetFreezeBonus(true);
+                session.SetFreezeBonus(true);
                 break;
             case BonusType.HEALTH:
-                LivesController.instance?.Refill(1);
+                LivesController.instance.Refill(1);
                 break;
             case BonusType.MONEY:
-                session?.SpawnBonusCoins();
+                session.SpawnBonusCoins();
                 break;
         }
         GameSounds.PlaySound("powerup", 1f);
@@ -297,7 +294,7 @@ public class Player : SingletonBehaviour<Player>
         _isGhostStopping = false;
         _ghostBlink = null;
         isGhost = false;
-        PlayerController.instance?.SetMinionGhosts(false);
+        PlayerController.instance.SetMinionGhosts(false);
     }
 
     private void CancelGhostStopping()
@@ -308,7 +305,7 @@ public class Player : SingletonBehaviour<Player>
         _ghostBlink = null;
     }
 
-    private static SessionTuning _Session() => GameplayController.instance!.tuning;
+    private static SessionTuning _Session() => GameplayController.instance.tuning;
 
     private void SetAlpha(float a)
     {

@@ -35,8 +35,8 @@ public class Shadow : Behaviour
     /// <summary>Takes a shadow from the pool and lets it follow the target.</summary>
     public static void AddShadow(Transform target)
     {
-        ObjectTemplates? templates = ObjectTemplates.instance;
-        Shadow? template = templates?.shadow;
+        ObjectTemplates templates = ObjectTemplates.instance;
+        Shadow? template = templates.shadow;
         if (template == null) return;
         Shadow s = PoolManager.Get(template);
         Vector3 p = target.position;

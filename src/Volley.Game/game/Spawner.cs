@@ -83,8 +83,8 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     /// <summary>Spawning-progress fractions at which bonus balls appear, rising.</summary>
     public float[] bonusesPositions => _plan.bonusesPositions;
 
-    public GrowableFloat _levelHp => GameRules.instance!.levelHp;
-    public GrowableFloat _ballHp => GameRules.instance!.ballHp;
+    public GrowableFloat _levelHp => GameRules.instance.levelHp;
+    public GrowableFloat _ballHp => GameRules.instance.ballHp;
 
     /// <summary>The planned balls of the level and the index of the next one (-1: to be planned again).</summary>
     public int levelSpawnPointer => _plan.levelSpawnPointer;
@@ -124,12 +124,9 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     protected override void Start()
     {
         Ball.onBallDamaged += OnBallDamaged;
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null)
-        {
-            gc.onStateChanged += OnStateChanged;
-            gc.onLevelChanged += _GenerateLevel;
-        }
+        GameplayController gc = GameplayController.instance;
+        gc.onStateChanged += OnStateChanged;
+        gc.onLevelChanged += _GenerateLevel;
         StartRoutine(_InitializeNextFrame());
         _GenerateLevel();
     }
@@ -150,7 +147,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         Ball.onBallDamaged -= OnBallDamaged;
         if (!GameplayController.isQuit && GameplayController.hasInstance)
         {
-            GameplayController gc = GameplayController.instance!;
+            GameplayController gc = GameplayController.instance;
             gc.onStateChanged -= OnStateChanged;
             gc.onLevelChanged -= _GenerateLevel;
         }
@@ -184,7 +181,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     /// <summary>A fresh plan for a level (the current one when negative).</summary>
     public BallSpawnInfo[] GetSpawnInfo(int lvl)
     {
-        if (lvl < 0) lvl = GameplayController.instance?.levelCurrent ?? 0;
+        if (lvl < 0) lvl = GameplayController.instance.levelCurrent;
         return _plan.GetSpawnInfo(lvl, _ballParamsTable.Length, _tuning?.EarlyLevel(lvl));
     }
 
@@ -249,16 +246,15 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
         // A boss level is won by the boss, even when its plan is empty; a spawner without a ball table plans nothing
         // and wins nothing.
         if (isBoss || _ballParamsTable.Length == 0 || !_plan.isAllReleased) return;
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null) return;
+        GameplayController gc = GameplayController.instance;
         if (_balls.Count == 0)
         {
             Log.Info("LevelCompleted!");
             int reached = gc.levelCurrent + 1;
             _onLevelCompletedPerWorld.value?.Invoke(reached);
-            Progression.AchievementsController? ach = Progression.AchievementsController.instance;
-            ach?.SetEventCountHigher(AchievementEvents.reach_level, reached);
-            ach?.SetEventCountHigher(AchievementEvents.reach_levels_multiple_of_5, reached / 5);
+            Progression.AchievementsController ach = Progression.AchievementsController.instance;
+            ach.SetEventCountHigher(AchievementEvents.reach_level, reached);
+            ach.SetEventCountHigher(AchievementEvents.reach_levels_multiple_of_5, reached / 5);
             gc.ChangeState(GameStates.WIN);
             return;
         }
@@ -298,7 +294,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
                 break;
             case GameStates.PLAY:
                 _feeder.isSpawning = true;
-                _feeder.OnPlay(GameplayController.instance!.levelCurrent, Player.instance);
+                _feeder.OnPlay(GameplayController.instance.levelCurrent, Player.instance);
                 if (isBoss && !_bossPart.isAlive) _bossPart.Spawn();
                 break;
             default:
@@ -342,8 +338,7 @@ public sealed class Spawner : SingletonBehaviour<Spawner>
     {
         _CheckGenerateLevel();
         if (!_plan.TryNext(isBonus, out BallSpawnInfo entry)) return null;
-        ObjectTemplates? templates = ObjectTemplates.instance;
-        if (templates == null) return null;
+        ObjectTemplates templates = ObjectTemplates.instance;
         Ball? b = isBonus ? templates.GetBallBonus() : templates.GetBall(entry.grade);
         if (b == null) return null;
         b.sceneObject.SetActive(true);

@@ -27,12 +27,12 @@ public sealed class SpawnerBoss
 
     public void Spawn()
     {
-        int level = GameplayController.instance!.levelCurrent;
+        int level = GameplayController.instance.levelCurrent;
         int id = Boss.BossIdOfLevel(level);
         var pattern = (Boss.BossPatterns)(id % Boss.PATTERNS_COUNT + 1);
         Log.Info("Boss: " + id + " " + pattern);
-        ObjectTemplates? templates = ObjectTemplates.instance;
-        Boss? boss = templates?.GetBoss(id);
+        ObjectTemplates templates = ObjectTemplates.instance;
+        Boss? boss = templates.GetBoss(id);
         if (boss == null) return;
         _boss = boss;
         boss.transform.position = new Vector3(0f, WallSetter.posTopLeft.Y + (_spawner.tuning?.bossStartAboveScreen ?? 0f), 0f);

@@ -36,7 +36,7 @@ public sealed class SpawnerPlan
     /// <summary>A fresh plan for a level; the biggest ball of it sets the colour scale.</summary>
     public BallSpawnInfo[] GetSpawnInfo(int lvl, int grades, EarlyLevelTuning? early)
     {
-        GameRules rules = GameRules.instance!;
+        GameRules rules = GameRules.instance;
         if (early != null) grades = Math.Min(grades, early.maxGrade + 1);
         BallSpawnInfo[] plan = LevelPlanner.Plan(rules.levelHp, rules.ballHp, grades, lvl, out int maxHp, early?.hpScale ?? 1f);
         ballMaxHpCurrent = maxHp;
@@ -45,7 +45,7 @@ public sealed class SpawnerPlan
 
     public void Generate(SpawnerTuning? tuning, int grades)
     {
-        int level = GameplayController.instance!.levelCurrent;
+        int level = GameplayController.instance.levelCurrent;
         _levelCurrentSpawn = GetSpawnInfo(level, grades, tuning?.EarlyLevel(level));
         _levelSpawnPointer = 0;
         _hpLevelTotal = _hpLevelCurrent = LevelPlanner.CountHp(_levelCurrentSpawn);

@@ -194,9 +194,9 @@ public class OneMoreChanceController : SingletonBehaviour<OneMoreChanceControlle
     /// <summary>The life continue: a life is spent (and with the restriction a video is needed too).</summary>
     public void ChanceByLive()
     {
-        LivesController? lives = LivesController.instance;
-        bool restricted = lives != null && lives.IsRestrictByOneMoreChance;
-        if (lives != null) lives.Lives = lives.Lives - 1;
+        LivesController lives = LivesController.instance;
+        bool restricted = lives.IsRestrictByOneMoreChance;
+        lives.Lives = lives.Lives - 1;
         if (restricted) ChanceUse();
         else OnChanceAction();
     }

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Routines;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Sdk.Bridge;
 using Volley.Sdk.Consent;
 using Volley.Sdk.Settings;
@@ -23,8 +24,6 @@ public class GDPRConsent : Behaviour
     public const float INTERNET_CHECK_SECONDS = 5f;
     private const string _LOG = "###GDPRConsent: ";
 
-    private static readonly WorldLocal<GDPRConsent?> _instancePerWorld = new();
-    private static ref GDPRConsent? _instance => ref _instancePerWorld.value;
     private static readonly WorldLocal<Facade?> _defaultPluginPerWorld = new();
     private static ref Facade? _defaultPlugin => ref _defaultPluginPerWorld.value;
 
@@ -54,7 +53,8 @@ public class GDPRConsent : Behaviour
     private readonly WaitForSecondsRealtime _reGetWait = new(REGET_SECONDS);
     private readonly WaitForSecondsRealtime _getWait = new(GET_DELAY);
 
-    public static GDPRConsent? instance => _instance;
+    public static GDPRConsent instance => ManagerRegistry.Get<GDPRConsent>();
+    public static bool hasInstance => ManagerRegistry.Has<GDPRConsent>();
 
     /// <summary>The publisher identifier used when the scene gives none.</summary>
     public static string PUBLISHER_ID_DEFAULT => BuildSettings.current.services.publisherIdDefault;
@@ -78,13 +78,12 @@ public class GDPRConsent : Behaviour
 
     protected override void Awake()
     {
-        if (_instance != null && !ReferenceEquals(_instance, this))
+        if (!ManagerRegistry.Place(this))
         {
             sceneObject.SetActive(false);
             sceneObject.Destroy();
             return;
         }
-        _instance = this;
         PluginReceiverName.MakeUnique(sceneObject);
         BuiltInAnalytics.Switch(isAnalyticsEnabledLastTime);
         if (publisherID.Trim().Length == 0)
@@ -108,10 +107,7 @@ public class GDPRConsent : Behaviour
         if (focus) isAllowGet = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ManagerRegistry.Remove(this);
 
     /// <summary>Asks for the consent a moment later (real time).</summary>
     public void GetConsent() => StartRoutine(_GetConsentLater());

@@ -147,7 +147,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
     // The game pauses behind the dialog.
     private static void _PauseSession()
     {
-        if (GameplayController.hasInstance) GameplayController.instance!.ChangeState(GameStates.PAUSE);
+        if (GameplayController.hasInstance) GameplayController.instance.ChangeState(GameStates.PAUSE);
     }
 
     protected override void Start()
@@ -161,7 +161,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         nextTimeShow = Time.utcNow.AddSeconds(showAfterSeconds);
         _Log("Next show allowed at: " + nextTimeShow);
         if (_remote != null) _remote.onUpdated += _OnFbaseUpdated;
-        if (_isTriggerOnWin && GameplayController.hasInstance) GameplayController.instance!.onStateChanged += _OnStateChanged;
+        if (_isTriggerOnWin && GameplayController.hasInstance) GameplayController.instance.onStateChanged += _OnStateChanged;
         if (_isTriggerOnStart && !_isTriggeredOnStart)
         {
             _isTriggeredOnStart = true;
@@ -173,7 +173,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
     protected override void OnDestroy()
     {
         if (_remote != null) _remote.onUpdated -= _OnFbaseUpdated;
-        if (GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _OnStateChanged;
+        if (GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _OnStateChanged;
         base.OnDestroy();
     }
 
@@ -199,7 +199,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         _Send("rate_dialog_show");
         eventsCounter = 0;
         RateUsTuning t = tuning;
-        MobileNativePopupsController.instance!.ShowRate(t.rateTitle, t.rateMessage, t.rateYes, t.rateNo, t.rateLater,
+        MobileNativePopupsController.instance.ShowRate(t.rateTitle, t.rateMessage, t.rateYes, t.rateNo, t.rateLater,
             () =>
             {
                 _Send("rate_dialog_yes_press");
@@ -229,7 +229,7 @@ public class RateUsPopupController : SingletonBehaviour<RateUsPopupController>
         eventsCounter = 0;
         _Send("ask_opinion_dialog_show");
         RateUsTuning t = tuning;
-        MobileNativePopupsController.instance!.ShowDialog("", t.opinionMessage, t.opinionNo, t.opinionYes,
+        MobileNativePopupsController.instance.ShowDialog("", t.opinionMessage, t.opinionNo, t.opinionYes,
             () =>
             {
                 _Send("ask_opinion_dialog_No_press");

@@ -50,7 +50,7 @@ public sealed class Achievement
         internal set => DataManager.instance.SetBool(rewardCode, value);
     }
 
-    public int CurrentCounted => AchievementsController.instance!.GetEventCounter(eventType);
+    public int CurrentCounted => AchievementsController.instance.GetEventCounter(eventType);
 
     public int RequiredEvents => required_events;
 

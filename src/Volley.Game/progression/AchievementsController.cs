@@ -137,7 +137,7 @@ public class AchievementsController : SingletonBehaviour<AchievementsController>
     public int CollectReward(Achievement achievement)
     {
         if (!achievement.isUnlocked || achievement.isRewarded) return 0;
-        PlayerController player = PlayerController.instance!;
+        PlayerController player = PlayerController.instance;
         // The gems and the flag reach the disk together: a crash pays neither or both, never twice or nothing.
         using (DataManager.instance.Batch())
         {

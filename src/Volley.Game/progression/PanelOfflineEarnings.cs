@@ -61,7 +61,7 @@ public class PanelOfflineEarnings : Behaviour
     public void OnClickCollect()
     {
         if (!sceneObject.activeSelf) return;
-        PlayerController.instance!.OfflineIncomeCollect(1);
+        PlayerController.instance.OfflineIncomeCollect(1);
         Dispose();
     }
 
@@ -76,7 +76,7 @@ public class PanelOfflineEarnings : Behaviour
     {
         // An answer after the offer was already collected pays nothing more.
         if (!isReward || !sceneObject.activeSelf) return;
-        PlayerController.instance!.OfflineIncomeCollect(2);
+        PlayerController.instance.OfflineIncomeCollect(2);
         Dispose();
     }
 

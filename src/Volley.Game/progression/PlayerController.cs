@@ -61,7 +61,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     }
 
     // The rules live as long as the scene; only a shutdown in progress finds none.
-    private static GameRules _rules => GameRules.instance!;
+    private static GameRules _rules => GameRules.instance;
 
     public Upgradeable damage => _rules.damage;
     public Upgradeable shootingSpeed => _rules.shootingSpeed;
@@ -80,11 +80,11 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public int hearts
     {
-        get => LivesController.instance?.Lives ?? 0;
+        get => LivesController.instance.Lives;
         set
         {
-            LivesController? lives = LivesController.instance;
-            if (lives != null) lives.Lives = value;
+            LivesController lives = LivesController.instance;
+            lives.Lives = value;
         }
     }
 
@@ -125,7 +125,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     private void _OnBulletHit(int dmg)
     {
         _currentScore.Add(dmg);
-        AchievementsController.instance!.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
+        AchievementsController.instance.SetEventCountHigher(AchievementEvents.reach_points_In_one_game,
             SaturatingMath.ToIntSaturated(_currentScore.count));
     }
 
@@ -145,15 +145,15 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     {
         _NameUpgradeables();
         _currentScore.Reset();
-        GameplayController? session = GameplayController.instance;
-        if (session != null) session.onStateChanged += _OnStateChanged;
+        GameplayController session = GameplayController.instance;
+        session.onStateChanged += _OnStateChanged;
         offlineIncomeController.Stop();
     }
 
     protected override void OnApplicationFocus(bool focus)
     {
         _SaveCurrency();
-        if (GameplayController.instance?.IsPauseForAds == true || SimulatedAdNetwork.existing?.isHoldingFocus == true) return;
+        if (GameplayController.instance.IsPauseForAds == true || SimulatedAdNetwork.existing?.isHoldingFocus == true) return;
         if (!focus) offlineIncomeController.Start();
         else offlineIncomeController.Stop();
     }
@@ -172,7 +172,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         if (state == GameStates.MENU && _offlineSecondsHeld >= 0) OnOfflineIncome(_offlineSecondsHeld);
         if (state == GameStates.WIN)
         {
-            if (GameplayController.instance!.levelCurrent >= tuning.winstreakGunsFromLevel)
+            if (GameplayController.instance.levelCurrent >= tuning.winstreakGunsFromLevel)
             {
                 _grantLauncher ??= () => rocketLaunchersCount = rocketLaunchersCount + 1;
                 Routines.ActionDelayed(_grantLauncher, tuning.rocketLauncherSetDelay);
@@ -180,7 +180,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         }
         else if (state == GameStates.LOSE)
         {
-            OneMoreChanceController.instance?.ResetState();
+            OneMoreChanceController.instance.ResetState();
             rocketLaunchersCount = 0;
         }
     }
@@ -188,10 +188,10 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     /// <summary>Continues a game about to be lost; only while the continue offer is open.</summary>
     public void Revive(bool isFree)
     {
-        GameplayController? session = GameplayController.instance;
-        if (session == null || session.state != GameStates.PRE_LOSE) return;
+        GameplayController session = GameplayController.instance;
+        if (session.state != GameStates.PRE_LOSE) return;
         session.ChangeState(GameStates.PLAY);
-        Player.instance?.Revive();
+        Player.instance.Revive();
     }
 
     public void OfflineIncomeCollect(float multiplier)
@@ -216,7 +216,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public decimal _CountOfflineEarninigs(double seconds, float multiplier, int levelFor)
     {
-        if (levelFor < 0) levelFor = GameplayController.instance?.levelCurrent ?? 0;
+        if (levelFor < 0) levelFor = GameplayController.instance.levelCurrent;
         int upgradeLevel = offlineIncome.levelCurrent;
         float rate = offlineIncomeCoinsPerSecond.GetGrowed(upgradeLevel);
         return OfflineEarnings.Count(seconds, multiplier, levelFor, rate, offlineIncome.value);
@@ -224,9 +224,9 @@ public class PlayerController : SingletonBehaviour<PlayerController>
 
     public void SpawnMinion()
     {
-        Minion? minion = ObjectTemplates.instance?.GetMinion();
-        Player? player = Player.instance;
-        if (minion == null || player == null) return;
+        Minion? minion = ObjectTemplates.instance.GetMinion();
+        Player player = Player.instance;
+        if (minion == null) return;
         Vector3 cannon = player.transform.position;
         float side = cannon.X >= 0f ? 1f : -1f;
         minion.transform.position = new Vector3(cannon.X - tuning.minionSpawnOffset * side, cannon.Y, cannon.Z);
@@ -267,7 +267,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
         Routines.ActionDelayed(() =>
         {
             for (int i = 0; i < 95; i++) offlineIncome.Upgrade();
-            int level = GameplayController.instance?.levelCurrent ?? 0;
+            int level = GameplayController.instance.levelCurrent;
             decimal amount = _CountOfflineEarninigs(36000, 1f, level);
             Log.Info("lvl:" + level + "   up:" + offlineIncome.levelCurrent + "(" + offlineIncome.value + ") 10h = " + amount);
             _coins.Add(amount);

@@ -58,8 +58,8 @@ public class SkillsController : SingletonBehaviour<SkillsController>
 
     protected override void Start()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.onLevelChanged += _onLevel ??= _OnLevel;
+        GameplayController gc = GameplayController.instance;
+        gc.onLevelChanged += _onLevel ??= _OnLevel;
         var stored = (BoosterType)PlayerPrefsManager.GetInt(KEY_SKILL_SELECTED, (int)BoosterType.NONE);
         _OnLevel();
         // The choice a player made is back after a restart; without one the last unlocked skill is selected.
@@ -70,13 +70,12 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (GameplayController.hasInstance && _onLevel != null) GameplayController.instance!.onLevelChanged -= _onLevel;
+        if (GameplayController.hasInstance && _onLevel != null) GameplayController.instance.onLevelChanged -= _onLevel;
     }
 
     protected override void Update()
     {
-        GameplayController? gc = GameplayController.hasInstance ? GameplayController.instance : null;
-        if (gc == null || gc.state != GameStates.PLAY) return;
+        if (GameplayController.instance.state != GameStates.PLAY) return;
         Timer.Update(Time.deltaTime);
     }
 
@@ -91,7 +90,7 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     public bool IsAvailable(BoosterType type)
     {
         Booster? b = _Find(type);
-        return b != null && GameplayController.hasInstance && GameplayController.instance!.levelCurrent > b.LevelRequired;
+        return b != null && GameplayController.instance.levelCurrent > b.LevelRequired;
     }
 
     public float GetBoosterValue(BoosterType type) => _Find(type)?.Value ?? 1f;
@@ -118,8 +117,8 @@ public class SkillsController : SingletonBehaviour<SkillsController>
     /// </summary>
     public bool Fire()
     {
-        GameplayController? gc = GameplayController.hasInstance ? GameplayController.instance : null;
-        if (gc == null || !IsEnabled || !IsAvailable(CurrentSkill)) return false;
+        GameplayController gc = GameplayController.instance;
+        if (!IsEnabled || !IsAvailable(CurrentSkill)) return false;
         GameStates s = gc.state;
         if (s != GameStates.MENU && s != GameStates.WIN && s != GameStates.PAUSE && s != GameStates.PLAY) return false;
         if (!Timer.IsReady)

@@ -11,7 +11,7 @@ internal sealed class AdsCounters : IAdCountersSource
 
     /// <summary>The counters of the settings in use, or none while the ads manager uses none.</summary>
     public static AdsCounters? InUse() =>
-        AdNetworksManager.hasInstance && AdNetworksManager.instance!.adUnitsCurrent is { } s ? new AdsCounters(s) : null;
+        AdNetworksManager.instance.adUnitsCurrent is { } s ? new AdsCounters(s) : null;
 
     public int bannerShows => _settings.bannerUnits.countersShow;
     public int interstitialShows => _settings.interstitialUnits.countersShow;

@@ -11,7 +11,7 @@ public class FirebaseCrashlytics : Behaviour
 
     protected override void Start()
     {
-        FirebaseInitializer? initializer = FirebaseInitializer.instance;
-        if (initializer != null) initializer.onFirebaseInitialized += () => _isFirebaseReady = true;
+        FirebaseInitializer initializer = FirebaseInitializer.instance;
+        initializer.onFirebaseInitialized += () => _isFirebaseReady = true;
     }
 }

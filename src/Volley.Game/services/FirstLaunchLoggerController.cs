@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
+using Volley.Game.Framework;
 using Volley.Game.Tuning;
 
 namespace Volley.Game.Services;
@@ -13,40 +14,27 @@ public class FirstLaunchLoggerController : Behaviour
     public const string FIRST_LAUNCH_CHECK_KEY = "isLaunched";
     public const string EVENT_NAME = "first_app_launch_custom";
 
-    private static readonly WorldLocal<FirstLaunchLoggerController?> _instancePerWorld = new();
-    private static ref FirstLaunchLoggerController? _instance => ref _instancePerWorld.value;
-
     public string _keyToCheck = "";
     public bool isAutoSubmit = true;
     public bool isFirstLaunch;
 
-    public static FirstLaunchLoggerController instance
-    {
-        get
-        {
-            if (_instance != null) return _instance;
-            _instance = World.current.FindActive<FirstLaunchLoggerController>()
-                ?? new SceneObject(nameof(FirstLaunchLoggerController)).AddComponent<FirstLaunchLoggerController>();
-            return _instance;
-        }
-    }
+    public static FirstLaunchLoggerController instance => ManagerRegistry.Get<FirstLaunchLoggerController>();
 
     /// <summary>Sets the scene values from the tuning; call before the component wakes.</summary>
     public void Configure(AnalyticsTuning tuning)
     {
         _keyToCheck = tuning.firstLaunchKeyToCheck;
         isAutoSubmit = tuning.isFirstLaunchAutoSubmit;
-        if (ReferenceEquals(_instance, this)) _EvaluateFirstLaunch();
+        if (ReferenceEquals(ManagerRegistry.Find<FirstLaunchLoggerController>(), this)) _EvaluateFirstLaunch();
     }
 
     protected override void Awake()
     {
-        if (_instance != null && !ReferenceEquals(_instance, this))
+        if (!ManagerRegistry.Place(this))
         {
             sceneObject.Destroy();
             return;
         }
-        _instance = this;
         _EvaluateFirstLaunch();
     }
 
@@ -58,10 +46,7 @@ public class FirstLaunchLoggerController : Behaviour
         if (isAutoSubmit) CheckSubmit();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ManagerRegistry.Remove(this);
 
     public void CheckSubmit()
     {
@@ -85,7 +70,7 @@ public class FirstLaunchLoggerController : Behaviour
     public void Dispose()
     {
         Log.Info("### Check1stLaunch: Dispose");
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ManagerRegistry.Remove(this);
         sceneObject.Destroy();
     }
 

@@ -82,8 +82,8 @@ public class SessionEndStats : SingletonBehaviour<SessionEndStats>
             PlayerPrefs.SetString(KEY_DATE_INSTALL, Time.utcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
         ResetSession();
         Log("START");
-        _ads = AdNetworksManager.hasInstance ? AdNetworksManager.instance : null;
-        if (_ads != null) _ads.onPauseForAds += OnPauseForAds;
+        _ads = AdNetworksManager.instance;
+        _ads.onPauseForAds += OnPauseForAds;
     }
 
     protected override void OnDestroy()

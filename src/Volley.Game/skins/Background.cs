@@ -90,7 +90,7 @@ public sealed class Background
         {
             if (_isRequiredAchievementFetched) return _requiredAchievement;
             _isRequiredAchievementFetched = true;
-            _requiredAchievement = requiredAchievementName.Length == 0 ? null : AchievementsController.instance!.GetAchievement(requiredAchievementName);
+            _requiredAchievement = requiredAchievementName.Length == 0 ? null : AchievementsController.instance.GetAchievement(requiredAchievementName);
             return _requiredAchievement;
         }
     }

@@ -21,7 +21,7 @@ public class BackgroundChanger : Behaviour
     protected override void Start()
     {
         BackgroundsController.OnBackgroundSet += _onSet ??= Show;
-        Background? selected = BackgroundsController.instance!.selectedBackground;
+        Background? selected = BackgroundsController.instance.selectedBackground;
         if (selected != null) Show(selected);
     }
 

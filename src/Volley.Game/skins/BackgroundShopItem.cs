@@ -88,7 +88,7 @@ public class BackgroundShopItem : Behaviour
             _textProgress.text = Math.Clamp(a.CurrentCounted, 0, a.RequiredEvents).ToString(CultureInfo.InvariantCulture) + "/"
                 + a.RequiredEvents.ToString(CultureInfo.InvariantCulture);
         _objNew.SetActive(_bg.IsNew);
-        _parts.ShowActive(BackgroundsController.instance!.selectedId == _bg.Id, isLocked);
+        _parts.ShowActive(BackgroundsController.instance.selectedId == _bg.Id, isLocked);
     }
 
     public void OnClick()
@@ -97,7 +97,7 @@ public class BackgroundShopItem : Behaviour
         if (_bg.isUnlocked)
         {
             _bg.IsNew = false;
-            BackgroundsController.instance!.SelectBack(_bg.Id);
+            BackgroundsController.instance.SelectBack(_bg.Id);
             return;
         }
         if (!_bg.isSold)
@@ -114,7 +114,7 @@ public class BackgroundShopItem : Behaviour
     private void _Purchase()
     {
         if (_bg == null) return;
-        if (_bg.Unlock()) BackgroundsController.instance!.SelectBack(_bg.Id);
+        if (_bg.Unlock()) BackgroundsController.instance.SelectBack(_bg.Id);
         else if (_bg.currency == PriceCurrency.gems) ShopPrompts.NotEnoughGems(_bg.cost);
         Refresh();
     }

@@ -49,7 +49,7 @@ public class BackgroundsCounterNew : Behaviour
 
     public void Refresh()
     {
-        int n = BackgroundsController.instance!.GetNewBackgroundsCount();
+        int n = BackgroundsController.instance.GetNewBackgroundsCount();
         bool show = n > 0;
         if (_text != null)
         {

@@ -27,7 +27,7 @@ public class BackgroundsShopPanel : Behaviour
 
     protected override void Start()
     {
-        Background[] backs = BackgroundsController.instance!.backgrounds;
+        Background[] backs = BackgroundsController.instance.backgrounds;
         _items = new BackgroundShopItem[backs.Length];
         for (int i = 0; i < backs.Length; i++)
         {

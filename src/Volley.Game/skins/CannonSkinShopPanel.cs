@@ -22,7 +22,7 @@ public class CannonSkinShopPanel : Behaviour
 
     protected override void Start()
     {
-        SkinCannon[] skins = CannonSkinController.instance!.skins;
+        SkinCannon[] skins = CannonSkinController.instance.skins;
         _items = new ShopCannonItem[skins.Length];
         for (int i = 0; i < skins.Length; i++)
         {

@@ -21,7 +21,7 @@ public class CannonSkinView : Behaviour
 
     protected override void Start()
     {
-        CannonSkinController skins = CannonSkinController.instance!;
+        CannonSkinController skins = CannonSkinController.instance;
         skins.onSkinChanged += _onSkin ??= ApplySkin;
         SkinCannon? current = skins.skinCurrent;
         if (current != null) ApplySkin(current);
@@ -32,12 +32,12 @@ public class CannonSkinView : Behaviour
     protected override void OnDestroy()
     {
         if (isQuit || _onSkin == null || !CannonSkinController.hasInstance) return;
-        CannonSkinController.instance!.onSkinChanged -= _onSkin;
+        CannonSkinController.instance.onSkinChanged -= _onSkin;
     }
 
     public void ApplySkin(SkinCannon skin)
     {
-        SkinCannon? fallback = CannonSkinController.hasInstance ? CannonSkinController.instance!.skinDefault : null;
+        SkinCannon? fallback = CannonSkinController.hasInstance ? CannonSkinController.instance.skinDefault : null;
         Dress(_base, skin._spriteCannon ?? fallback?._spriteCannon);
         Sprite? wheel = skin._spriteWheel ?? fallback?._spriteWheel;
         for (int i = 0; i < _wheels.Length; i++) Dress(_wheels[i], wheel);

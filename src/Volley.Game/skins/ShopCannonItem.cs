@@ -35,7 +35,7 @@ public class ShopCannonItem : Behaviour
 
     protected override void Start()
     {
-        CannonSkinController skins = CannonSkinController.instance!;
+        CannonSkinController skins = CannonSkinController.instance;
         skins.onSkinChanged += _onSkinChanged ??= _OnSkinChanged;
         if (skins.skinCurrent != null) _OnSkinChanged(skins.skinCurrent);
     }
@@ -59,7 +59,7 @@ public class ShopCannonItem : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkinChanged;
+        if (_onSkinChanged != null && CannonSkinController.hasInstance) CannonSkinController.instance.onSkinChanged -= _onSkinChanged;
     }
 
     /// <summary>Puts the skin's picture on the item; the panel does it one item a frame, as painting takes a moment.</summary>
@@ -75,7 +75,7 @@ public class ShopCannonItem : Behaviour
         _parts.ShowLock(isLocked, true, _skin.currency);
         _parts.picture.color = isLocked ? _clrBlack : Color.white;
         _parts.ShowAffordable(_skin.currency, _skin.cost);
-        SkinCannon? current = CannonSkinController.instance!.skinCurrent;
+        SkinCannon? current = CannonSkinController.instance.skinCurrent;
         _parts.ShowActive(current != null && current.name == _skin.name, isLocked);
     }
 
@@ -88,7 +88,7 @@ public class ShopCannonItem : Behaviour
         }
         if (_skin.isUnlocked)
         {
-            CannonSkinController.instance!.ApplySkin(_skin);
+            CannonSkinController.instance.ApplySkin(_skin);
             return;
         }
         ShopPrompts.AskPurchase(_Purchase, _skin._image, _skin.cost, _skin.currency);
@@ -99,7 +99,7 @@ public class ShopCannonItem : Behaviour
         if (_skin == null) return;
         if (_skin.Unlock())
         {
-            CannonSkinController.instance!.ApplySkin(_skin);
+            CannonSkinController.instance.ApplySkin(_skin);
             RefreshLock();
             return;
         }

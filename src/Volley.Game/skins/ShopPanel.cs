@@ -30,13 +30,13 @@ public class ShopPanel : Behaviour
 
     protected override void OnEnable()
     {
-        GameplayController.instance!.onStateChanged += _onState ??= _OnState;
+        GameplayController.instance.onStateChanged += _onState ??= _OnState;
     }
 
     protected override void OnDisable()
     {
         if (_onState != null && !GameplayController.isQuit && GameplayController.hasInstance)
-            GameplayController.instance!.onStateChanged -= _onState;
+            GameplayController.instance.onStateChanged -= _onState;
     }
 
     private void _OnState(GameStates state)

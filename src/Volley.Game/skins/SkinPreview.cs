@@ -14,14 +14,14 @@ public class SkinPreview : Behaviour
 
     protected override void Start()
     {
-        CannonSkinController skins = CannonSkinController.instance!;
+        CannonSkinController skins = CannonSkinController.instance;
         skins.onSkinChanged += _onSkin ??= Show;
         if (skins.skinCurrent != null) Show(skins.skinCurrent);
     }
 
     protected override void OnDestroy()
     {
-        if (_onSkin != null && CannonSkinController.hasInstance) CannonSkinController.instance!.onSkinChanged -= _onSkin;
+        if (_onSkin != null && CannonSkinController.hasInstance) CannonSkinController.instance.onSkinChanged -= _onSkin;
     }
 
     public void Show(SkinCannon skin)

@@ -8,8 +8,7 @@ public static class Wallet
 {
     public static Currency? Of(PriceCurrency currency)
     {
-        PlayerController? player = PlayerController.instance;
-        if (player == null) return null;
+        PlayerController player = PlayerController.instance;
         return currency == PriceCurrency.coins ? player.coins : player.gems;
     }
 

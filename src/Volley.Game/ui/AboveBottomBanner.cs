@@ -30,7 +30,7 @@ public sealed class AboveBottomBanner : Behaviour
     /// <summary>In canvas units, the height of a showing banner along the bottom edge; 0 without one.</summary>
     public float BottomBannerHeight()
     {
-        BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
+        BannerAdUnit? banner = AdNetworksManager.instance.GetBanner("");
         if (banner == null || banner.adPosition != Position.Bottom || banner.storedStatus != LoadStatus.showing) return 0f;
         return BannerOverlay.HeightOnCanvas(transform);
     }

@@ -22,8 +22,8 @@ public sealed class AdsLoadingScreenRemoteTiming
         {
             if (!_isRemote) return _timing;
             string key = _keyRemote.Length > 0 ? _keyRemote : RemoteKeyDefault;
-            if (key.Length == 0 || !FirebaseRemoteConfigController.hasInstance) return _timing;
-            return FirebaseRemoteConfigController.instance!.GetValue(key, _timing);
+            if (key.Length == 0) return _timing;
+            return FirebaseRemoteConfigController.instance.GetValue(key, _timing);
         }
     }
 }

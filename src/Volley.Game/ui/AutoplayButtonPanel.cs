@@ -59,7 +59,7 @@ public sealed class AutoplayButtonPanel : Behaviour
     protected override void OnDestroy()
     {
         if (!SkillsController.hasInstance) return;
-        SkillsController skills = SkillsController.instance!;
+        SkillsController skills = SkillsController.instance;
         if (_onState != null) skills.OnStateChanged -= _onState;
         if (_onTimerState != null) skills.Timer.OnStateChanged -= _onTimerState;
     }
@@ -75,7 +75,7 @@ public sealed class AutoplayButtonPanel : Behaviour
         IAdnetworksManager? ads = AdNetworksManager.Current;
         InterstitialAdUnit? unit = ads?.GetInterstitial("");
         if (ads == null || unit == null || !unit.IsShowAllowed() || !ads.IsInterstitialLoaded("")) return;
-        GameplayController gc = GameplayController.instance!;
+        GameplayController gc = GameplayController.instance;
         gc.SetPauseForAds(true);
         ads.ShowInterstitial(_onAdClosed ??= () => gc.SetPauseForAds(false), "");
     }

@@ -17,13 +17,12 @@ public sealed class BackKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        UIController? ui = UIController.instance;
-        GameplayController? gc = GameplayController.instance;
-        if (ui == null || gc == null) return;
+        UIController ui = UIController.instance;
+        GameplayController gc = GameplayController.instance;
         PanelPurchaseDialog? purchase = ui.PurchaseDialog;
         if (purchase != null && purchase.isShowing) purchase.OnClickBack();
-        else if (ui._shop != null && ui._shop.activeSelf) ui._shop.SetActive(false);
-        else if (ui._settingsPanel != null && ui._settingsPanel.activeInHierarchy) ui.ToggleSettings();
+        else if (ui.shop != null && ui.shop.activeSelf) ui.shop.SetActive(false);
+        else if (ui.settingsPanel != null && ui.settingsPanel.activeInHierarchy) ui.ToggleSettings();
         else if (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE) ui.TogglePause();
         else if (gc.state == GameStates.MENU) _quit?.Ask();
     }

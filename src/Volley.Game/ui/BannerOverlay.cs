@@ -53,7 +53,7 @@ public sealed class BannerOverlay : Behaviour
     public void Create()
     {
         if (_panel != null) return;
-        Position position = AdNetworksManager.instance!.GetBanner("")?.adPosition ?? Position.Bottom;
+        Position position = AdNetworksManager.instance.GetBanner("")?.adPosition ?? Position.Bottom;
         GameLog.Info("BannerOVerlay");
         sceneObject.name = "[_] BannerOverlay";
 
@@ -89,8 +89,8 @@ public sealed class BannerOverlay : Behaviour
         if (timer < SYNC_SECONDS) return;
         timer = 0f;
         if (_panel == null) return;
-        AdNetworksManager? ads = AdNetworksManager.instance;
-        bool up = ads == null || ads.isShowBannerOverlayAlways || ads.IsBannerShowing();
+        AdNetworksManager ads = AdNetworksManager.instance;
+        bool up = ads.isShowBannerOverlayAlways || ads.IsBannerShowing();
         if (_panel.activeSelf != up) _panel.SetActive(up);
     }
 }

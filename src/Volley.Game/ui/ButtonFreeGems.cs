@@ -16,7 +16,7 @@ public class ButtonFreeGems : Behaviour
 
     public bool isReady { get; private set; }
 
-    public int GemsForAds => isUseGlobalGemsForAds ? PlayerController.instance!.GemsForRewarded : _gemsForAds;
+    public int GemsForAds => isUseGlobalGemsForAds ? PlayerController.instance.GemsForRewarded : _gemsForAds;
 
     /// <summary>Takes its button; the builder calls it, since the button may sit in a pop-up that has not woken yet.</summary>
     public void Init(Button bt)
@@ -38,7 +38,7 @@ public class ButtonFreeGems : Behaviour
     private void _OnWatched(bool watched)
     {
         if (!watched) return;
-        PlayerController player = PlayerController.instance!;
+        PlayerController player = PlayerController.instance;
         player.gems.Add(GemsForAds);
         // Kept at once: a reward already watched is not lost to a crash before the next save point.
         player.gems.Save();

@@ -68,15 +68,15 @@ public sealed class FirstRunHint : Behaviour
 
     protected override void LateUpdate()
     {
-        GameplayController? gc = GameplayController.instance;
-        Player? cannon = Player.hasInstance ? Player.instance : null;
-        if (gc != null && gc.state == GameStates.PRE_LOSE && !_dodgeDone) _dodgeDue = true;
-        if (_dodgeDue && gc != null && cannon != null && gc.state == GameStates.PLAY)
+        GameplayController gc = GameplayController.instance;
+        Player cannon = Player.instance;
+        if (gc.state == GameStates.PRE_LOSE && !_dodgeDone) _dodgeDue = true;
+        if (_dodgeDue && gc.state == GameStates.PLAY)
         {
             ShowDodge(cannon);
             return;
         }
-        bool show = !_done && gc != null && cannon != null && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
+        bool show = !_done && gc.state == GameStates.PLAY && gc.levelCurrent == 0;
         if (show != _content.activeSelf) _content.SetActive(show);
         if (!show)
         {
@@ -84,7 +84,7 @@ public sealed class FirstRunHint : Behaviour
             return;
         }
 
-        float x = cannon!.transform.position.X;
+        float x = cannon.transform.position.X;
         if (float.IsNaN(_startX)) _startX = x;
         if (cannon.isPressedButton || cannon.shooting.isShooting) _fired = true;
         if (MathF.Abs(x - _startX) >= MOVE_TO_LEARN) _moved = true;

@@ -38,8 +38,7 @@ public sealed class HandObject : Behaviour
     protected override void Start()
     {
         sceneObject.GetComponentsInChildren(true, _img);
-        PlayerController? p = PlayerController.instance;
-        if (p == null) return;
+        PlayerController p = PlayerController.instance;
         _upgrades = new[] { p.shootingSpeed, p.damage, p.coinsDrop, p.offlineIncome };
         for (int i = 0; i < _upgrades.Length; i++) _upgrades[i].onUpgrade += _onUpgrade;
         _coins = p.coins;
@@ -81,8 +80,7 @@ public sealed class HandObject : Behaviour
     /// <summary>No upgrade of any kind has been bought.</summary>
     public bool IsNotUpgraded()
     {
-        PlayerController? p = PlayerController.instance;
-        if (p == null) return true;
+        PlayerController p = PlayerController.instance;
         return p.shootingSpeed.levelCurrent == 0 && p.damage.levelCurrent == 0 && p.coinsDrop.levelCurrent == 0
             && p.offlineIncome.levelCurrent == 0;
     }
@@ -90,7 +88,7 @@ public sealed class HandObject : Behaviour
     /// <summary>The player has coins to spend and nothing is upgraded yet.</summary>
     public bool IsShow()
     {
-        PlayerController? p = PlayerController.instance;
-        return p != null && p.coins.count > 0 && IsNotUpgraded();
+        PlayerController p = PlayerController.instance;
+        return p.coins.count > 0 && IsNotUpgraded();
     }
 }

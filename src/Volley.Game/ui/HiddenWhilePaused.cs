@@ -15,8 +15,8 @@ public sealed class HiddenWhilePaused : Behaviour
 
     protected override void LateUpdate()
     {
-        GameplayController? gc = GameplayController.instance;
-        bool show = gc == null || gc.state != GameStates.PAUSE;
+        GameplayController gc = GameplayController.instance;
+        bool show = gc.state != GameStates.PAUSE;
         if (_target.activeSelf != show) _target.SetActive(show);
     }
 }

@@ -25,8 +25,8 @@ public sealed class LivesRefillText : Behaviour
 
     protected override void Update()
     {
-        LivesController? lives = LivesController.instance;
-        double seconds = lives == null || !lives.IsUseLivesSystem ? -1 : lives.secondsToNextRefill;
+        LivesController lives = LivesController.instance;
+        double seconds = !lives.IsUseLivesSystem ? -1 : lives.secondsToNextRefill;
         long whole = seconds < 0 ? -1 : (long)Math.Ceiling(seconds);
         if (whole == _shown) return;
         _shown = whole;

@@ -6,6 +6,7 @@ using Volley.Engine.Timing;
 using Volley.Engine.UI;
 using Volley.Game.Ads.Units;
 using GameLog = Volley.Engine.Platform.Log;
+using Volley.Game.Framework;
 
 namespace Volley.Game.UI;
 
@@ -20,9 +21,6 @@ public sealed class LoadingScreenPopup : Behaviour
     private const float SAFETY_MARGIN = 0.2f;
     private const float PRE_SHOW_PLAIN = 0.001f;
     private static readonly string[] _digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
-
-    private static readonly WorldLocal<LoadingScreenPopup?> _instancePerWorld = new();
-    private static ref LoadingScreenPopup? _instance => ref _instancePerWorld.value;
 
     public AdsLoadingScreenTimings _timings = new();
     private AdsLoadingScreenTimings? _timingsCurrent;
@@ -46,16 +44,8 @@ public sealed class LoadingScreenPopup : Behaviour
     public float timer;
     public float timeEnabled;
 
-    /// <summary>The loading screen; none when the scene has none.</summary>
-    public static LoadingScreenPopup? instance
-    {
-        get
-        {
-            if (_instance != null && _instance.IsAlive) return _instance;
-            _instance = World.hasCurrent ? World.current.FindActive<LoadingScreenPopup>() : null;
-            return _instance;
-        }
-    }
+    /// <summary>The loading screen; none when the scene has none (the ads then show without a cover).</summary>
+    public static LoadingScreenPopup? instance => ManagerRegistry.Find<LoadingScreenPopup>();
 
     /// <summary>Count down before the next show.</summary>
     public bool isAdsBreak { get; set; }
@@ -103,14 +93,11 @@ public sealed class LoadingScreenPopup : Behaviour
 
     protected override void Awake()
     {
-        if (_instance == null || !_instance.IsAlive) _instance = this;
+        ManagerRegistry.Place(this);
         if (_panel != null) _panel.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ManagerRegistry.Remove(this);
 
     public void SetTimings(AdsLoadingScreenTimings? timings) => _timingsCurrent = timings;
 

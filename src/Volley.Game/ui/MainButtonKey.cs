@@ -19,17 +19,17 @@ public sealed class MainButtonKey : Behaviour
 
     protected override void Update()
     {
-        GameplayController? gc = GameplayController.instance;
+        GameplayController gc = GameplayController.instance;
         if (Input.GetKeyDown(KeyCode.GamepadStart))
         {
-            if (gc != null && (gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE)) UIController.instance!.TogglePause();
+            if ((gc.state == GameStates.PLAY || gc.state == GameStates.PAUSE)) UIController.instance.TogglePause();
             return;
         }
         bool pressed = Input.GetKeyDown(KeyCode.Enter)
-            || (Input.GetKeyDown(KeyCode.GamepadA) && gc != null && gc.state != GameStates.PLAY);
+            || (Input.GetKeyDown(KeyCode.GamepadA) && gc.state != GameStates.PLAY);
         if (!pressed) return;
-        UIController? ui = UIController.instance;
-        if (ui?._settingsPanel != null && ui._settingsPanel.activeInHierarchy) return;
+        UIController ui = UIController.instance;
+        if (ui.settingsPanel != null && ui.settingsPanel.activeInHierarchy) return;
         for (int i = 0; i < _buttons.Length; i++)
         {
             Button b = _buttons[i];

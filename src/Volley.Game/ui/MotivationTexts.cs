@@ -47,8 +47,8 @@ public static class MotivationTexts
     public static void Spawn(Vector3 position, ref MotivationText? last)
     {
         if (last != null && last.sceneObject.activeSelf) return;
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null || Random.value >= gc.motivTextChance) return;
+        GameplayController gc = GameplayController.instance;
+        if (Random.value >= gc.motivTextChance) return;
         MotivationText? text = Get();
         if (text == null) return;
         text.transform.position = Clear(position);

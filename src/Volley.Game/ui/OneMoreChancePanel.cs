@@ -51,11 +51,11 @@ public sealed class OneMoreChancePanel : Behaviour
 
     protected override void OnEnable()
     {
-        OneMoreChanceController? offer = OneMoreChanceController.instance;
+        OneMoreChanceController offer = OneMoreChanceController.instance;
         // With no life to spend the whole row goes, so the card closes up instead of keeping an empty slot.
         if (_buttonLives != null)
-            _LivesRow().SetActive(offer != null && offer.LivesController_Instance_IsLivesAvailable);
-        _buttonVideo.interactable = offer != null && offer.isCanUseChance;
+            _LivesRow().SetActive(offer.LivesController_Instance_IsLivesAvailable);
+        _buttonVideo.interactable = offer.isCanUseChance;
         _imageCounter.fillAmount = 1f;
         _shownNumber = -1;
         if (_tuning.isTransition)
@@ -105,7 +105,7 @@ public sealed class OneMoreChancePanel : Behaviour
                 {
                     _phase = Phase.Hidden;
                     _imageCounter.fillAmount = 0f;
-                    OneMoreChanceController.instance!.ChanceFail();
+                    OneMoreChanceController.instance.ChanceFail();
                     return;
                 }
                 _imageCounter.fillAmount = 1f - _timer / timeWait;
@@ -134,9 +134,9 @@ public sealed class OneMoreChancePanel : Behaviour
         _textCounter.SetNumber(number);
     }
 
-    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance!.ChanceUse();
+    public void OnOneMoreChanceButtonClick() => OneMoreChanceController.instance.ChanceUse();
 
-    public void OnLiveUseButtonClick() => OneMoreChanceController.instance!.ChanceByLive();
+    public void OnLiveUseButtonClick() => OneMoreChanceController.instance.ChanceByLive();
 
-    public void OnGameOverButtonClick() => OneMoreChanceController.instance!.ChanceFail();
+    public void OnGameOverButtonClick() => OneMoreChanceController.instance.ChanceFail();
 }

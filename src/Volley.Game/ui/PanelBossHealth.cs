@@ -27,7 +27,7 @@ public sealed class PanelBossHealth : Behaviour
 
     protected override void LateUpdate()
     {
-        Boss? boss = Spawner.hasInstance ? Spawner.instance!.boss : null;
+        Boss? boss = Spawner.instance.boss;
         bool alive = boss != null && boss.IsAlive && boss.isBossAlive;
         if (alive != _content.activeSelf)
         {

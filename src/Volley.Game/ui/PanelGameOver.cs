@@ -25,8 +25,8 @@ public sealed class PanelGameOver : Behaviour
 
     protected override void OnEnable()
     {
-        Spawner? spawner = Spawner.instance;
-        float progress = spawner != null ? spawner.levelProgress : 0f;
+        Spawner spawner = Spawner.instance;
+        float progress = spawner.levelProgress;
         _textProgress.text = ProgressText(progress);
     }
 

@@ -20,8 +20,7 @@ public sealed class PanelHealth : PanelValue
 
     protected override void Initialize()
     {
-        LivesController? lives = LivesController.instance;
-        if (lives == null) return;
+        LivesController lives = LivesController.instance;
         lives.onLivesCountChanged += _onChanged;
         OnChanged(lives.Lives);
         isInited = true;
@@ -29,13 +28,13 @@ public sealed class PanelHealth : PanelValue
 
     protected override void RefreshValue()
     {
-        LivesController? lives = LivesController.instance;
-        if (lives != null) OnChanged(lives.Lives);
+        LivesController lives = LivesController.instance;
+        OnChanged(lives.Lives);
     }
 
     protected override void OnDestroy()
     {
-        if (isInited && !GameplayController.isQuit && LivesController.hasInstance) LivesController.instance!.onLivesCountChanged -= _onChanged;
+        if (isInited && !GameplayController.isQuit && LivesController.hasInstance) LivesController.instance.onLivesCountChanged -= _onChanged;
     }
 
     public void OnChanged(int value) => SetValue(value.ToString(CultureInfo.InvariantCulture));

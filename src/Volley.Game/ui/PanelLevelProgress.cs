@@ -51,12 +51,12 @@ public sealed class PanelLevelProgress : Behaviour
 
     protected override void OnEnable()
     {
-        Spawner? spawner = Spawner.instance;
-        GameplayController? gc = GameplayController.instance;
-        if (spawner != null) spawner.onProgressChanged += _onProgress;
-        if (gc != null) gc.onStateChanged += _onStateChanged;
+        Spawner spawner = Spawner.instance;
+        GameplayController gc = GameplayController.instance;
+        spawner.onProgressChanged += _onProgress;
+        gc.onStateChanged += _onStateChanged;
         _isSubscribed = true;
-        OnStateChanged(gc != null ? gc.state : GameStates.NONE);
+        OnStateChanged(gc.state);
         _progressFrame = Time.frameCount + 1;
     }
 
@@ -65,8 +65,8 @@ public sealed class PanelLevelProgress : Behaviour
         _progressFrame = -1;
         if (isQuit || !_isSubscribed) return;
         _isSubscribed = false;
-        if (Spawner.hasInstance) Spawner.instance!.onProgressChanged -= _onProgress;
-        if (GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
+        if (Spawner.hasInstance) Spawner.instance.onProgressChanged -= _onProgress;
+        if (GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _onStateChanged;
     }
 
     protected override void OnApplicationQuit() => isQuit = true;
@@ -87,8 +87,8 @@ public sealed class PanelLevelProgress : Behaviour
     /// <summary>After a win the bar goes on showing the level just cleared.</summary>
     public void SetLevels()
     {
-        GameplayController? gc = GameplayController.instance;
-        int level = gc != null ? gc.levelCurrent : 0;
+        GameplayController gc = GameplayController.instance;
+        int level = gc.levelCurrent;
         if (_isWin) level--;
         SetUI(level);
         // Shown counted from 1.
@@ -123,7 +123,7 @@ public sealed class PanelLevelProgress : Behaviour
 
     private static float _LevelProgress()
     {
-        Spawner? spawner = Spawner.instance;
-        return spawner != null ? spawner.levelProgress : 0f;
+        Spawner spawner = Spawner.instance;
+        return spawner.levelProgress;
     }
 }

@@ -67,7 +67,7 @@ public class PanelPurchaseDialog : Behaviour
         {
             _textShort.text = _currency == PriceCurrency.coins ? _notEnoughCoins : _notEnoughGems;
             _textShort.sceneObject.SetActive(true);
-            if (_currency == PriceCurrency.gems) UIController.instance!.NotEnoughGems(_price);
+            if (_currency == PriceCurrency.gems) UIController.instance.NotEnoughGems(_price);
             return;
         }
         Action? purchase = _onPurchase;

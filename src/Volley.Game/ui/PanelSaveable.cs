@@ -25,8 +25,8 @@ public abstract class PanelSaveable : PanelValue
 
     protected override void Initialize()
     {
-        PlayerController? player = PlayerController.instance;
-        _value = player != null ? Value(player) : null;
+        PlayerController player = PlayerController.instance;
+        _value = Value(player);
         if (_value != null) _value.onChanged += _onChanged;
     }
 

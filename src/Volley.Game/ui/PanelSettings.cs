@@ -45,22 +45,21 @@ public sealed class PanelSettings : Behaviour
 
     public void SetSound(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isSoundAllowed = isOn;
+        AudioController audio = AudioController.instance;
+        audio.isSoundAllowed = isOn;
     }
 
     public void SetMusic(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isMusicAllowed = isOn;
-        GameplayController.instance?.SetMusic();
+        AudioController audio = AudioController.instance;
+        audio.isMusicAllowed = isOn;
+        GameplayController.instance.SetMusic();
     }
 
     private void _SetToggles()
     {
         Log.Info("SET TOGGLE");
-        AudioController? audio = AudioController.instance;
-        if (audio == null) return;
+        AudioController audio = AudioController.instance;
         _Show(_toggleSound, audio.isSoundAllowed);
         _Show(_toggleMusic, audio.isMusicAllowed);
     }

@@ -50,24 +50,21 @@ public sealed class PanelSkills : Behaviour
     protected override void Start()
     {
         _refresh ??= Refresh;
-        if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged += _refresh;
-        if (GameplayController.hasInstance)
-        {
-            GameplayController gc = GameplayController.instance!;
-            gc.onLevelChanged += _refresh;
-            gc.onStateChanged += _onState ??= OnState;
-            OnState(gc.state);
-        }
+        SkillsController.instance.OnStateChanged += _refresh;
+        GameplayController gc = GameplayController.instance;
+        gc.onLevelChanged += _refresh;
+        gc.onStateChanged += _onState ??= OnState;
+        OnState(gc.state);
         Refresh();
-        FirebaseRemoteConfigController.instance!.ExecuteWhenInited(_refresh);
+        FirebaseRemoteConfigController.instance.ExecuteWhenInited(_refresh);
     }
 
     protected override void OnDestroy()
     {
         if (_refresh == null) return;
-        if (SkillsController.hasInstance) SkillsController.instance!.OnStateChanged -= _refresh;
+        if (SkillsController.hasInstance) SkillsController.instance.OnStateChanged -= _refresh;
         if (!GameplayController.hasInstance) return;
-        GameplayController.instance!.onLevelChanged -= _refresh;
+        GameplayController.instance.onLevelChanged -= _refresh;
         if (_onState != null) GameplayController.instance.onStateChanged -= _onState;
     }
 
@@ -83,7 +80,7 @@ public sealed class PanelSkills : Behaviour
     /// <summary>In canvas units, the height of a banner along the top edge that the play corner keeps under; 0 for a bottom one.</summary>
     public float TopBannerHeight()
     {
-        BannerAdUnit? banner = AdNetworksManager.hasInstance ? AdNetworksManager.instance!.GetBanner("") : null;
+        BannerAdUnit? banner = AdNetworksManager.instance.GetBanner("");
         if (banner == null || banner.adPosition != Position.Top) return 0f;
         return BannerOverlay.HeightOnCanvas(_posGame);
     }
@@ -91,12 +88,11 @@ public sealed class PanelSkills : Behaviour
     /// <summary>Selects an unlocked skill, or says at which level a locked one unlocks.</summary>
     public void OnClicked(ToggleSkill t)
     {
-        SkillsController? skills = SkillsController.instance;
-        if (skills == null) return;
+        SkillsController skills = SkillsController.instance;
         if (!t.IsAvailable)
         {
             // The screens count levels from 1 and the skill unlocks after its required level.
-            UIController.instance!.ShowPopupAvailableAt(skills.GetBooster(t.type).LevelRequired + 2);
+            UIController.instance.ShowPopupAvailableAt(skills.GetBooster(t.type).LevelRequired + 2);
             return;
         }
         skills.Activate(t.type);
@@ -104,9 +100,9 @@ public sealed class PanelSkills : Behaviour
 
     public void Refresh()
     {
-        SkillsController? skills = SkillsController.instance;
+        SkillsController skills = SkillsController.instance;
         bool enabled = SkillsController.IsEnabled;
-        bool shown = enabled && skills != null && skills.IsAvailable(skills.CurrentSkill);
+        bool shown = enabled && skills.IsAvailable(skills.CurrentSkill);
         _parts[0].SetActive(enabled);
         _mainButton.sceneObject.SetActive(shown);
         for (int i = 0; i < _skillToggles.Length; i++) _skillToggles[i].SetStates();

@@ -93,7 +93,7 @@ public sealed class PanelUpgradeble : Behaviour
     public Upgradeable? upgrade => _u;
 
     public bool isUpgradeForRewardedEnabled =>
-        FirebaseRemoteConfigController.instance?.GetValue(UpgradeForRewardedEnabledKey, false) == true;
+        FirebaseRemoteConfigController.instance.GetValue(UpgradeForRewardedEnabledKey, false) == true;
 
     /// <summary>At least two seconds have passed since the last click on any upgrade button.</summary>
     public bool IsRVallwedByTime => (Time.utcNow - _lastClick).TotalSeconds >= RV_PAUSE_SECONDS;
@@ -142,8 +142,7 @@ public sealed class PanelUpgradeble : Behaviour
     public void Init()
     {
         _textHeader.text = _header;
-        PlayerController? player = PlayerController.instance;
-        if (player == null) return;
+        PlayerController player = PlayerController.instance;
         _u = _type switch
         {
             UpgradebleType.attackSpeed => player.shootingSpeed,
@@ -218,14 +217,14 @@ public sealed class PanelUpgradeble : Behaviour
     {
         if (_u == null) return;
         _u.Upgrade();
-        AchievementsController? achievements = AchievementsController.instance;
+        AchievementsController achievements = AchievementsController.instance;
         if (_type == UpgradebleType.attackSpeed)
         {
-            achievements?.SetEventCountHigher(AchievementEvents.upgrade_fire_speed_to_bps, (int)MathF.Round(_u.value));
+            achievements.SetEventCountHigher(AchievementEvents.upgrade_fire_speed_to_bps, (int)MathF.Round(_u.value));
         }
         else if (_type == UpgradebleType.damage)
         {
-            achievements?.SetEventCountHigher(AchievementEvents.upgrade_fire_power_to_percent, (int)MathF.Round(GetValueVisual()));
+            achievements.SetEventCountHigher(AchievementEvents.upgrade_fire_power_to_percent, (int)MathF.Round(GetValueVisual()));
         }
         Routines.ActionDelayed(_setValues, REFRESH_AFTER_UPGRADE);
     }

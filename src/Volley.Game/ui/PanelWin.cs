@@ -79,20 +79,20 @@ public sealed class PanelWin : Behaviour
 
     protected override void OnEnable()
     {
-        GameplayController? gc = GameplayController.instance;
-        PlayerController? player = PlayerController.instance;
-        int level = gc != null ? gc.levelCurrent : 0;
+        GameplayController gc = GameplayController.instance;
+        PlayerController player = PlayerController.instance;
+        int level = gc.levelCurrent;
 
         // The level just cleared, counted from 1 as the player reads it: levelCurrent has already moved on.
         _textClrLevel.text = string.Format(CultureInfo.InvariantCulture, _textLevelClear, level);
 
-        int mult = gc != null ? gc.coinMult : 0;
+        int mult = gc.coinMult;
         // A multiplier of 1 adds nothing, so it is no bonus to show.
         if (mult > 1)
         {
             _panelCoinsMultiplier.SetActive(true);
             _textCoins.text = string.Format(CultureInfo.InvariantCulture, _textCoinMult,
-                gc!.earnedCoins.ToString(CultureInfo.InvariantCulture), mult);
+                gc.earnedCoins.ToString(CultureInfo.InvariantCulture), mult);
         }
         else
         {
@@ -100,14 +100,14 @@ public sealed class PanelWin : Behaviour
         }
 
         // levelCurrent has moved on: the level won is the one before it.
-        bool boss = gc != null && level > 0 && LevelPlanner.IsBossLevel(level - 1);
+        bool boss = level > 0 && LevelPlanner.IsBossLevel(level - 1);
         if (_panelBossGems != null) _panelBossGems.SetActive(boss);
         if (boss && _textBossGems != null)
         {
-            _textBossGems.text = string.Format(CultureInfo.InvariantCulture, _textBossGemsPattern, gc!.BossGems(level - 1));
+            _textBossGems.text = string.Format(CultureInfo.InvariantCulture, _textBossGemsPattern, gc.BossGems(level - 1));
         }
 
-        int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
+        int fromLevel = player.winstreakGunsFromLevel;
         _missilesPanel.SetActive(level >= fromLevel);
 
         IAdnetworksManager? ads = AdNetworksManager.Current;
@@ -128,11 +128,11 @@ public sealed class PanelWin : Behaviour
     /// <summary>Lights a pip per launcher and fills the line toward the newest one over a second.</summary>
     public IEnumerator LaunchersDisplay()
     {
-        GameplayController? gc = GameplayController.instance;
-        PlayerController? player = PlayerController.instance;
-        int ups = player != null ? player.rocketLaunchersCount : 0;
-        int level = gc != null ? gc.levelCurrent : 0;
-        int fromLevel = player != null ? player.winstreakGunsFromLevel : int.MaxValue;
+        GameplayController gc = GameplayController.instance;
+        PlayerController player = PlayerController.instance;
+        int ups = player.rocketLaunchersCount;
+        int level = gc.levelCurrent;
+        int fromLevel = player.winstreakGunsFromLevel;
 
         _panelButtonPlay.SetActive(false);
         if (level < fromLevel)

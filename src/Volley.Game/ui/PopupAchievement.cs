@@ -5,6 +5,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Platform;
 using Volley.Engine.Rendering;
 using Volley.Engine.UI;
+using Volley.Game.Framework;
 using Volley.Game.Game;
 using Volley.Game.Progression;
 using Volley.Game.Skins;
@@ -38,8 +39,7 @@ public class PopupAchievement : Behaviour
     private Action<Achievement>? _onUnlocked;
     private Achievement? _shown;
 
-    private static readonly WorldLocal<PopupAchievement?> _InstancePerWorld = new();
-    public static PopupAchievement? Instance { get => _InstancePerWorld.value; private set => _InstancePerWorld.value = value; }
+    public static PopupAchievement Instance => ManagerRegistry.Get<PopupAchievement>();
 
     private Action<Achievement, Sprite?>? _showCard;
 
@@ -55,11 +55,11 @@ public class PopupAchievement : Behaviour
         get
         {
             if (IsShowingPopupNow) return false;
-            GameplayController? gc = GameplayController.instance;
-            if (gc == null || (gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
+            GameplayController gc = GameplayController.instance;
+            if ((gc.state != GameStates.MENU && gc.state != GameStates.WIN)) return false;
             // The card waits for the offline offer and the skill pop-ups, so no two dialogs are open at once.
-            UIController? ui = UIController.instance;
-            return ui == null || (!_IsOpen(ui._offlineScreen) && !_IsOpen(ui._popupNewSkill) && !_IsOpen(ui._popupAvailableAt));
+            UIController ui = UIController.instance;
+            return (!_IsOpen(ui.offlineScreen) && !_IsOpen(ui.popupNewSkill) && !_IsOpen(ui.popupAvailableAt));
         }
     }
 
@@ -86,14 +86,14 @@ public class PopupAchievement : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        ManagerRegistry.Place(this);
         ShopPrompts.onAchievementCard += _showCard ??= (a, picture) => Show(a, picture);
     }
 
     protected override void Start()
     {
         Achievement.OnUnlocked += _onUnlocked ??= _OnUnlocked;
-        AchievementsController achievements = AchievementsController.instance!;
+        AchievementsController achievements = AchievementsController.instance;
         for (int i = 0; i < achievements.achievements.Count; i++)
         {
             Achievement a = achievements.achievements[i];
@@ -105,7 +105,7 @@ public class PopupAchievement : Behaviour
     {
         Achievement.OnUnlocked -= _onUnlocked;
         ShopPrompts.onAchievementCard -= _showCard;
-        if (Instance == this) Instance = null;
+        ManagerRegistry.Remove(this);
         base.OnDestroy();
     }
 
@@ -130,7 +130,7 @@ public class PopupAchievement : Behaviour
     /// <summary>Collects the card's gems (once) and closes it; the next card follows when allowed.</summary>
     public void OnClickCollect()
     {
-        if (_shown != null) AchievementsController.instance!.CollectReward(_shown);
+        if (_shown != null) AchievementsController.instance.CollectReward(_shown);
         _shown = null;
         _panel.SetActive(false);
     }

@@ -55,7 +55,7 @@ public class PopupGemsAdded : Behaviour
     protected override void OnDisable()
     {
         if (isQuit || _onGems == null || !PlayerController.hasInstance) return;
-        PlayerController.instance!.gems.onChanged -= _onGems;
+        PlayerController.instance.gems.onChanged -= _onGems;
         _onGems = null;
     }
 
@@ -63,7 +63,7 @@ public class PopupGemsAdded : Behaviour
     {
         // From the first showing, and again after being disabled: follow the count from where it is now.
         if (_onGems != null || !PlayerController.hasInstance) return;
-        Currency gems = PlayerController.instance!.gems;
+        Currency gems = PlayerController.instance.gems;
         current = gems.count;
         gems.onChanged += _onGems = OnGems;
     }

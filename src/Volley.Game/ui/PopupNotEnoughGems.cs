@@ -31,7 +31,7 @@ public class PopupNotEnoughGems : Behaviour
     {
         _neededGems = SaturatingMath.ToIntSaturated(neededGems);
         _Subscribe();
-        _Write(PlayerController.instance!.gems.count);
+        _Write(PlayerController.instance.gems.count);
         sceneObject.SetActive(true);
     }
 
@@ -39,7 +39,7 @@ public class PopupNotEnoughGems : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_isSubscribed && PlayerController.hasInstance) PlayerController.instance!.gems.onChanged -= _onGems;
+        if (_isSubscribed && PlayerController.hasInstance) PlayerController.instance.gems.onChanged -= _onGems;
         base.OnDestroy();
     }
 
@@ -47,7 +47,7 @@ public class PopupNotEnoughGems : Behaviour
     private void _Subscribe()
     {
         if (_isSubscribed || !isAutoClose) return;
-        PlayerController.instance!.gems.onChanged += _onGems ??= _OnGems;
+        PlayerController.instance.gems.onChanged += _onGems ??= _OnGems;
         _isSubscribed = true;
     }
 

@@ -30,24 +30,24 @@ public sealed class ToggleSkill : Behaviour
         btn.onClick.AddListener(OnClick);
     }
 
-    public bool IsAvailable => SkillsController.instance!.IsAvailable(type);
+    public bool IsAvailable => SkillsController.instance.IsAvailable(type);
 
     public void OnClick()
     {
-        SkillsController? skills = SkillsController.instance;
-        if (skills == null || skills.Timer.IsActive) return;
+        SkillsController skills = SkillsController.instance;
+        if (skills.Timer.IsActive) return;
         _panel.OnClicked(this);
     }
 
     /// <summary>Shows the lock, the selected frame or the plain one; others dim while a skill runs.</summary>
     public void SetStates()
     {
-        SkillsController? skills = SkillsController.instance;
+        SkillsController skills = SkillsController.instance;
         bool available = IsAvailable;
-        bool selected = skills != null && skills.CurrentSkill == type;
+        bool selected = skills.CurrentSkill == type;
         _objLocked.SetActive(!available);
         _objActive.SetActive(available && selected);
         _objInactive.SetActive(available && !selected);
-        _cg.alpha = !selected && skills != null && skills.Timer.IsActive ? 0.7f : 1f;
+        _cg.alpha = !selected && skills.Timer.IsActive ? 0.7f : 1f;
     }
 }

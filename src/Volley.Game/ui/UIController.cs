@@ -21,28 +21,43 @@ public sealed class UIController : SingletonBehaviour<UIController>
 {
     public const decimal DEBUG_COINS = 1000m;
 
-    internal SceneObject _mainMenu = null!;
-    internal SceneObject _gameplay = null!;
-    internal SceneObject _pause = null!;
-    internal SceneObject _gameOverScreen = null!;
-    internal SceneObject _winScreen = null!;
-    internal SceneObject _gameOverPanel = null!;
-    internal Toggle _toggleVibration = null!;
-    internal Toggle _toggleSound = null!;
-    internal Toggle _toggleMusic = null!;
-    internal SceneObject _settingsPanel = null!;
-    internal Text _textLevelMenu = null!;
-    internal UIFader _fader = null!;
-    internal PauseCountdown? _resumeCountdown;
-    internal string _levelCaption = "";
+    private SceneObject _mainMenu = null!;
+    private SceneObject _gameplay = null!;
+    private SceneObject _pause = null!;
+    private SceneObject _gameOverScreen = null!;
+    private SceneObject _winScreen = null!;
+    private SceneObject _gameOverPanel = null!;
+    private Toggle _toggleVibration = null!;
+    private Toggle _toggleSound = null!;
+    private Toggle _toggleMusic = null!;
+    private SceneObject _settingsPanel = null!;
+    private Text _textLevelMenu = null!;
+    private UIFader _fader = null!;
+    private PauseCountdown? _resumeCountdown;
+    private string _levelCaption = "";
 
-    // No screen of these has been built yet; asking for one that is missing says so in the log.
-    internal SceneObject? _shop;
-    internal PanelOfflineEarnings? _offlineScreen;
-    internal PanelPurchaseDialog? _purchaseDialog;
-    internal PopupNotEnoughGems? _popupNotEnoughGems;
-    internal PopupAvailableAt? _popupAvailableAt;
-    internal PopupNewSkill? _popupNewSkill;
+    /// <summary>The screens and switches handed over by Init, for the keys and whoever checks what is shown.</summary>
+    public SceneObject mainMenu => _mainMenu;
+    public SceneObject gameplay => _gameplay;
+    public SceneObject pause => _pause;
+    public SceneObject gameOverScreen => _gameOverScreen;
+    public SceneObject winScreen => _winScreen;
+    public SceneObject settingsPanel => _settingsPanel;
+    public Text textLevelMenu => _textLevelMenu;
+    public Toggle toggleVibration => _toggleVibration;
+    public Toggle toggleSound => _toggleSound;
+    public Toggle toggleMusic => _toggleMusic;
+
+    // Handed over by Init; a controller nobody built has none, and asking it for one says so in the log.
+    private SceneObject? _shop;
+    private PanelOfflineEarnings? _offlineScreen;
+    private PanelPurchaseDialog? _purchaseDialog;
+    private PopupNotEnoughGems? _popupNotEnoughGems;
+    private PopupAvailableAt? _popupAvailableAt;
+    private PopupNewSkill? _popupNewSkill;
+
+    /// <summary>The shop screen, for the back key and the showcase.</summary>
+    public SceneObject? shop => _shop;
 
     /// <summary>The two skill pop-ups, for whoever has to close them (the bot).</summary>
     public PopupAvailableAt? popupAvailableAt => _popupAvailableAt;
@@ -62,7 +77,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public UIController()
     {
         _onStateChanged = _ => SetUI();
-        _toMenu = () => GameplayController.instance?.ChangeState(GameStates.MENU);
+        _toMenu = () => GameplayController.instance.ChangeState(GameStates.MENU);
     }
 
     public PanelPurchaseDialog? PurchaseDialog => _purchaseDialog;
@@ -82,6 +97,12 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _toggleMusic = screens.toggleMusic;
         _textLevelMenu = screens.textLevelMenu;
         _fader = screens.fader;
+        _shop = screens.shop;
+        _purchaseDialog = screens.purchaseDialog;
+        _offlineScreen = screens.offlineScreen;
+        _popupNotEnoughGems = screens.popupNotEnoughGems;
+        _popupAvailableAt = screens.popupAvailableAt;
+        _popupNewSkill = screens.popupNewSkill;
         _resumeCountdown = screens.resumeCountdown;
         _levelCaption = screens.levelCaption;
         _isInited = true;
@@ -96,15 +117,12 @@ public sealed class UIController : SingletonBehaviour<UIController>
             enabled = false;
             return;
         }
-        GameplayController? gc = GameplayController.instance;
-        AudioController? audio = AudioController.instance;
+        GameplayController gc = GameplayController.instance;
+        AudioController audio = AudioController.instance;
         // Set before this controller listens, so only the toggles' icons hear it.
-        if (gc != null) _toggleVibration.isOn = gc.isVibration;
-        if (audio != null)
-        {
-            _toggleSound.isOn = audio.isSoundAllowed;
-            _toggleMusic.isOn = audio.isMusicAllowed;
-        }
+        _toggleVibration.isOn = gc.isVibration;
+        _toggleSound.isOn = audio.isSoundAllowed;
+        _toggleMusic.isOn = audio.isMusicAllowed;
 
         _toggleVibration.onValueChanged.AddListener(_OnVibrationToggle);
         _toggleSound.onValueChanged.AddListener(_OnSoundToggle);
@@ -112,7 +130,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         _extraLifeButton?.onClick.AddListener(UseExtraLife);
         _restartLevelButton?.onClick.AddListener(RestartLevel);
 
-        if (gc != null) gc.onStateChanged += _onStateChanged;
+        gc.onStateChanged += _onStateChanged;
         SetUI();
     }
 
@@ -129,14 +147,14 @@ public sealed class UIController : SingletonBehaviour<UIController>
         PlayerController.onOfflineEarnings -= ShowOfflineEarnings;
         ShopPrompts.onPurchaseAsked -= _AskPurchase;
         ShopPrompts.onNotEnoughGems -= NotEnoughGems;
-        if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance!.onStateChanged -= _onStateChanged;
+        if (!GameplayController.isQuit && GameplayController.hasInstance) GameplayController.instance.onStateChanged -= _onStateChanged;
     }
 
     /// <summary>Makes exactly the screens of the current state visible and writes the menu's level caption.</summary>
     public void SetUI()
     {
-        GameplayController? gc = GameplayController.instance;
-        GameStates state = gc != null ? gc.state : GameStates.NONE;
+        GameplayController gc = GameplayController.instance;
+        GameStates state = gc.state;
         // Before the session has entered its first state the menu is what the player should see.
         if (state == GameStates.NONE) state = GameStates.MENU;
 
@@ -148,7 +166,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
         // However the pause came (a key, the window losing focus, minimised), the card lies over the HUD.
         if (state == GameStates.PAUSE) _gameplay.SetActive(true);
 
-        int level = gc != null ? gc.levelCurrent : 0;
+        int level = gc.levelCurrent;
         _textLevelMenu.text = _levelCaption + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -158,14 +176,14 @@ public sealed class UIController : SingletonBehaviour<UIController>
     /// </summary>
     public void TogglePause()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null && gc.state == GameStates.PAUSE && _resumeCountdown != null)
+        GameplayController gc = GameplayController.instance;
+        if (gc.state == GameStates.PAUSE && _resumeCountdown != null)
         {
             if (_resumeCountdown.isCounting) _resumeCountdown.Cancel();
             else _resumeCountdown.Begin();
             return;
         }
-        if (gc != null) gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
+        gc.state = gc.state == GameStates.PAUSE ? GameStates.PLAY : GameStates.PAUSE;
         SetUI();
     }
 
@@ -185,7 +203,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
 
     public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 
-    public void OnClickPlay() => GameplayController.instance?.Play();
+    public void OnClickPlay() => GameplayController.instance.Play();
 
     /// <summary>Fades the screen and goes back to the menu while it is covered.</summary>
     public void OnClickNextLevel() => _fader.Fade(_toMenu);
@@ -193,7 +211,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
     public void UseExtraLife()
     {
         Log.Info("UseExtraLife");
-        PlayerController.instance?.Revive(false);
+        PlayerController.instance.Revive(false);
     }
 
     /// <summary>A developer button: 1000 coins, not saved by this call. Works only with the debug setting on.</summary>
@@ -204,7 +222,7 @@ public sealed class UIController : SingletonBehaviour<UIController>
             Log.Warning("the debug coins button works only with the \"debug\" setting on");
             return;
         }
-        PlayerController.instance?.coins.Add(DEBUG_COINS);
+        PlayerController.instance.coins.Add(DEBUG_COINS);
     }
 
     public void ShowOfflineEarnings(decimal coins)
@@ -242,19 +260,19 @@ public sealed class UIController : SingletonBehaviour<UIController>
 
     private void _OnVibrationToggle(bool isOn)
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null) gc.isVibration = isOn;
+        GameplayController gc = GameplayController.instance;
+        gc.isVibration = isOn;
     }
 
     private void _OnSoundToggle(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isSoundAllowed = isOn;
+        AudioController audio = AudioController.instance;
+        audio.isSoundAllowed = isOn;
     }
 
     private void _OnMusicToggle(bool isOn)
     {
-        AudioController? audio = AudioController.instance;
-        if (audio != null) audio.isMusicAllowed = isOn;
+        AudioController audio = AudioController.instance;
+        audio.isMusicAllowed = isOn;
     }
 }

@@ -1,5 +1,6 @@
 using Volley.Engine.Core;
 using Volley.Engine.UI;
+using Volley.Game.Progression;
 
 namespace Volley.Game.UI;
 
@@ -18,6 +19,12 @@ public sealed class UIScreens
     public required Toggle toggleMusic;
     public required Text textLevelMenu;
     public required UIFader fader;
+    public required SceneObject shop;
+    public required PanelPurchaseDialog purchaseDialog;
+    public required PanelOfflineEarnings offlineScreen;
+    public required PopupNotEnoughGems popupNotEnoughGems;
+    public required PopupAvailableAt popupAvailableAt;
+    public required PopupNewSkill popupNewSkill;
 
     /// <summary>Counts a paused level back in; without one, resuming is at once.</summary>
     public PauseCountdown? resumeCountdown;

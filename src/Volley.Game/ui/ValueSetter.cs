@@ -69,8 +69,7 @@ public sealed class ValueSetter : Behaviour
             _isInited = true;
             return;
         }
-        PlayerController? player = PlayerController.instance;
-        if (player == null) return;
+        PlayerController player = PlayerController.instance;
         _saveable = type switch
         {
             ValueType.coins => player.coins,

@@ -19,8 +19,7 @@ public sealed class WinCoinSweep : Behaviour
 
     protected override void Start()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null) return;
+        GameplayController gc = GameplayController.instance;
         gc.onStateChanged += _onState;
         _subscribed = true;
     }
@@ -28,7 +27,7 @@ public sealed class WinCoinSweep : Behaviour
     protected override void OnDestroy()
     {
         if (!_subscribed || GameplayController.isQuit || !GameplayController.hasInstance) return;
-        GameplayController.instance!.onStateChanged -= _onState;
+        GameplayController.instance.onStateChanged -= _onState;
     }
 
     private void OnState(GameStates state)

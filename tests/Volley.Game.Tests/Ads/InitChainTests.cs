@@ -148,6 +148,7 @@ public class InitChainTests
         link._settingsBoth = new AdnetworksSettingContainer { name = "both" };
 
         Assert.Equal(chosen, link.SettingsToInit()?.name);
+        TestWorld.Place<AdNetworksManager>();
         link.Initialize(null, true);
         AdNetworksManager ads = AdNetworksManager.instance!;
         Assert.Same(chosen == null ? ads.settingsDefault : link.SettingsToInit()!.settings, ads.adUnitsCurrent);

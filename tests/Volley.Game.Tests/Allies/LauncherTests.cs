@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tests.Framework;
 using Volley.Game.Tuning;
 using Volley.Game.Tests.Game;
 using Xunit;
@@ -21,7 +22,7 @@ public class LauncherTests
 
         public Pad(int count)
         {
-            var templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
+            var templates = TestWorld.Place<ObjectTemplates>();
             SceneObject missile = new Prefab("Missile", root => root.AddComponent<Missile>().tuning = TestTuning.boss.allies.missile with { lifetime = 100f }).Instantiate();
             templates._missile = missile.GetComponent<Missile>();
             var padObj = new SceneObject("Pad", false);
@@ -35,7 +36,7 @@ public class LauncherTests
                 offsetZ = 1f,
             };
             padObj.SetActive(true);
-            new SceneObject("Player").AddComponent<Player>();
+            TestWorld.Place<Player>();
             ball = MissileTests.MakeBall("ball", 0, 5);
             s.t.Step();
             PlayerController.instance!.rocketLaunchersCount = count;

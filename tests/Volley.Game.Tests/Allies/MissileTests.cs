@@ -37,6 +37,9 @@ public class MissileTests
     public void A_missile_chases_the_lowest_grade_then_the_fewest_hit_points_then_the_first_listed(string[] field, string expected)
     {
         using var t = new TestWorld();
+        // Balls of a played level: they shade through the templates and colour by the spawner's level.
+        TestWorld.Place<ObjectTemplates>();
+        TestWorld.Place<Spawner>();
         var balls = new List<Ball>();
         foreach (string f in field)
         {

@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Rendering;
 using Volley.Game.Game;
 using Volley.Game.Scene.Builders;
+using Volley.Game.Tests.Framework;
 using Volley.Game.Tuning;
 using Volley.Game.Tests.Game;
 
@@ -23,10 +24,11 @@ internal sealed class BossArena : IDisposable
         cam.transform.localPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().orthographicSize = 8f;
         cam.AddComponent<Shaking>();
+        TestWorld.Place<CameraController>();
         new SceneObject("Walls").AddComponent<WallSetter>();
         // A kill refills lives, which read the remote values.
         new SceneObject("Remote").AddComponent<Volley.Game.Services.FirebaseRemoteConfigController>();
-        templates = new SceneObject("Templates").AddComponent<ObjectTemplates>();
+        templates = TestWorld.Place<ObjectTemplates>();
         var looks = new BossTemplateTuning[templateCount];
         for (int i = 0; i < templateCount; i++)
         {

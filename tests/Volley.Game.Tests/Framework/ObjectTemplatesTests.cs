@@ -38,7 +38,7 @@ public class ObjectTemplatesTests
         using var t = new TestWorld();
         ObjectTemplates templates = Templates();
         BallParameters[] rows = Rows(6);
-        Spawner.instance!._ballParams = rows;
+        TestWorld.Place<Spawner>()._ballParams = rows;
 
         Assert.Same(rows[2], templates.GetBall(2)!.parameters);
         Ball past = templates.GetBall(99)!;
@@ -56,6 +56,7 @@ public class ObjectTemplatesTests
     {
         using var t = new TestWorld();
         ObjectTemplates templates = Templates();
+        TestWorld.Place<Spawner>();
 
         BallParameters fallback = templates.GetBall(3)!.parameters!;
         Assert.Equal((2, 11f, 2f), (fallback.dropBalls, fallback.force, fallback.forceSide));

@@ -12,6 +12,7 @@ public class RoutinesTests
     public void Delayed_actions_without_a_delay_run_on_the_next_frame_not_at_once()
     {
         using var t = new TestWorld();
+        TestWorld.Place<HelperBehaviour>();
         int zero = 0, none = 0;
         Routines.ActionDelayed(() => zero++, 0f);
         Routines.ActionDelayed(() => none++);
@@ -27,6 +28,7 @@ public class RoutinesTests
     public void A_delay_counts_game_time_and_stands_still_during_a_pause()
     {
         using var t = new TestWorld();
+        TestWorld.Place<HelperBehaviour>();
         int runs = 0;
         Routines.ActionDelayed(() => runs++, 1f);
 
@@ -43,13 +45,13 @@ public class RoutinesTests
     }
 
     [Fact]
-    public void The_host_is_made_when_missing_and_then_reused()
+    public void The_host_is_the_placed_helper_and_is_reused()
     {
         using var t = new TestWorld();
+        HelperBehaviour placed = TestWorld.Place<HelperBehaviour>();
         var helper = Routines.Helper;
 
-        Assert.Equal("HelperBehaviour", helper.name);
-        Assert.Same(helper, HelperBehaviour.instance!.sceneObject);
+        Assert.Same(placed.sceneObject, helper);
         Routines.ActionDelayed(() => { });
         Assert.Same(helper, Routines.Helper);
     }
@@ -58,6 +60,7 @@ public class RoutinesTests
     public void An_extended_routine_runs_once_however_often_it_is_started_and_stops_on_request()
     {
         using var t = new TestWorld();
+        TestWorld.Place<HelperBehaviour>();
         using var log = new LogCapture();
         int steps = 0;
         IEnumerator Body()

@@ -1,5 +1,4 @@
 using Volley.Engine.Core;
-using Volley.Engine.Platform;
 using Volley.Game.Framework;
 using Xunit;
 
@@ -31,49 +30,35 @@ public class SingletonBehaviourTests
     }
 
     [Fact]
-    public void Asked_for_with_none_anywhere_it_is_made_on_an_object_named_after_the_type_with_one_warning()
-    {
-        using var t = new TestWorld();
-        using var log = new LogCapture();
-        Probe made = Probe.instance!;
-        _ = Probe.instance;
-
-        Assert.Equal("Probe", made.sceneObject.name);
-        Assert.Single(log.lines, l => l.EndsWith("Probe " + SingletonBehaviour<Probe>.SELF_CREATED, System.StringComparison.Ordinal));
-        Assert.True(made.sceneObject.activeInHierarchy);
-        Assert.Equal(1, made.setUps);
-        Assert.Same(made, Probe.instance);
-    }
-
-    [Fact]
-    public void Asked_for_with_only_an_inactive_template_a_live_copy_of_it_serves()
+    public void Asked_for_when_never_placed_it_throws_naming_the_builder_and_makes_nothing_even_with_a_template()
     {
         using var t = new TestWorld();
         SceneObject template = new Prefab("ProbeTemplate", o => o.AddComponent<Probe>()).Instantiate();
 
-        Probe found = Probe.instance!;
+        var e = Assert.Throws<System.InvalidOperationException>(() => Probe.instance);
 
-        Assert.NotSame(template, found.sceneObject);
-        Assert.Equal("ProbeTemplate", found.sceneObject.name);
-        Assert.True(found.sceneObject.activeInHierarchy);
+        Assert.Equal("Probe " + ManagerRegistry.NOT_PLACED, e.Message);
+        Assert.Contains("ManagersBuilder", e.Message);
+        Assert.False(Probe.hasInstance);
         Assert.False(template.activeSelf);
-        Assert.Equal(1, found.setUps);
+        Assert.Single(t.world.FindAll<Probe>());
     }
 
     [Fact]
-    public void Asked_for_in_the_moment_its_instance_was_destroyed_there_is_none_and_later_a_new_one()
+    public void Once_destroyed_there_is_none_and_a_newly_placed_one_serves()
     {
         using var t = new TestWorld();
-        Probe first = Probe.instance!;
+        Probe first = new SceneObject("first").AddComponent<Probe>();
         first.sceneObject.Destroy();
         t.Step();
 
-        Assert.Null(Probe.instance);
+        Assert.False(Probe.hasInstance);
+        var e = Assert.Throws<System.InvalidOperationException>(() => Probe.instance);
+        Assert.Equal("Probe " + ManagerRegistry.GONE, e.Message);
 
-        t.Step();
-        Probe second = Probe.instance!;
-        Assert.NotSame(first, second);
-        Assert.True(second.IsAlive);
+        Probe second = new SceneObject("second").AddComponent<Probe>();
+        Assert.Same(second, Probe.instance);
+        Assert.Equal(1, second.setUps);
     }
 
     [Fact]
@@ -81,7 +66,7 @@ public class SingletonBehaviourTests
     {
         using (new TestWorld())
         {
-            _ = Probe.instance;
+            new SceneObject("probe").AddComponent<Probe>();
             Assert.True(Probe.hasInstance);
         }
         using var t = new TestWorld();

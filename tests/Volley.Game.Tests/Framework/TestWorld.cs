@@ -4,6 +4,7 @@ using Volley.Engine.Core;
 using Volley.Engine.Hosts;
 using Volley.Engine.Platform;
 using Volley.Engine.Timing;
+using Volley.Game.Framework;
 
 namespace Volley.Game.Tests.Framework;
 
@@ -39,6 +40,10 @@ internal sealed class TestWorld : IDisposable
 
     /// <summary>The folder of the save files.</summary>
     public string saveFolder => Path.Combine(dataFolder!, "_Game_data");
+
+    /// <summary>Places a bare manager on its own object, as a scene builder would, unless one is placed already.</summary>
+    public static T Place<T>() where T : Behaviour, new() =>
+        ManagerRegistry.Find<T>() ?? new SceneObject(typeof(T).Name).AddComponent<T>();
 
     public void Step(int frames = 1) => host.Step(frames);
 

@@ -37,7 +37,7 @@ public class GameRulesTests
     {
         using var t = new TestWorld();
         GameRules rules = Rules(speed, damage, coins);
-        PlayerController.instance!.coins.count = 100m;
+        TestWorld.Place<PlayerController>().coins.count = 100m;
         Upgradeable? picked = rules.GetPreferredUpgradeable();
         Assert.Equal(choice, rules.upgSelected);
         Upgradeable? expected = choice switch
@@ -59,7 +59,7 @@ public class GameRulesTests
         rules._coinsDrop = new Upgradeable(Flat(1f), new GrowableFloat(25f, rules: new[] { new GrowRule(0, 25f, 0f) }));
         rules._damage.Initialize("damage");
         rules._coinsDrop.Initialize("coinsDrop");
-        PlayerController.instance!.coins.count = 100m;
+        TestWorld.Place<PlayerController>().coins.count = 100m;
         rules._SimulateUpgrades();
         // Damage for 20, coin drop for 25, fire speed for 30: the 25 left are below 40, 50 and 30.
         Assert.Equal(1, rules.damage.levelCurrent);

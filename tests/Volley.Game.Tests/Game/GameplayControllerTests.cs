@@ -9,6 +9,7 @@ using Volley.Game.Lives;
 using Volley.Game.Persistence;
 using Volley.Game.Platform;
 using Volley.Game.Progression;
+using Volley.Game.Tests.Framework;
 using Volley.Game.Tuning;
 using Volley.Game.UI;
 using Volley.Sdk.Settings;
@@ -112,7 +113,7 @@ public class GameplayControllerTests
         s.gc.Play();
         s.gc.earnedCoins = 10m;
         s.gc.ChangeState(GameStates.WIN);
-        AudioController.instance!.PlayMusic("");
+        TestWorld.Place<AudioController>().PlayMusic("");
 
         s.gc.ChangeState(GameStates.MENU);
 
@@ -210,7 +211,7 @@ public class GameplayControllerTests
     {
         using var s = new Session();
         s.gc.Play();
-        RateUsPopupController.instance!.RaiseDialogShow();
+        TestWorld.Place<RateUsPopupController>().RaiseDialogShow();
         Assert.Equal(GameStates.PAUSE, s.gc.state);
     }
 
@@ -277,9 +278,9 @@ public class GameplayControllerTests
     public void Bonus_coins_fall_at_the_cannon_one_per_frame_fifteen_to_thirty_four_of_them(int seed)
     {
         using var s = new Session(seed: seed);
-        ObjectTemplates templates = new SceneObject("templates").AddComponent<ObjectTemplates>();
+        ObjectTemplates templates = TestWorld.Place<ObjectTemplates>();
         templates._coinTemplate = new Prefab("Coin", o => o.AddComponent<CoinObject>()).Instantiate().GetComponent<CoinObject>();
-        Player cannon = Player.instance!;
+        Player cannon = TestWorld.Place<Player>();
         cannon.transform.position = new System.Numerics.Vector3(1.5f, -4f, 0f);
 
         s.gc.SpawnBonusCoins();
@@ -339,7 +340,7 @@ public class GameplayControllerTests
         s.gc._particlesGravity = particles;
         particles.Play();
 
-        SkillsController.instance!.Activate(BoosterType.Berserk);
+        TestWorld.Place<SkillsController>().Activate(BoosterType.Berserk);
         Assert.True(particles.isPlaying);
         SkillsController.instance!.Activate(BoosterType.GravityControl);
         Assert.False(particles.isPlaying);

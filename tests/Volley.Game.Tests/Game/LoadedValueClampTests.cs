@@ -35,6 +35,7 @@ public class LoadedValueClampTests
     public void A_win_at_the_highest_level_stays_there_instead_of_wrapping(int stored, int afterWin)
     {
         using var s = new Session();
+        TestWorld.Place<ObjectTemplates>();
         s.gc.levelCurrent = stored;
         s.gc.Play();
         s.gc.ChangeState(GameStates.WIN);

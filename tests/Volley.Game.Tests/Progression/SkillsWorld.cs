@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Game.Game;
 using Volley.Game.Progression;
+using Volley.Game.Tests.Game;
 using Volley.Game.Tuning;
 using Volley.Game.Tests.Services;
 using Volley.Sdk.RemoteConfig;
@@ -42,6 +43,7 @@ internal sealed class SkillsWorld : IDisposable
         var managers = new SceneObject("Managers");
         skills = managers.AddComponent<SkillsController>();
         skills.tuning = TABLE;
+        Session.PlaceManagers();
         gc = managers.AddComponent<GameplayController>();
         gc.tuning = TestTuning.game.session;
         gc.bossTuning = TestTuning.boss.boss;

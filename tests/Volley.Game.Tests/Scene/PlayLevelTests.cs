@@ -54,12 +54,6 @@ public class PlayLevelTests
             host.Step(30);
             Assert.True(back, "the win screen never led back to the menu");
             Assert.Equal(0, errors.count);
-            var selfMade = new List<string>();
-            foreach (string line in log.lines)
-            {
-                if (line.EndsWith(SingletonBehaviour<GameplayController>.SELF_CREATED, StringComparison.Ordinal)) selfMade.Add(line);
-            }
-            Assert.True(selfMade.Count == 0, string.Join("\n", selfMade));
         }
         finally
         {

@@ -30,6 +30,8 @@ internal sealed class RemoteServices : IDisposable
     {
         t = new TestWorld(withDataFolder: dataFolder == null && source == null, dataFolder: dataFolder, clock: clock);
         if (settings != null) BuildSettings.Use(BuildSettings.Load(BuildSettings.shippedPath, null).With(settings));
+        // Retries wait on the routine host, as in the game.
+        TestWorld.Place<Volley.Game.Framework.HelperBehaviour>();
         var holder = new SceneObject("Services");
         initializer = holder.AddComponent<FirebaseInitializer>();
         if (dependencies != null) initializer.dependencies = dependencies;

@@ -101,9 +101,9 @@ public class SkinShopTests
         s.Tap(Item(s, name));
         PressBack(s);
         Assert.False(Dialog(s).isShowing);
-        Assert.True(s.ui._shop!.activeSelf);
+        Assert.True(s.ui.shop!.activeSelf);
         PressBack(s);
-        Assert.False(s.ui._shop.activeSelf);
+        Assert.False(s.ui.shop.activeSelf);
         Assert.Equal(skin.cost - 1, purse.count);
 
         // The price lights up as soon as the purse covers it.

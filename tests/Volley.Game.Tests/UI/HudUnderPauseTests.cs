@@ -18,7 +18,7 @@ public class HudUnderPauseTests
         s.ui.TogglePause();
         s.t.Step(2);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
-        Assert.True(s.ui._gameplay!.activeSelf, "the HUD stays under the pause screen");
+        Assert.True(s.ui.gameplay!.activeSelf, "the HUD stays under the pause screen");
         Assert.False(score.sceneObject.activeInHierarchy);
 
         s.ui.TogglePause();

@@ -33,12 +33,12 @@ public class LayoutTests
             s.ui.ToggleSettings();
             s.t.world.FindActive<QuillFacebookLoginButton>()?.Login();
         },
-        ["shop"] = s => s.ui._shop!.GetComponent<ShopPanel>()!.Open(0),
-        ["shop-backdrops"] = s => s.ui._shop!.GetComponent<ShopPanel>()!.Open(1),
+        ["shop"] = s => s.ui.shop!.GetComponent<ShopPanel>()!.Open(0),
+        ["shop-backdrops"] = s => s.ui.shop!.GetComponent<ShopPanel>()!.Open(1),
         ["purchase-poor"] = s =>
         {
             SkinCannon offer = CannonSkinController.instance!.skins[^1];
-            s.ui._shop!.GetComponent<ShopPanel>()!.Open(0);
+            s.ui.shop!.GetComponent<ShopPanel>()!.Open(0);
             s.ui.PurchaseDialog!.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
             s.ui.PurchaseDialog.OnClickPurchase();
         },
@@ -144,7 +144,7 @@ public class LayoutTests
         title.text = "Paused for a very long while indeed";
         title.bestFit = false;
         // And a button over the pause screen's dim that is no part of it.
-        var stray = UiKit.Button("Stray Button", s.ui._gameplay.transform.parent!, "X", UiKit.TOP_LEFT, new Vector2(120, -300),
+        var stray = UiKit.Button("Stray Button", s.ui.gameplay.transform.parent!, "X", UiKit.TOP_LEFT, new Vector2(120, -300),
             new Vector2(200, 120), Engine.Rendering.Color.white, Engine.Rendering.Color.white, null);
         stray.transform.SetAsLastSibling();
 

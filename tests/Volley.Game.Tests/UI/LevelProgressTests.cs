@@ -40,7 +40,7 @@ public class LevelProgressTests
 
         s.gc.ChangeState(GameStates.WIN);
         // The HUD is hidden behind the win screen; shown again, its bar keeps to the level just won.
-        s.ui._gameplay!.SetActive(true);
+        s.ui.gameplay!.SetActive(true);
         s.t.Step(2);
 
         Assert.Equal("5", bar._textCurrentLevel!.text);

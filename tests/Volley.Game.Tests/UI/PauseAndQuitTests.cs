@@ -32,8 +32,8 @@ public class PauseAndQuitTests
 
         s.Tap(s.Button(PauseScreenLayout.RESTART_BUTTON));
         Assert.Equal(GameStates.LOSE, s.gc.state);
-        Assert.True(s.ui._gameOverScreen.activeSelf);
-        Assert.False(s.ui._pause.activeSelf);
+        Assert.True(s.ui.gameOverScreen.activeSelf);
+        Assert.False(s.ui.pause.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(s.player.currentScore.count, s.player.bestScore.count);
 
@@ -49,8 +49,8 @@ public class PauseAndQuitTests
         Press(s, KeyCode.Escape);
         s.Tap(s.Button(PauseScreenLayout.MENU_BUTTON));
         Assert.Equal(GameStates.MENU, s.gc.state);
-        Assert.True(s.ui._mainMenu.activeSelf);
-        Assert.False(s.ui._pause.activeSelf || s.ui._gameplay.activeSelf);
+        Assert.True(s.ui.mainMenu.activeSelf);
+        Assert.False(s.ui.pause.activeSelf || s.ui.gameplay.activeSelf);
         Assert.Equal(best, s.player.bestScore.count);
         Assert.Equal(1f, Time.timeScale);
 
@@ -86,7 +86,7 @@ public class PauseAndQuitTests
             return s.gc.state == GameStates.PLAY;
         }, 4f));
         Assert.Equal(new[] { 3, 2, 1 }, seen);
-        Assert.False(s.ui._pause.activeSelf);
+        Assert.False(s.ui.pause.activeSelf);
         s.t.StepSeconds(0.2f);
         Assert.NotEqual(frozenAt, ball.transform.position);
 
@@ -120,7 +120,7 @@ public class PauseAndQuitTests
         Away(s, minimize, false);
         s.t.StepSeconds(3f);
         Assert.Equal(GameStates.PAUSE, s.gc.state);
-        Assert.True(s.ui._pause.activeSelf && s.ui._gameplay.activeSelf);
+        Assert.True(s.ui.pause.activeSelf && s.ui.gameplay.activeSelf);
 
         // Losing focus again while counting stops the count: the player was not ready.
         s.Tap(s.Button(PauseScreenLayout.RESUME_BUTTON));
@@ -148,7 +148,7 @@ public class PauseAndQuitTests
         window.keysThisFrame.Clear();
         Frames(host, window, 2);
         Assert.Equal(GameStates.PAUSE, gc.state);
-        Assert.True(UIController.instance!._pause.activeSelf);
+        Assert.True(UIController.instance.pause.activeSelf);
 
         Button resume = FindButton(world, PauseScreenLayout.RESUME_BUTTON);
         Assert.True(window.time < 1.0 && VpnCheckerController.instance.panel.activeSelf);
@@ -191,7 +191,7 @@ public class PauseAndQuitTests
         window.isFocused = true;
         Frames(host, window, 60);
         Assert.Equal(GameStates.PAUSE, gc.state);
-        Assert.True(UIController.instance!._pause.activeSelf);
+        Assert.True(UIController.instance.pause.activeSelf);
 
         Click(host, window, FindButton(host.world, PauseScreenLayout.RESUME_BUTTON));
         double clicked = window.time;

@@ -16,10 +16,10 @@ public class ScreenFlowTests
     {
         using var s = new GameScreens();
         s.Tap(s.Button("Settings Button"));
-        Assert.True(s.ui._settingsPanel!.activeSelf);
+        Assert.True(s.ui.settingsPanel!.activeSelf);
 
         PressBack(s);
-        Assert.False(s.ui._settingsPanel.activeSelf);
+        Assert.False(s.ui.settingsPanel.activeSelf);
         Assert.Equal(GameStates.MENU, s.gc.state);
 
         s.Tap(s.Button("Play Button"));
@@ -67,11 +67,11 @@ public class ScreenFlowTests
     public void A_player_goes_from_the_menu_through_a_won_level_and_an_upgrade_to_the_next_level_by_the_screens_alone()
     {
         using var s = new GameScreens();
-        Assert.Equal("Level 1", s.ui._textLevelMenu!.text);
+        Assert.Equal("Level 1", s.ui.textLevelMenu!.text);
 
         s.Tap(s.Button("Play Button"));
         Assert.Equal(GameStates.PLAY, s.gc.state);
-        Assert.True(s.ui._gameplay!.activeSelf);
+        Assert.True(s.ui.gameplay!.activeSelf);
 
         var pilot = new AutoplayPilot();
         var coins = new List<CoinObject>();
@@ -82,7 +82,7 @@ public class ScreenFlowTests
         }, 180f), "the level did not end in three minutes");
         Assert.Equal(GameStates.WIN, s.gc.state);
         s.t.host.PointerUp();
-        Assert.True(s.ui._winScreen!.activeSelf);
+        Assert.True(s.ui.winScreen!.activeSelf);
 
         Assert.True(s.t.host.StepUntil(() => s.Find<PanelWin>()._panelButtonPlay!.activeSelf, 3f));
         // The first win unlocks the first skill; its pop-up lies over the win screen until it is closed.
@@ -92,7 +92,7 @@ public class ScreenFlowTests
         s.Tap(s.Button("Continue Button"));
         Assert.True(s.t.host.StepUntil(() => s.gc.state == GameStates.MENU, 2f));
         s.t.StepSeconds(0.5f);
-        Assert.Equal("Level 2", s.ui._textLevelMenu.text);
+        Assert.Equal("Level 2", s.ui.textLevelMenu.text);
 
         PanelUpgradeble speed = s.Panel(UpgradebleType.attackSpeed);
         Assert.True(s.player.coins.count >= speed.upgrade!.priceCurrent, "a won first level pays for the first upgrade");

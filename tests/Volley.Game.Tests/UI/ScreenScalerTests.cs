@@ -18,6 +18,8 @@ public class ScreenScalerTests
 
     private static ScreenScaler Scaler()
     {
+        // Its later looks wait on the routine host, as in the game.
+        TestWorld.Place<Volley.Game.Framework.HelperBehaviour>();
         var holder = new SceneObject(nameof(ScreenScaler), active: false);
         ScreenScaler scaler = holder.AddComponent<ScreenScaler>();
         scaler.tuning = TUNING;

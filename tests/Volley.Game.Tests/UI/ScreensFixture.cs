@@ -70,6 +70,12 @@ internal sealed class ScreensFixture : IDisposable
             toggleMusic = new SceneObject("music").AddComponent<Toggle>(),
             textLevelMenu = new SceneObject("caption", true, new RectTransform()).AddComponent<Text>(),
             fader = fader,
+            shop = new SceneObject("shop", false),
+            purchaseDialog = new SceneObject("purchase", false).AddComponent<PanelPurchaseDialog>(),
+            offlineScreen = new SceneObject("offline", false).AddComponent<PanelOfflineEarnings>(),
+            popupNotEnoughGems = new SceneObject("not enough gems", false).AddComponent<PopupNotEnoughGems>(),
+            popupAvailableAt = new SceneObject("available at", false).AddComponent<PopupAvailableAt>(),
+            popupNewSkill = new SceneObject("new skill", false).AddComponent<PopupNewSkill>(),
             levelCaption = "Level ",
         });
         uiObject.SetActive(true);

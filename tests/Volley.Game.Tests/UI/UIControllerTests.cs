@@ -30,15 +30,15 @@ public class UIControllerTests
     {
         using var f = new ScreensFixture();
         Assert.Equal("menu", f.visible);
-        Assert.Equal("Level 1", f.ui._textLevelMenu!.text);
-        Assert.True(f.ui._toggleVibration!.isOn && f.ui._toggleSound!.isOn && f.ui._toggleMusic!.isOn);
+        Assert.Equal("Level 1", f.ui.textLevelMenu!.text);
+        Assert.True(f.ui.toggleVibration!.isOn && f.ui.toggleSound!.isOn && f.ui.toggleMusic!.isOn);
 
         f.ui.OnClickPlay();
         Assert.Equal("hud", f.visible);
 
         f.gc.ChangeState(GameStates.WIN);
         Assert.Equal("win", f.visible);
-        Assert.Equal("Level 2", f.ui._textLevelMenu.text);
+        Assert.Equal("Level 2", f.ui.textLevelMenu.text);
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public class UIControllerTests
         f.t.Step();
         Assert.True(f.audio.musicSource!.isPlaying);
 
-        f.ui._toggleMusic!.isOn = false;
-        f.ui._toggleSound!.isOn = false;
-        f.ui._toggleVibration!.isOn = false;
+        f.ui.toggleMusic!.isOn = false;
+        f.ui.toggleSound!.isOn = false;
+        f.ui.toggleVibration!.isOn = false;
         f.t.Step();
 
         Assert.False(f.audio.musicSource.isPlaying);
@@ -111,7 +111,7 @@ public class UIControllerTests
         Assert.False(DataManager.instance.GetBool("isSound", true));
         Assert.False(DataManager.instance.GetBool("isVibration", true));
 
-        f.ui._toggleMusic.isOn = true;
+        f.ui.toggleMusic.isOn = true;
         f.t.Step();
         Assert.True(DataManager.instance.GetBool("isMusic", false));
         Assert.False(f.audio.musicSource.isPlaying);

@@ -15,8 +15,7 @@ public class AdNetworksGDPRInitializer : AdnetworksInitializerBase<AdNetworksGDP
 
     protected override void Start()
     {
-        GDPRConsent? consent = GDPRConsent.instance;
-        if (consent == null) return;
+        GDPRConsent consent = GDPRConsent.instance;
         consent.OnAdsConsent += OnGdprConsent;
         _subscribed = consent;
         if (consent.isConsentAdsSet) OnGdprConsent(consent.isConsentAds);
@@ -52,6 +51,6 @@ public class AdNetworksGDPRInitializer : AdnetworksInitializerBase<AdNetworksGDP
     {
         if (_isConditionsMet) return;
         Log("###Force get gdpr");
-        GDPRConsent.instance!.GetConsent();
+        GDPRConsent.instance.GetConsent();
     }
 }

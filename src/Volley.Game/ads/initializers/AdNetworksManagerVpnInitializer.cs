@@ -11,16 +11,16 @@ public class AdNetworksManagerVpnInitializer : AdnetworksInitializerBase<AdNetwo
 
     protected override void Start()
     {
-        VpnCheckerController vpn = VpnCheckerController.instance!;
+        VpnCheckerController vpn = VpnCheckerController.instance;
         vpn.onTestPassedChanged += _OnTestPassedChanged;
         _isSubscribed = true;
-        AdNetworksManager.instance!.AddAdsAllowChecker(() => VpnCheckerController.instance is { isTestPassed: true });
+        AdNetworksManager.instance.AddAdsAllowChecker(() => VpnCheckerController.instance.isTestPassed);
         if (vpn.isTestPassed) _Passed();
     }
 
     protected override void OnDestroy()
     {
-        if (_isSubscribed && VpnCheckerController.hasInstance) VpnCheckerController.instance!.onTestPassedChanged -= _OnTestPassedChanged;
+        if (_isSubscribed && VpnCheckerController.hasInstance) VpnCheckerController.instance.onTestPassedChanged -= _OnTestPassedChanged;
         _isSubscribed = false;
         base.OnDestroy();
     }
@@ -34,7 +34,7 @@ public class AdNetworksManagerVpnInitializer : AdnetworksInitializerBase<AdNetwo
 
     private void _Passed()
     {
-        if (_isSubscribed) VpnCheckerController.instance!.onTestPassedChanged -= _OnTestPassedChanged;
+        if (_isSubscribed) VpnCheckerController.instance.onTestPassedChanged -= _OnTestPassedChanged;
         _isSubscribed = false;
         ConditionsMet();
     }

@@ -56,7 +56,7 @@ public class AdnetworksAppdependentInitializer : AdnetworksInitializerBase<Adnet
 
     public void Check()
     {
-        AdNetworksManager manager = AdNetworksManager.instance!;
+        AdNetworksManager manager = AdNetworksManager.instance;
         if (!manager.IsInitialized)
         {
             _checkLater ??= StartRoutine(_CheckLater());
@@ -89,7 +89,7 @@ public class AdnetworksAppdependentInitializer : AdnetworksInitializerBase<Adnet
     private IEnumerator _CheckLater()
     {
         do yield return _checkWait;
-        while (!AdNetworksManager.instance!.IsInitialized);
+        while (!AdNetworksManager.instance.IsInitialized);
         _checkLater = null;
         Check();
     }

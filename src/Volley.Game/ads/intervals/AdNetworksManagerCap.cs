@@ -127,8 +127,7 @@ public class AdNetworksManagerCap : AdnetworksManagerExpansionBase<AdNetworksMan
 
     public int GetCapCount(string? id)
     {
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
-        if (remote == null) return CAP_DEFAULT;
+        FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance;
         // The remote values change once, when they arrive.
         if (remote.isUpdated != _capsFromUpdate)
         {

@@ -25,8 +25,8 @@ public sealed class RemoteInterval
         get
         {
             if (!isRemote) return delay;
-            FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
-            if (remote == null || !remote.isUpdated) return delay;
+            FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance;
+            if (!remote.isUpdated) return delay;
             return remote.GetValue(remoteDelayKeyCurrent, delay);
         }
     }

@@ -23,12 +23,11 @@ public sealed class AdNetworksHelper
 
     public bool isInternetConnectionAvailable => World.current.network.isAvailable;
 
-    public bool IsRemoteUpdated => FirebaseRemoteConfigController.hasInstance && FirebaseRemoteConfigController.instance!.isUpdated;
+    public bool IsRemoteUpdated => FirebaseRemoteConfigController.instance.isUpdated;
 
     public T GetRemote<T>(string key, T defValue)
     {
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.hasInstance ? FirebaseRemoteConfigController.instance : null;
-        return remote != null ? remote.GetValue(key, defValue) : defValue;
+        return FirebaseRemoteConfigController.instance.GetValue(key, defValue);
     }
 
     /// <summary>Runs <paramref name="a"/> after <paramref name="delay"/> seconds of real time.</summary>

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using Volley.Engine.Core;
 using Volley.Engine.Platform;
+using Volley.Game.Framework;
 
 namespace Volley.Game.Ads.Units;
 
@@ -12,24 +13,18 @@ namespace Volley.Game.Ads.Units;
 /// </summary>
 public sealed class KeelMainThreadDispatcher : Behaviour
 {
-    private static readonly WorldLocal<KeelMainThreadDispatcher?> _instancePerWorld = new();
-    private static ref KeelMainThreadDispatcher? _instance => ref _instancePerWorld.value;
-
     private readonly object _lock = new();
     private List<Action> _queued = new(8);
     private List<Action> _running = new(8);
 
-    public static KeelMainThreadDispatcher? instance => _instance;
+    public static KeelMainThreadDispatcher instance => ManagerRegistry.Get<KeelMainThreadDispatcher>();
 
     protected override void Awake()
     {
-        _instance ??= this;
+        ManagerRegistry.Place(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ManagerRegistry.Remove(this);
 
     public void Enqueue(Action action)
     {

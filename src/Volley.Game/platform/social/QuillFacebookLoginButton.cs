@@ -84,14 +84,14 @@ public class QuillFacebookLoginButton : Behaviour
 
     public void CheckEnable()
     {
-        FirebaseRemoteConfigController? remote = FirebaseRemoteConfigController.instance;
-        if (remote != null && remote.isUpdated)
+        FirebaseRemoteConfigController remote = FirebaseRemoteConfigController.instance;
+        if (remote.isUpdated)
         {
             State = successfullLoginsCount == 0 && remote.GetValue(KEY_REMOTE_STATE, remoteStateDefault);
             return;
         }
         Hide();
-        remote?.ExecuteWhenInited(CheckEnable);
+        remote.ExecuteWhenInited(CheckEnable);
     }
 
     public void LoginResult(LoginResult result)
@@ -106,12 +106,7 @@ public class QuillFacebookLoginButton : Behaviour
     private void _AskLogin(Action<bool> answer)
     {
         PlatformServicesTuning t = tuning;
-        MobileNativePopupsController? popups = MobileNativePopupsController.instance;
-        if (popups == null)
-        {
-            answer(false);
-            return;
-        }
+        MobileNativePopupsController popups = MobileNativePopupsController.instance;
         popups.ShowDialog(t.socialLoginTitle, t.socialLoginMessage, t.socialLoginConfirm, t.socialLoginCancel,
             () => answer(true), () => answer(false), () => answer(false));
     }

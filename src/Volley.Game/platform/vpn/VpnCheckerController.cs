@@ -267,13 +267,13 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
             return;
         }
         _Log("No internet connection");
-        MobileNativePopupsController.instance!.ShowMessage(" ", _MSG_NO_INTERNET_TEXT, BUTTON_OK, TryAgain);
+        MobileNativePopupsController.instance.ShowMessage(" ", _MSG_NO_INTERNET_TEXT, BUTTON_OK, TryAgain);
     }
 
     private void _ShowVpnMessage()
     {
         if (isShowingMessage) return;
-        MobileNativePopupsController.instance!.ShowMessage(_MSG_HEADER, _MSG_TEXT, _MSG_BTN, TryAgain, QuitApp);
+        MobileNativePopupsController.instance.ShowMessage(_MSG_HEADER, _MSG_TEXT, _MSG_BTN, TryAgain, QuitApp);
     }
 
     private IEnumerator _Request()
@@ -306,7 +306,7 @@ public class VpnCheckerController : SingletonBehaviour<VpnCheckerController>
         {
             request.Cancel();
             _Log("= Request Error: no answer within " + TIMEOUT + " s");
-            if (!_isTestPassed) MobileNativePopupsController.instance!.ShowMessage("", message_timeout, BUTTON_OK, TryAgain);
+            if (!_isTestPassed) MobileNativePopupsController.instance.ShowMessage("", message_timeout, BUTTON_OK, TryAgain);
         }
         request.Dispose();
         if (ReferenceEquals(_request, request)) _request = null;

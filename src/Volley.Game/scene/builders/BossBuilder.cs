@@ -31,7 +31,7 @@ public static class BossBuilder
         BossLayers.IgnoreOthers();
         // One schedule for the planner, the spawner, the progress bar, the boss and the debug keys.
         LevelPlanner.bossSchedule = t.boss.schedule;
-        ObjectTemplates templates = ObjectTemplates.instance!;
+        ObjectTemplates templates = ObjectTemplates.instance;
         Templates(templates, t.boss);
         _Ceiling();
         BonusBuilder.Build(templates, GameplayController.instance, t.bonus);
@@ -76,7 +76,7 @@ public static class BossBuilder
         float half = GameScene.FIELD_WIDTH;
         ceiling.AddComponent<EdgeCollider2D>().points = new[] { new Vector2(-half, 0f), new Vector2(half, 0f) };
         ceiling.transform.position = new Vector3(0f, GameScene.FIELD_HEIGHT * 0.5f, 0f);
-        if (WallSetter.hasInstance) WallSetter.instance!._bossWall = ceiling.transform;
+        if (WallSetter.hasInstance) WallSetter.instance._bossWall = ceiling.transform;
     }
 
     public static Prefab Template(BossTemplateTuning t, BossTuning section, SceneObject explosion, BossBodySprites sprites)

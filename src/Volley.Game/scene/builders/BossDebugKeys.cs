@@ -36,14 +36,13 @@ public sealed class BossDebugKeys : Behaviour
 
     protected override void Start()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc != null && _startLevel > 0 && gc.state != GameStates.PLAY) gc.levelCurrent = _startLevel;
+        GameplayController gc = GameplayController.instance;
+        if (_startLevel > 0 && gc.state != GameStates.PLAY) gc.levelCurrent = _startLevel;
     }
 
     protected override void Update()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null) return;
+        GameplayController gc = GameplayController.instance;
         if (_isShowcase && gc.state == GameStates.MENU) gc.Play();
         if (gc.state != GameStates.MENU || !Input.GetKeyDown(KeyCode.B)) return;
         gc.levelCurrent = NextBossLevel(gc.levelCurrent);
@@ -51,19 +50,16 @@ public sealed class BossDebugKeys : Behaviour
 
     protected override void LateUpdate()
     {
-        GameplayController? gc = GameplayController.instance;
+        GameplayController gc = GameplayController.instance;
         Player? cannon = Player.hasInstance ? Player.instance : null;
-        if (!_isShowcase || gc == null || cannon == null || gc.state != GameStates.PLAY) return;
+        if (!_isShowcase || cannon == null || gc.state != GameStates.PLAY) return;
         if (!_isDressed)
         {
             _isDressed = true;
-            PlayerController? progress = PlayerController.instance;
-            if (progress != null)
-            {
-                progress.rocketLaunchersCount = PlayerController.ROCKET_LAUNCHERS_MAX;
-                progress.SpawnMinion();
-                progress.SpawnMinion();
-            }
+            PlayerController progress = PlayerController.instance;
+            progress.rocketLaunchersCount = PlayerController.ROCKET_LAUNCHERS_MAX;
+            progress.SpawnMinion();
+            progress.SpawnMinion();
         }
         if (!cannon.isGhost) cannon.isGhost = true;
         cannon.isPressedButton = true;

@@ -25,11 +25,11 @@ public static class CannonSceneBuilder
         cameraObject.AddComponent<Shaking>();
         cameraObject.AddComponent<CameraController>();
 
-        GameplayController session = GameplayController.instance!;
+        GameplayController session = GameplayController.instance;
         CoinTuning coins = t.coins;
         session._coinPriceChance = new CoinPriceChance(coins.chances, coins.dropMinHighestChance, coins.dropMaxHighestChance);
 
-        ObjectTemplates templates = ObjectTemplates.instance!;
+        ObjectTemplates templates = ObjectTemplates.instance;
         templates._bulletTemplate = CannonBuilder.BulletTemplate(t.cannon);
         templates._particleBallDamage = CannonBuilder.HitEffectTemplate();
         templates._particleFireBullet = CannonBuilder.FireEffectTemplate();

@@ -52,7 +52,7 @@ public static class FieldBuilder
         spawnerObject.transform.position = new Vector3(0f, y, 0f);
         spawner.Init(t.spawner, table);
 
-        ObjectTemplates templates = ObjectTemplates.instance!;
+        ObjectTemplates templates = ObjectTemplates.instance;
         SceneObject burst = BallTemplate.CreateBurst();
         PoolManager.Add(burst, 8);
         Ball ballTemplate = BallTemplate.Create(t.ball, t.ballMotion, new[] { burst }).GetComponent<Ball>()!;
@@ -65,6 +65,6 @@ public static class FieldBuilder
 
         spawnerObject.SetActive(true);
         FieldDebugKeys.AddIfDebug();
-        return new Field(GameRules.instance!, spawner, walls);
+        return new Field(GameRules.instance, spawner, walls);
     }
 }

@@ -32,8 +32,7 @@ public sealed class FieldDebugKeys : Behaviour
 
     protected override void Update()
     {
-        GameplayController? gc = GameplayController.instance;
-        if (gc == null) return;
+        GameplayController gc = GameplayController.instance;
         if (Input.GetKeyDown(KeyCode.P) || (_isAuto && gc.state == GameStates.MENU)) gc.Play();
         if (Input.GetKeyDown(KeyCode.D)) _HitAll();
         if (_isAuto && gc.state == GameStates.PLAY && Time.time >= _nextHit)
@@ -46,8 +45,7 @@ public sealed class FieldDebugKeys : Behaviour
     private void _Collect()
     {
         _targets.Clear();
-        Spawner? spawner = Spawner.instance;
-        if (spawner == null) return;
+        Spawner spawner = Spawner.instance;
         IReadOnlyList<Ball> balls = spawner.balls;
         for (int i = 0; i < balls.Count; i++)
         {

@@ -63,8 +63,8 @@ public sealed class HudScreenLayout
         counters[3] = Counter<PanelBestScore>(column, "Best", p => BestIcon(p));
         counters[4] = Counter<PanelHealth>(column, "Lives", p => UiIcons.Heart(p, CENTER, Vector2.Zero, 60));
         // Lives are a switchable system; while it is off there is no count to show.
-        LivesController? lives = LivesController.instance;
-        if (lives == null || !lives.IsUseLivesSystem) counters[4].sceneObject.SetActive(false);
+        LivesController lives = LivesController.instance;
+        if (!lives.IsUseLivesSystem) counters[4].sceneObject.SetActive(false);
 
         return new HudScreenLayout
         {

@@ -133,8 +133,8 @@ public sealed class MenuScreenLayout
         Text refill = Label("Refill", pill, fullText, UiStyle.FONT_SMALL, UiStyle.TEXT_MUTED, new Vector2(170, 90),
             TextAnchor.MiddleLeft);
         refill.sceneObject.AddComponent<LivesRefillText>().Init(refill, fullText);
-        LivesController? lives = LivesController.instance;
-        if (lives == null || !lives.IsUseLivesSystem) pill.sceneObject.SetActive(false);
+        LivesController lives = LivesController.instance;
+        if (!lives.IsUseLivesSystem) pill.sceneObject.SetActive(false);
     }
 
     /// <summary>A dark pill: an icon at its left and, at its right, a value that follows the currency.</summary>

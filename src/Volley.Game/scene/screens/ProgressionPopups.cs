@@ -17,15 +17,13 @@ public sealed class ProgressionPopups
     public AchievementPopupLayout achievement { get; private init; } = null!;
     public GemsPopupsLayout gems { get; private init; } = null!;
 
-    public static ProgressionPopups Build(Transform canvas, GameTuning tuning, UIController ui, MenuScreenLayout menu, HudScreenLayout hud)
+    public static ProgressionPopups Build(Transform canvas, GameTuning tuning, MenuScreenLayout menu, HudScreenLayout hud)
     {
         OfflineEarningsPanelLayout offline = OfflineEarningsPanelLayout.Build(canvas, tuning.offlineIncoming);
         AchievementPopupLayout achievement = AchievementPopupLayout.Build(canvas, tuning.achievements);
         GemsPopupsLayout gems = GemsPopupsLayout.Build(canvas, menu.root.transform,
-            tuning.gems, PlayerController.instance!.GemsForRewarded,
+            tuning.gems, PlayerController.instance.GemsForRewarded,
             GemCounters(menu.root, hud.root));
-        ui._offlineScreen = offline.panel;
-        ui._popupNotEnoughGems = gems.notEnoughGems;
         return new ProgressionPopups { offline = offline, achievement = achievement, gems = gems };
     }
 

@@ -75,15 +75,14 @@ public sealed class ScreenShowcase : Behaviour
         // The picture should not show the dim of the check made at start.
         if (Platform.Vpn.VpnCheckerController.hasInstance && !Platform.Vpn.VpnCheckerController.instance!.isTestPassed) return;
         enabled = false;
-        GameplayController? gc = GameplayController.instance;
-        UIController? ui = UIController.instance;
-        if (gc == null || ui == null) return;
-        if (_coins > 0) PlayerController.instance?.coins.Add(_coins);
+        GameplayController gc = GameplayController.instance;
+        UIController ui = UIController.instance;
+        if (_coins > 0) PlayerController.instance.coins.Add(_coins);
         if (_level >= 0) gc.levelCurrent = _level;
-        if (_gems > 0) PlayerController.instance!.gems.Add(_gems);
-        if (_skin.Length > 0) CannonSkinController.instance!.ApplySkin(_skin);
-        if (_backdrop >= 0) BackgroundsController.instance!.SelectBack(_backdrop);
-        if (_lives >= 0 && Lives.LivesController.instance != null) Lives.LivesController.instance.Lives = _lives;
+        if (_gems > 0) PlayerController.instance.gems.Add(_gems);
+        if (_skin.Length > 0) CannonSkinController.instance.ApplySkin(_skin);
+        if (_backdrop >= 0) BackgroundsController.instance.SelectBack(_backdrop);
+        if (_lives >= 0) Lives.LivesController.instance.Lives = _lives;
         ui.SetUI();
         // The skill the level unlocked is announced by a pop-up that would cover every screen shown here.
         if (ui.popupNewSkill is { } newSkill && newSkill.sceneObject.activeInHierarchy) newSkill.OnClickOk();
@@ -92,12 +91,12 @@ public sealed class ScreenShowcase : Behaviour
         {
             case "shop":
             case "shop-backdrops":
-                ui._shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
+                ui.shop?.GetComponent<ShopPanel>()?.Open(_screen == "shop" ? 0 : 1);
                 break;
             case "purchase":
             case "purchase-poor":
-                SkinCannon offer = CannonSkinController.instance!.skins[^1];
-                ui._shop?.GetComponent<ShopPanel>()?.Open(0);
+                SkinCannon offer = CannonSkinController.instance.skins[^1];
+                ui.shop?.GetComponent<ShopPanel>()?.Open(0);
                 ui.PurchaseDialog?.Activate(() => { }, null, offer._image, offer.cost, offer.currency);
                 // Pressing BUY without the gems brings up the not-enough-gems pop-up over the dialog.
                 if (_screen == "purchase-poor") ui.PurchaseDialog?.OnClickPurchase();
@@ -109,7 +108,7 @@ public sealed class ScreenShowcase : Behaviour
                 gc.Play();
                 break;
             case "rateus":
-                RateUsPopupController.instance!.RateUsDialogShow();
+                RateUsPopupController.instance.RateUsDialogShow();
                 break;
             case "login":
                 ui.ToggleSettings();
@@ -144,14 +143,14 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "offline":
                 float hours = BuildSettings.current.GetFloat(KEY_AWAY_HOURS, 3f);
-                PlayerController.instance!.offlineIncomeController.SimulateAbsence(hours * 3600.0);
+                PlayerController.instance.offlineIncomeController.SimulateAbsence(hours * 3600.0);
                 break;
             case "achievement":
-                Achievement first = AchievementsController.instance!.achievements[0];
-                AchievementsController.instance!.SetEventCountHigher(first.eventType, first.required_events);
+                Achievement first = AchievementsController.instance.achievements[0];
+                AchievementsController.instance.SetEventCountHigher(first.eventType, first.required_events);
                 break;
             case "gems":
-                Currency gems = PlayerController.instance!.gems;
+                Currency gems = PlayerController.instance.gems;
                 ui.NotEnoughGems(gems.count + 30);
                 gems.Add(12);
                 break;

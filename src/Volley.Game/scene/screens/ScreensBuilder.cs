@@ -59,29 +59,24 @@ public sealed class ScreensBuilder
         ShopTexts shopTexts = all.shop;
         MenuScreenLayout menu = MenuScreenLayout.Build(canvas.transform, ui, texts, all.game.services.platform);
         SkillsPanelLayout skills = SkillsPanelLayout.Build(canvas.transform, texts, menu.skillsSlot);
-        OneMoreChanceController? offer = OneMoreChanceController.instance;
-        OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts,
-            offer != null ? offer.tuning : all.game.oneMoreChance);
-        if (offer != null) offer.panel = retry.panel;
+        OneMoreChanceController offer = OneMoreChanceController.instance;
+        OneMoreChancePanelLayout retry = OneMoreChancePanelLayout.Build(canvas.transform, texts, offer.tuning);
+        offer.panel = retry.panel;
         PauseScreenLayout pause = PauseScreenLayout.Build(canvas.transform, ui, texts);
         WinScreenLayout win = WinScreenLayout.Build(canvas.transform, ui, texts);
         LoseScreenLayout lose = LoseScreenLayout.Build(canvas.transform, ui, texts);
         // The shop comes over the skills corner, and its purchase dialog over the shop.
         ShopScreenLayout shop = ShopScreenLayout.Build(canvas.transform, shopTexts);
         menu.shopButton.onClick.AddListener(shop.panel.Open);
-        ui._shop = shop.root;
         PurchaseDialogLayout purchase = PurchaseDialogLayout.Build(canvas.transform, shopTexts);
-        ui._purchaseDialog = purchase.panel;
         // The offline offer, the achievement card and the gem pop-ups come over the shop and its purchase dialog.
-        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, all.game, ui, menu, hud);
+        ProgressionPopups progression = ProgressionPopups.Build(canvas.transform, all.game, menu, hud);
         // The settings panel dims everything else on the menu, the free gems button the pop-ups put there included.
         menu.settings.root.transform.SetAsLastSibling();
         // The skills' pop-ups come over every screen and dialog; the skills corner itself stays under the dialogs.
         skills.newSkill.transform.SetAsLastSibling();
         skills.availableAt.transform.SetAsLastSibling();
-        ui._popupNewSkill = skills.newSkill;
-        ui._popupAvailableAt = skills.availableAt;
-        SkillsController.instance!.onUnlocked += ui.ShowPopupNewSkill;
+        SkillsController.instance.onUnlocked += ui.ShowPopupNewSkill;
         UIFader fader = Fader();
         SaveNoticeLayout.Build(MakeCanvas("Notices", SaveNoticeLayout.ORDER), texts);
 
@@ -99,6 +94,12 @@ public sealed class ScreensBuilder
             toggleMusic = menu.settings.music,
             textLevelMenu = menu.levelCaption,
             fader = fader,
+            shop = shop.root,
+            purchaseDialog = purchase.panel,
+            offlineScreen = progression.offline.panel,
+            popupNotEnoughGems = progression.gems.notEnoughGems,
+            popupAvailableAt = skills.availableAt,
+            popupNewSkill = skills.newSkill,
             levelCaption = texts.levelCaption,
             resumeCountdown = pause.countdown,
         });
