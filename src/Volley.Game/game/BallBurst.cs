@@ -41,7 +41,7 @@ public sealed class BallBurst
         if (childHp == 0) childHp = 1;
         float up = prm.force * (_ball._tuning?.childLaunchUp ?? 0f);
         // On the first levels the halves may stay closer, so a cannon that shot their parent overhead dodges both at once.
-        float side = prm.forceSide * (spawner?.tuning?.EarlyLevel(GameplayController.instance?.levelCurrent ?? -1)?.childSideScale ?? 1f);
+        float side = prm.forceSide * (spawner?.tuning?.EarlyLevel(GameplayController.instance.levelCurrent)?.childSideScale ?? 1f);
         float radius = _ball.radius;
         for (int i = 0; i < prm.dropBalls; i++)
         {

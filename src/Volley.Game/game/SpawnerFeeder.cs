@@ -79,7 +79,7 @@ public sealed class SpawnerFeeder
     {
         SpawnerTuning? t = tuning;
         if (t == null || !_isSpawnBalls || _spawner.isBoss || Time.time <= _timeSpawn) return;
-        int crowding = t.EarlyLevel(GameplayController.instance?.levelCurrent ?? -1)?.crowdingLimit ?? t.crowdingLimit;
+        int crowding = t.EarlyLevel(GameplayController.instance.levelCurrent)?.crowdingLimit ?? t.crowdingLimit;
         if (_spawner.ballsValueCount <= crowding && _spawner.levelSpawnPointer < _spawner.planLength)
             _spawner.SpawnRandomBall();
         _timeSpawn = Time.time + t.spawnCooldownTick;

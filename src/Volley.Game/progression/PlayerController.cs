@@ -203,7 +203,7 @@ public class PlayerController : SingletonBehaviour<PlayerController>
     public void OnOfflineIncome(double seconds)
     {
         // Over a level or its result the offer would cover the game; it waits for the menu, the seconds kept.
-        GameStates state = GameplayController.instance?.state ?? GameStates.NONE;
+        GameStates state = GameplayController.instance.state;
         if (state is not (GameStates.MENU or GameStates.NONE))
         {
             _offlineSecondsHeld = seconds;

@@ -118,7 +118,7 @@ public sealed class AutoplayButtonPanel : Behaviour
     {
         // E, or the gamepad's X, presses the button as a tap would.
         if ((Input.GetKeyDown(KeyCode.E) || Input.GetKeyDown(KeyCode.GamepadX)) && _btn.sceneObject.activeInHierarchy
-            && _btn.IsInteractable() && GameplayController.instance?.state == GameStates.PLAY)
+            && _btn.IsInteractable() && GameplayController.instance.state == GameStates.PLAY)
             _btn.onClick.Invoke();
         if (_skills == null) return;
         SkillTimer t = _skills.Timer;

@@ -43,12 +43,12 @@ public sealed class ButtonFeel : Behaviour
         else if (_selectable is Toggle toggle) toggle.onValueChanged.AddListener(_ClickToggle);
     }
 
-    private static void _Click() => AudioController.instance?.PlaySound(SOUND_CLICK, 1f);
+    private static void _Click() => AudioController.instance.PlaySound(SOUND_CLICK, 1f);
 
     // A switch is also set by code when its panel opens; only the player's flick ticks.
     private void _ClickToggle(bool isOn)
     {
-        if (_selectable != null && _selectable.isPointerInside) AudioController.instance?.PlaySound(SOUND_CLICK, isOn ? 1.1f : 0.9f);
+        if (_selectable != null && _selectable.isPointerInside) AudioController.instance.PlaySound(SOUND_CLICK, isOn ? 1.1f : 0.9f);
     }
 
     protected override void OnEnable()

@@ -53,13 +53,13 @@ public sealed class CurrencySounds : Behaviour
         if (!more) return;
         GameplayController? gc = GameplayController.instance;
         GameStates state = gc != null ? gc.state : GameStates.MENU;
-        if (state == GameStates.MENU || state == GameStates.LOSE) AudioController.instance?.PlaySound(SOUND_COIN, 1f);
+        if (state == GameStates.MENU || state == GameStates.LOSE) AudioController.instance.PlaySound(SOUND_COIN, 1f);
     }
 
     private void _OnGems(decimal count)
     {
         bool more = count > _lastGems;
         _lastGems = count;
-        if (more) AudioController.instance?.PlaySound(SOUND_GEM, 1f);
+        if (more) AudioController.instance.PlaySound(SOUND_GEM, 1f);
     }
 }

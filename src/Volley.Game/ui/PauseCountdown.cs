@@ -91,7 +91,7 @@ public sealed class PauseCountdown : Behaviour
         if (number == _shown) return;
         _shown = number;
         _number.SetNumber(number);
-        AudioController.instance?.PlaySound(ButtonFeel.SOUND_CLICK, 1f + 0.12f * (COUNT_FROM - number));
+        AudioController.instance.PlaySound(ButtonFeel.SOUND_CLICK, 1f + 0.12f * (COUNT_FROM - number));
     }
 
     private void _Stop()

@@ -196,10 +196,10 @@ public sealed class UIController : SingletonBehaviour<UIController>
     }
 
     /// <summary>The run is given up: the level counts as lost.</summary>
-    public void RestartLevel() => GameplayController.instance?.ChangeState(GameStates.LOSE);
+    public void RestartLevel() => GameplayController.instance.ChangeState(GameStates.LOSE);
 
     /// <summary>Leaves a paused level for the menu; the score so far still counts for the best score.</summary>
-    public void BackToMenu() => GameplayController.instance?.ChangeState(GameStates.MENU);
+    public void BackToMenu() => GameplayController.instance.ChangeState(GameStates.MENU);
 
     public void ToggleSettings() => _settingsPanel.SetActive(!_settingsPanel.activeInHierarchy);
 

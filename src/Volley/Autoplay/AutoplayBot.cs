@@ -96,8 +96,8 @@ public sealed class AutoplayBot
     {
         // A world without the game's scene has nothing to play, and the bot must not make its managers.
         if (!GameplayController.hasInstance || !Player.hasInstance) return;
-        GameplayController session = GameplayController.instance!;
-        Player player = Player.instance!;
+        GameplayController session = GameplayController.instance;
+        Player player = Player.instance;
         if (_ads.BeforeFrame(world)) return;
         float now = (float)world.time.time;
         GameStates state = session.state;

@@ -371,7 +371,7 @@ public sealed class AutoplayPilot
 
     private void Capture(IReadOnlyList<Ball> balls)
     {
-        _grades = Spawner.instance?.ballParams ?? Array.Empty<BallParameters>();
+        _grades = Spawner.instance.ballParams ?? Array.Empty<BallParameters>();
         _ballCount = 0;
         for (int i = 0; i < balls.Count && _ballCount < MAX_BALLS; i++)
         {

@@ -70,7 +70,7 @@ public static class BalanceLab
             bot.onLevel += r =>
             {
                 if (r.won) won++;
-                int price = GameRules.instance?.GetPreferredUpgradeable()?.priceCurrent ?? 0;
+                int price = GameRules.instance.GetPreferredUpgradeable()?.priceCurrent ?? 0;
                 attempts.Add(new Attempt(r, r.won ? "" : CauseOfLoss(r, LevelPlanner.bossSchedule), price));
                 onAttempt?.Invoke(seed, r);
             };

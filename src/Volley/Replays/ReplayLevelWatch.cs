@@ -21,8 +21,9 @@ public sealed class ReplayLevelWatch
 
     public void AfterFrame()
     {
-        GameplayController? session = GameplayController.instance;
-        if (session == null) return;
+        // Frames before the scene is built have no session to watch.
+        if (!GameplayController.hasInstance) return;
+        GameplayController session = GameplayController.instance;
         GameStates state = session.state;
         if (state == _seen) return;
         if (state == GameStates.PLAY && _seen == GameStates.MENU) _level = session.levelCurrent + 1;
@@ -31,7 +32,7 @@ public sealed class ReplayLevelWatch
         {
             levels++;
             if (_result == GameStates.WIN) won++;
-            decimal coins = PlayerController.instance?.coins.count ?? 0m;
+            decimal coins = PlayerController.instance.coins.count;
             onLine?.Invoke(Line(_level, _result == GameStates.WIN, coins));
         }
         _seen = state;
