@@ -39,7 +39,9 @@ internal static class ReportFlood
                     if (!answer.IsSuccessStatusCode) return;
                     acked.Add(tag);
                 }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                // A server killed mid-connect can surface as a bare socket error rather than a request error.
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Net.Sockets.SocketException
+                    or System.IO.IOException)
                 {
                     return;
                 }
