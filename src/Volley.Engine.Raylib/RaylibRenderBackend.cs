@@ -66,10 +66,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
         _targetFresh = true;
     }
 
-    public void LimitNextFrame(Rect area)
+    public bool LimitNextFrame(Rect area)
     {
         _limit = area;
-        _limited = true;
+        _limited = !_targetFresh;
+        return _limited;
     }
 
     public void BeginFrame(EngineColor background)
@@ -84,7 +85,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
-        if (_limited && !_targetFresh)
+        if (_limited)
         {
             // The rest of the last frame stands; the clear and every draw stay inside the changed area.
             _clips[0] = _limit;

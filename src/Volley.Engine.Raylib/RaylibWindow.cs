@@ -124,11 +124,18 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     {
         if (_closed || WindowLost()) return;
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        // Only the bars beside a letterboxed frame need clearing; the frame covers the rest.
+        bool covered = _layout.x == 0 && _layout.y == 0 && _layout.width == _windowWidth && _layout.height == _windowHeight;
+        if (!covered) RL.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Texture2D frame = _renderer.target.Texture;
+        // The frame is opaque: copied without blending, a software driver need not read the screen back for it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first; a negative source height turns them upright.
         RL.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height),
             new Rectangle(_layout.x, _layout.y, _layout.width, _layout.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         RL.EndDrawing();
         if (_showAgain > 0) _showAgain--;
         _lastShown = RL.GetTime();

@@ -33,6 +33,8 @@ public sealed class FrameFingerprint : IRenderBackend
     private Call[] _shown = new Call[256];
     private int _callCount;
     private int _shownCount = -1;
+    private bool _limited;
+    private Rect _limit;
 
     public FrameFingerprint(IRenderBackend measure)
     {
@@ -48,11 +50,23 @@ public sealed class FrameFingerprint : IRenderBackend
     /// <summary>Starts a new sum; drawing goes on to <paramref name="target"/> too unless it is null.</summary>
     public void Begin(IRenderBackend? target)
     {
+        _limited = false;
         _target = target;
         _hash = OFFSET;
         _callCount = 0;
         Add(_measure.width);
         Add(_measure.height);
+    }
+
+    /// <summary>
+    /// Starts a new sum whose drawing goes on to <paramref name="target"/> limited to an area: the target is told so,
+    /// and if it keeps to it, calls that cannot reach the area are not passed on at all (they would be cut away).
+    /// </summary>
+    public void Begin(IRenderBackend target, Rect area)
+    {
+        Begin(target);
+        _limited = target.LimitNextFrame(area);
+        _limit = area;
     }
 
     /// <summary>The frame summed up last is the one now on the screen: the next changes are taken against it.</summary>
@@ -130,20 +144,17 @@ public sealed class FrameFingerprint : IRenderBackend
         // Any pivot within the box and any flip stay inside twice the size about the pivot; a turn inside the diagonal.
         float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
         if (rotation != 0f) w = h = MathF.Sqrt(w * w + h * h);
-        EndCall(Around(pivot, w, h));
-        _target?.DrawSprite(sprite, pivot, size, rotation, tint, flipX, flipY);
+        if (EndCall(Around(pivot, w, h))) _target!.DrawSprite(sprite, pivot, size, rotation, tint, flipX, flipY);
     }
 
     public void DrawText(string text, Vector2 center, float fontSize, Color color, float rotation = 0f)
     {
-        AddText(text.AsSpan(), center, fontSize, color, rotation);
-        _target?.DrawText(text, center, fontSize, color, rotation);
+        if (AddText(text.AsSpan(), center, fontSize, color, rotation)) _target!.DrawText(text, center, fontSize, color, rotation);
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 center, float fontSize, Color color, float rotation = 0f)
     {
-        AddText(text, center, fontSize, color, rotation);
-        _target?.DrawText(text, center, fontSize, color, rotation);
+        if (AddText(text, center, fontSize, color, rotation)) _target!.DrawText(text, center, fontSize, color, rotation);
     }
 
     public Vector2 MeasureText(string text, float fontSize) => _measure.MeasureText(text, fontSize);
@@ -156,8 +167,7 @@ public sealed class FrameFingerprint : IRenderBackend
         Add(center);
         Add(radius);
         Add(color);
-        EndCall(Around(center, radius, radius));
-        _target?.DrawCircle(center, radius, color);
+        if (EndCall(Around(center, radius, radius))) _target!.DrawCircle(center, radius, color);
     }
 
     public void DrawRectangle(Rect rect, Color color)
@@ -165,8 +175,7 @@ public sealed class FrameFingerprint : IRenderBackend
         BeginCall(6);
         Add(rect);
         Add(color);
-        EndCall(rect);
-        _target?.DrawRectangle(rect, color);
+        if (EndCall(rect)) _target!.DrawRectangle(rect, color);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -177,8 +186,8 @@ public sealed class FrameFingerprint : IRenderBackend
         Add(thickness);
         Add(color);
         float t = MathF.Max(1f, thickness);
-        EndCall(new Rect(MathF.Min(from.X, to.X) - t, MathF.Min(from.Y, to.Y) - t, MathF.Abs(from.X - to.X) + 2 * t, MathF.Abs(from.Y - to.Y) + 2 * t));
-        _target?.DrawLine(from, to, thickness, color);
+        var area = new Rect(MathF.Min(from.X, to.X) - t, MathF.Min(from.Y, to.Y) - t, MathF.Abs(from.X - to.X) + 2 * t, MathF.Abs(from.Y - to.Y) + 2 * t);
+        if (EndCall(area)) _target!.DrawLine(from, to, thickness, color);
     }
 
     public void DrawPie(Vector2 center, float radius, float startAngle, float sweep, Color color)
@@ -189,8 +198,7 @@ public sealed class FrameFingerprint : IRenderBackend
         Add(startAngle);
         Add(sweep);
         Add(color);
-        EndCall(Around(center, radius, radius));
-        _target?.DrawPie(center, radius, startAngle, sweep, color);
+        if (EndCall(Around(center, radius, radius))) _target!.DrawPie(center, radius, startAngle, sweep, color);
     }
 
     public void PushClip(Rect rect)
@@ -208,7 +216,7 @@ public sealed class FrameFingerprint : IRenderBackend
         _target?.PopClip();
     }
 
-    private void AddText(ReadOnlySpan<char> text, Vector2 center, float fontSize, Color color, float rotation)
+    private bool AddText(ReadOnlySpan<char> text, Vector2 center, float fontSize, Color color, float rotation)
     {
         BeginCall(4);
         Add(text.Length);
@@ -220,7 +228,7 @@ public sealed class FrameFingerprint : IRenderBackend
         // No glyph is wider than the font size, none taller than one and a half.
         float w = fontSize * (text.Length + 1) * 0.5f, h = fontSize * 0.75f;
         if (rotation != 0f) w = h = MathF.Sqrt(w * w + h * h);
-        EndCall(Around(center, w, h));
+        return EndCall(Around(center, w, h));
     }
 
     private static Rect Around(Vector2 center, float halfWidth, float halfHeight) =>
@@ -232,10 +240,15 @@ public sealed class FrameFingerprint : IRenderBackend
         Add(kind);
     }
 
-    private void EndCall(Rect area)
+    /// <summary>Keeps the call's sum and area; true when it is to be drawn on the target.</summary>
+    private bool EndCall(Rect area)
     {
         if (_callCount == _calls.Length) Array.Resize(ref _calls, _callCount * 2);
         _calls[_callCount++] = new Call { hash = _call, area = area };
+        if (_target == null) return false;
+        // Smoothed edges reach a little past a call's area.
+        return !_limited || (area.xMin - MARGIN < _limit.xMax && area.xMax + MARGIN > _limit.xMin
+            && area.yMin - MARGIN < _limit.yMax && area.yMax + MARGIN > _limit.yMin);
     }
 
     // The turn brings the well-mixed high bits down, so no input is left in the low bits alone.

@@ -151,9 +151,13 @@ public sealed class WindowHost
                 return false;
             }
             // Only where the frame changed is drawn again: a pointing hand is a small part of a whole menu.
-            if (_fingerprint.ChangedArea(out Rect area)) window.renderer.LimitNextFrame(area);
+            if (_fingerprint.ChangedArea(out Rect area)) _fingerprint.Begin(window.renderer, area);
+            else _fingerprint.Begin(window.renderer);
         }
-        _fingerprint.Begin(window.renderer);
+        else
+        {
+            _fingerprint.Begin(window.renderer);
+        }
         world.Render(_fingerprint);
         _fingerprint.Shown();
         ulong hash = _fingerprint.hash;

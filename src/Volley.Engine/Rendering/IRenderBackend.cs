@@ -17,12 +17,10 @@ public interface IRenderBackend
     void EndFrame();
 
     /// <summary>
-    /// The next frame changes only this area (viewport pixels): a backend that keeps its last frame may draw only
-    /// there and leave the rest standing. Others ignore it.
+    /// The next frame changes only this area (viewport pixels): a backend that keeps its last frame draws only there
+    /// and leaves the rest standing, and answers true. Others draw the next frame whole and answer false.
     /// </summary>
-    void LimitNextFrame(Rect area)
-    {
-    }
+    bool LimitNextFrame(Rect area) => false;
 
     /// <summary>Draws a sprite stretched to <paramref name="size"/> pixels, its pivot at <paramref name="pivot"/>.</summary>
     void DrawSprite(Sprite sprite, Vector2 pivot, Vector2 size, float rotation, Color tint, bool flipX = false, bool flipY = false);

@@ -43,8 +43,7 @@ public class ChangedAreaTests
         Assert.True(f.ChangedArea(out Rect area));
         // The hand's move (and the clock's tick, far from it: the box around both) is all that is drawn again.
         Assert.InRange(area.width * area.height, 1, window.renderer.width * window.renderer.height * (clockTicks ? 0.8f : 0.1f));
-        window.renderer.LimitNextFrame(area);
-        f.Begin(window.renderer);
+        f.Begin(window.renderer, area);
         Scene(f, 330, second, panel);
         string limited = data.File("limited.png");
         Assert.True(window.SaveScreenshot(limited));
@@ -57,8 +56,7 @@ public class ChangedAreaTests
         // Left out of the area, the change is not drawn at all: the limit holds where it is put.
         f.Begin(window.renderer);
         Scene(f, 300, "59:58", panel);
-        window.renderer.LimitNextFrame(new Rect(0, 0, 1, 1));
-        f.Begin(window.renderer);
+        f.Begin(window.renderer, new Rect(0, 0, 1, 1));
         Scene(f, 330, second, panel);
         string stale = data.File("stale.png");
         Assert.True(window.SaveScreenshot(stale));
