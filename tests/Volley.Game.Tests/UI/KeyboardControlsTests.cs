@@ -86,6 +86,8 @@ public class KeyboardControlsTests
     public void E_or_the_gamepads_X_fires_the_skill_in_play_as_its_button_would(KeyCode key)
     {
         using var s = new GameScreens();
+        // The skill button shows once the remote values, read off the main thread, have switched skills on.
+        Assert.True(s.t.host.StepUntil(() => Volley.Game.Progression.SkillsController.IsEnabled, 5f), "the remote values never switched skills on");
         // A level past every skill's unlock, with the first one selected.
         s.gc.levelCurrent = 20;
         var skills = Volley.Game.Progression.SkillsController.instance!;
