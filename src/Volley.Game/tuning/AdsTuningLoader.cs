@@ -18,41 +18,33 @@ public static class AdsTuningLoader
         var lines = new string[CARD_COUNT];
         for (int i = 0; i < CARD_COUNT; i++)
         {
-            titles[i] = Text(cards[i], "title");
-            lines[i] = Text(cards[i], "line");
+            titles[i] = cards[i].NonEmptyText("title");
+            lines[i] = cards[i].NonEmptyText("line");
         }
         return new AdsTuning
         {
             timeAdsBreakCounting = loading.Between("timeAdsBreakCounting", 0.1f, 30f),
             adsBreakCountingTicks = loading.Int("adsBreakCountingTicks", 0, 9),
             isTimeStop = loading.Bool("isTimeStop"),
-            breakTitle = Text(loadingTexts, "title"),
-            breakLine = Text(loadingTexts, "line"),
-            waiting = Text(loadingTexts, "waiting"),
-            notReady = Text(notReady, "message"),
-            notReadyButton = Text(notReady, "button"),
-            badge = Text(house, "badge"),
-            close = Text(house, "close"),
+            breakTitle = loadingTexts.NonEmptyText("title"),
+            breakLine = loadingTexts.NonEmptyText("line"),
+            waiting = loadingTexts.NonEmptyText("waiting"),
+            notReady = notReady.NonEmptyText("message"),
+            notReadyButton = notReady.NonEmptyText("button"),
+            badge = house.NonEmptyText("badge"),
+            close = house.NonEmptyText("close"),
             closeIn = Counting(house, "closeIn"),
             rewardIn = Counting(house, "rewardIn"),
-            rewardEarned = Text(house, "rewardEarned"),
-            bannerLine = Text(house, "bannerLine"),
+            rewardEarned = house.NonEmptyText("rewardEarned"),
+            bannerLine = house.NonEmptyText("bannerLine"),
             cardTitles = titles,
             cardLines = lines,
         };
     }
 
-    private static string Text(TuningNode n, string name)
-    {
-        TuningNode t = n[name];
-        string? s = t.element.ValueKind == JsonValueKind.String ? t.element.GetString() : null;
-        if (string.IsNullOrEmpty(s)) throw t.Error("a text that is not empty");
-        return s;
-    }
-
     private static string Counting(TuningNode n, string name)
     {
-        string s = Text(n, name);
+        string s = n.NonEmptyText(name);
         if (!s.Contains("{0}", System.StringComparison.Ordinal)) throw n[name].Error("a text with {0} where the seconds go");
         return s;
     }

@@ -14,23 +14,23 @@ public static class PlatformTuningLoader
         {
             consent = new ConsentTexts
             {
-                title = Text(c, "title"),
-                message = Text(c, "message"),
-                ads = Text(c, "ads"),
-                analytics = Text(c, "analytics"),
-                acceptAll = Text(c, "acceptAll"),
-                rejectAll = Text(c, "rejectAll"),
-                saveChoice = Text(c, "saveChoice"),
+                title = c.NonEmptyText("title"),
+                message = c.NonEmptyText("message"),
+                ads = c.NonEmptyText("ads"),
+                analytics = c.NonEmptyText("analytics"),
+                acceptAll = c.NonEmptyText("acceptAll"),
+                rejectAll = c.NonEmptyText("rejectAll"),
+                saveChoice = c.NonEmptyText("saveChoice"),
             },
-            busy = new BusyTexts { title = Text(busy, "title"), message = Text(busy, "message") },
+            busy = new BusyTexts { title = busy.NonEmptyText("title"), message = busy.NonEmptyText("message") },
             vpn = new VpnTexts
             {
-                header = Text(vpn, "header"),
-                message = Text(vpn, "message"),
-                tryAgain = Text(vpn, "tryAgain"),
-                noInternet = Text(vpn, "noInternet"),
-                timeout = Text(vpn, "timeout"),
-                ok = Text(vpn, "ok"),
+                header = vpn.NonEmptyText("header"),
+                message = vpn.NonEmptyText("message"),
+                tryAgain = vpn.NonEmptyText("tryAgain"),
+                noInternet = vpn.NonEmptyText("noInternet"),
+                timeout = vpn.NonEmptyText("timeout"),
+                ok = vpn.NonEmptyText("ok"),
             },
             intervals = new IntervalsTuning
             {
@@ -42,12 +42,5 @@ public static class PlatformTuningLoader
                 remoteKeyFirstCustom = i.String("remoteKeyFirstCustom"),
             },
         };
-    }
-
-    private static string Text(TuningNode n, string name)
-    {
-        string text = n.String(name);
-        if (text.Trim().Length == 0) throw TuningNode.FieldError(n.path + "." + name, "a text, not empty");
-        return text;
     }
 }

@@ -39,34 +39,27 @@ public static class ServicesTuningLoader
                 isTriggerOnWin = r.Bool("isTriggerOnWin"),
                 isDebug = r.Bool("isDebug"),
                 isLog = r.Bool("isLog"),
-                opinionMessage = Text(rateTexts, "opinionMessage"),
-                opinionNo = Text(rateTexts, "opinionNo"),
-                opinionYes = Text(rateTexts, "opinionYes"),
-                rateTitle = Text(rateTexts, "rateTitle"),
-                rateMessage = Text(rateTexts, "rateMessage"),
-                rateYes = Text(rateTexts, "rateYes"),
-                rateNo = Text(rateTexts, "rateNo"),
-                rateLater = Text(rateTexts, "rateLater"),
+                opinionMessage = rateTexts.NonEmptyText("opinionMessage"),
+                opinionNo = rateTexts.NonEmptyText("opinionNo"),
+                opinionYes = rateTexts.NonEmptyText("opinionYes"),
+                rateTitle = rateTexts.NonEmptyText("rateTitle"),
+                rateMessage = rateTexts.NonEmptyText("rateMessage"),
+                rateYes = rateTexts.NonEmptyText("rateYes"),
+                rateNo = rateTexts.NonEmptyText("rateNo"),
+                rateLater = rateTexts.NonEmptyText("rateLater"),
             },
             platform = new PlatformServicesTuning
             {
                 isEnableNotification = p.Bool("isEnableNotification"),
-                logCaptureKey = Text(p, "logCaptureKey"),
+                logCaptureKey = p.NonEmptyText("logCaptureKey"),
                 isLogCaptureLog = p.Bool("isLogCaptureLog"),
                 socialLoginRemoteStateDefault = p.Bool("socialLoginRemoteStateDefault"),
-                socialLoginButton = Text(login, "button"),
-                socialLoginTitle = Text(login, "title"),
-                socialLoginMessage = Text(login, "message"),
-                socialLoginCancel = Text(login, "cancel"),
-                socialLoginConfirm = Text(login, "confirm"),
+                socialLoginButton = login.NonEmptyText("button"),
+                socialLoginTitle = login.NonEmptyText("title"),
+                socialLoginMessage = login.NonEmptyText("message"),
+                socialLoginCancel = login.NonEmptyText("cancel"),
+                socialLoginConfirm = login.NonEmptyText("confirm"),
             },
         };
-    }
-
-    private static string Text(TuningNode n, string name)
-    {
-        string text = n.String(name);
-        if (text.Trim().Length == 0) throw TuningNode.FieldError(n.path + "." + name, "a text, not empty");
-        return text;
     }
 }

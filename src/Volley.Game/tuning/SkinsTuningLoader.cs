@@ -22,7 +22,7 @@ public static class SkinsTuningLoader
             cannons[i] = new SkinsTuning.SkinEntry
             {
                 name = name,
-                title = Words(cannonTitles, name),
+                title = cannonTitles.NonEmptyText(name),
                 cost = c.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(c, "currency"),
                 isUnlockedDefault = c.Bool("isUnlockedDefault"),
@@ -43,7 +43,7 @@ public static class SkinsTuningLoader
             backs[i] = new SkinsTuning.BackdropEntry
             {
                 name = name,
-                title = Words(backTitles, name),
+                title = backTitles.NonEmptyText(name),
                 requiredAchievementName = b.String("requiredAchievementName", ""),
                 cost = b.Int("cost", 0),
                 currency = EnumOf<PriceCurrency>(b, "currency"),
@@ -105,23 +105,16 @@ public static class SkinsTuningLoader
 
     private static ShopTexts ReadTexts(TuningNode n) => new()
     {
-        title = Words(n, "title"),
-        tabCannons = Words(n, "tabCannons"),
-        tabBackgrounds = Words(n, "tabBackgrounds"),
-        owned = Words(n, "owned"),
-        selected = Words(n, "selected"),
-        newMark = Words(n, "newMark"),
-        buyQuestion = Words(n, "buyQuestion"),
-        buy = Words(n, "buy"),
-        back = Words(n, "back"),
-        notEnoughCoins = Words(n, "notEnoughCoins"),
-        notEnoughGems = Words(n, "notEnoughGems"),
+        title = n.NonEmptyText("title"),
+        tabCannons = n.NonEmptyText("tabCannons"),
+        tabBackgrounds = n.NonEmptyText("tabBackgrounds"),
+        owned = n.NonEmptyText("owned"),
+        selected = n.NonEmptyText("selected"),
+        newMark = n.NonEmptyText("newMark"),
+        buyQuestion = n.NonEmptyText("buyQuestion"),
+        buy = n.NonEmptyText("buy"),
+        back = n.NonEmptyText("back"),
+        notEnoughCoins = n.NonEmptyText("notEnoughCoins"),
+        notEnoughGems = n.NonEmptyText("notEnoughGems"),
     };
-
-    private static string Words(TuningNode n, string field)
-    {
-        string s = n.String(field);
-        if (s.Trim().Length == 0) throw TuningNode.FieldError(n.path + "." + field, "a text that is not empty");
-        return s;
-    }
 }

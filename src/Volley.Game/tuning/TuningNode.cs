@@ -155,6 +155,16 @@ public readonly struct TuningNode
 
     public string String(string name, string fallback) => Has(name) ? String(name) : fallback;
 
+    /// <summary>A text a player reads: it must be there and hold more than blanks.</summary>
+    public string NonEmptyText(string name) => this[name].AsNonEmptyText();
+
+    public string AsNonEmptyText()
+    {
+        string? s = _element.ValueKind == JsonValueKind.String ? _element.GetString() : null;
+        if (s == null || s.Trim().Length == 0) throw Error("a text that is not empty");
+        return s;
+    }
+
     public Engine.Rendering.Color AsColor()
     {
         const string expected = "a colour \"#RRGGBB\" or \"#RRGGBBAA\"";

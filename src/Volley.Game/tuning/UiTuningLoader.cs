@@ -103,18 +103,11 @@ public static class UiTuningLoader
     {
         TuningNode[] items = n.List(name, 1);
         var phrases = new string[items.Length];
-        for (int i = 0; i < items.Length; i++) phrases[i] = NonEmpty(items[i]);
+        for (int i = 0; i < items.Length; i++) phrases[i] = items[i].AsNonEmptyText();
         return phrases;
     }
 
-    internal static string Text(TuningNode n, string name) => NonEmpty(n[name]);
-
-    private static string NonEmpty(TuningNode text)
-    {
-        string? s = text.element.ValueKind == JsonValueKind.String ? text.element.GetString() : null;
-        if (string.IsNullOrEmpty(s)) throw text.Error("a text that is not empty");
-        return s;
-    }
+    internal static string Text(TuningNode n, string name) => n.NonEmptyText(name);
 
     /// <summary>A text with the places "{0}" up to "{count - 1}" for the numbers the screen puts in.</summary>
     internal static string Pattern(TuningNode n, string name, int count)
